@@ -1,0 +1,34 @@
+namespace Marrowind.Platform.Rendering;
+
+/// <summary>How a surface looks: a colour with alpha and an optional main texture.</summary>
+public sealed class Material
+{
+    /// <summary>Makes a material of the given colour.</summary>
+    public Material(Color color, Texture? mainTexture = null, string name = "material")
+    {
+        Color = color;
+        MainTexture = mainTexture;
+        Name = name;
+    }
+
+    /// <summary>The material's name (skins are looked up by it).</summary>
+    public string Name { get; set; }
+
+    /// <summary>The tint; with a texture it multiplies the texture's colours.</summary>
+    public Color Color { get; set; }
+
+    /// <summary>The main texture, or null for a plain colour.</summary>
+    public Texture? MainTexture { get; set; }
+
+    /// <summary>Drawn without light and shade (skies, reticles, effects).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Light the surface gives off by itself, added after shading.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>True when the surface is see-through and is drawn after the opaque ones.</summary>
+    public bool IsTransparent => Color.A < 0.999f;
+
+    /// <summary>A copy that can be changed without touching this one.</summary>
+    public Material Clone() => new(Color, MainTexture, Name) { Unlit = Unlit, Emission = Emission };
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using Marrowind.Platform.Scenes;
+
+namespace Marrowind.Platform.Timing;
+
+/// <summary>Runs the world's timed sequences and repeating invocations once per frame.</summary>
+public sealed class SequenceRunner
+{
+    private readonly GameClock _clock;
+    private readonly List<Sequence> _sequences = new();
+    private readonly List<Repeater> _repeaters = new();
+
+    internal SequenceRunner(GameClock clock) => _clock = clock;
+
+    /// <summary>The number of running sequences.</summary>
+    public int SequenceCount => _sequences.Count;
+
+    /// <summary>The number of pending invocations.</summary>
+    public int RepeaterCount => _repeaters.Count;
+
+    internal Sequence Start(Component owner, IEnumerator routine)
+    {
+        var seq = new Sequence(owner, routine);
+        if (!owner.IsActiveAndEnabled)
+        {
+            // Like a stopped owner: nothing runs for an inactive component.
+            seq.Stop();
+            return seq;
+        }
+        // The routine runs at once up to its first wait, like a direct call.
+        if (seq.Advance(_clock.Time))
+            _sequences.Add(seq);
+        return seq;
+    }
+
+    internal void Stop(Sequence sequence) => sequence.Stop();
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = 0; i < _sequences.Count; i++)
+            if (_sequences[i].Owner == owner)
+                _sequences[i].Stop();
+    }
+
+    internal Repeater Repeat(Component owner, Action action, float firstDelay, float interval)
+    {
+        var r = new Repeater(owner, action, _clock.Time + firstDelay, interval);
+        if (owner.IsActiveAndEnabled)
+            _repeaters.Add(r);
+        else
+            r.IsFinished = true;
+        return r;
+    }
+
+    internal void CancelRepeats(Component owner)
+    {
+        for (int i = 0; i < _repeaters.Count; i++)
+            if (_repeaters[i].Owner == owner)
+                _repeaters[i].IsFinished = true;
+    }
+
+    internal void OwnerDeactivated(Component owner)
+    {
+        StopAll(owner);
+        CancelRepeats(owner);
+    }
+
+    internal void Advance()
+    {
+        float now = _clock.Time;
+        int count = _sequences.Count;
+        for (int i = 0; i < count; i++)
+            _sequences[i].Advance(now);
+        _sequences.RemoveAll(static s => s.IsFinished);
+
+        count = _repeaters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _repeaters[i];
+            if (r.IsFinished || now < r.Due)
+                continue;
+            if (r.Interval > 0)
+            {
+                // Catch up on whole intervals without calling more than once per frame.
+                do r.Due += r.Interval; while (r.Due <= now);
+            }
+            else
+            {
+                r.IsFinished = true;
+            }
+            r.Action();
+        }
+        _repeaters.RemoveAll(static r => r.IsFinished);
+    }
+}
