@@ -130,12 +130,11 @@ public sealed class SynthBuffer
         return this;
     }
 
-    /// <summary>Rounds off peaks smoothly (a tape-like saturation); <paramref name="drive"/> above 1 pushes harder.</summary>
+    /// <summary>Rounds off peaks smoothly (a tape-like saturation) so nothing passes ±1; <paramref name="drive"/> above 1 pushes harder.</summary>
     public SynthBuffer SoftClip(float drive = 1f)
     {
-        float norm = MathF.Tanh(drive);
         for (int i = 0; i < _samples.Length; i++)
-            _samples[i] = MathF.Tanh(_samples[i] * drive) / norm;
+            _samples[i] = MathF.Tanh(_samples[i] * drive);
         return this;
     }
 
