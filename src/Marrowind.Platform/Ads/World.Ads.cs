@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marrowind.Platform.Ads;
 
 namespace Marrowind.Platform;
@@ -15,6 +16,9 @@ public sealed partial class World
 {
     /// <summary>Our offline advertising: consent, banner, interstitials, debug writer.</summary>
     public AdvertisingService Ads { get; private set; } = null!;
+
+    /// <summary>True when <paramref name="point"/> (screen pixels) lies under the rate-us dialog, the interstitial or the banner; the interface checks it so a click on an overlay never reaches what lies below.</summary>
+    public bool ServiceOverlayCovers(Vector2 point) => Rating.CoversPoint(point) || Ads.CoversPoint(point);
 
     partial void InitAds()
     {

@@ -85,11 +85,13 @@ public sealed class RatingPromptTests : IDisposable
         // A click off the panel is swallowed: nothing underneath gets it, nothing changes.
         Assert.True(world.Rating.ClickAt(new Vector2(1, 1)));
         Assert.True(world.Rating.IsShowing);
+        Assert.True(world.ServiceOverlayCovers(new Vector2(1, 1)));
 
         Assert.True(world.Rating.ClickAt(Centre(layout.Button)));
         Assert.False(world.Rating.IsShowing);
         Assert.Equal(5, world.Rating.LastAnswer!.Stars);
         Assert.False(world.Rating.ClickAt(new Vector2(1, 1)));
+        Assert.False(world.ServiceOverlayCovers(new Vector2(1, 1)));
 
         world.Rating.Show();
         Assert.True(world.Rating.ClickAt(Centre(layout.Close)));

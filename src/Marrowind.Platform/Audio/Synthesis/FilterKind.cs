@@ -1,6 +1,6 @@
 namespace Marrowind.Platform.Audio.Synthesis;
 
-/// <summary>Which part of the spectrum a filter keeps.</summary>
+/// <summary>Which frequencies a filter keeps.</summary>
 public enum FilterKind
 {
     /// <summary>Keeps what lies below the cut-off.</summary>

@@ -1,6 +1,6 @@
 namespace Marrowind.Platform.Audio.Synthesis;
 
-/// <summary>The spectrum of a noise source.</summary>
+/// <summary>The tone colour of a noise source: how its loudness falls with frequency.</summary>
 public enum NoiseColor
 {
     /// <summary>Equal power at every frequency: hiss, the crack of a report.</summary>
