@@ -84,7 +84,7 @@ internal sealed class AtomicStoreFile
         string head = currentReport ?? $"{FileName} is missing";
         if (backup?.Value != null)
         {
-            string skipped = backup.Problems.Count > 0 ? $" (skipping {backup.Problems.Count} unreadable entries: {Summarise(backup.Problems)})" : "";
+            string skipped = backup.Problems.Count > 0 ? $" ({backup.Problems.Count} entries skipped or corrected: {Summarise(backup.Problems)})" : "";
             _log.Warn($"{head}; loaded the backup {FileName}.bak instead{skipped}.");
             return backup.Value;
         }
@@ -124,7 +124,7 @@ internal sealed class AtomicStoreFile
         // The next save rewrites the file without the bad entries, so keep the original beside it.
         string? copy = CopyAside(path);
         string kept = copy != null ? $"; the original was kept as {System.IO.Path.GetFileName(copy)}" : "";
-        _log.Warn($"{FileName}: kept what could be read and skipped {problems.Count} entries ({Summarise(problems)}){kept}.");
+        _log.Warn($"{FileName}: kept what could be read; {problems.Count} entries were skipped or corrected ({Summarise(problems)}){kept}.");
     }
 
     private static string Summarise(IReadOnlyList<string> problems)

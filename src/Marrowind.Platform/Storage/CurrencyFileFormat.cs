@@ -49,25 +49,14 @@ internal static class CurrencyFileFormat
     /// <summary>Reads a currency file; entries that are not whole numbers are skipped and listed, negative balances read as 0.</summary>
     public static StoreParse<CurrencyLedger> Read(byte[] data)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(data, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            return StoreParse<CurrencyLedger>.Damaged(data.Length == 0 ? "empty" : $"not valid JSON: {e.Message}");
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return StoreParse<CurrencyLedger>.Damaged($"holds a JSON {document.RootElement.ValueKind} instead of an object");
-            var ledger = new CurrencyLedger();
-            var problems = new List<string>();
-            foreach (var section in document.RootElement.EnumerateObject())
-                ReadSection(section, ledger, problems);
-            return StoreParse<CurrencyLedger>.Read(ledger, problems);
-        }
+        using var document = StoreJson.ParseObject(data, out string? damage);
+        if (document == null)
+            return StoreParse<CurrencyLedger>.Damaged(damage!);
+        var ledger = new CurrencyLedger();
+        var problems = new List<string>();
+        foreach (var section in document.RootElement.EnumerateObject())
+            ReadSection(section, ledger, problems);
+        return StoreParse<CurrencyLedger>.Read(ledger, problems);
     }
 
     private static void ReadSection(JsonProperty section, CurrencyLedger ledger, List<string> problems)

@@ -70,25 +70,14 @@ internal static class SettingsFileFormat
     /// <summary>Reads a settings file; entries of the wrong type or unknown sections are skipped and listed.</summary>
     public static StoreParse<SettingsTable> Read(byte[] data)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(data, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            return StoreParse<SettingsTable>.Damaged(data.Length == 0 ? "empty" : $"not valid JSON: {e.Message}");
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return StoreParse<SettingsTable>.Damaged($"holds a JSON {document.RootElement.ValueKind} instead of an object");
-            var table = new SettingsTable();
-            var problems = new List<string>();
-            foreach (var section in document.RootElement.EnumerateObject())
-                ReadSection(section, table, problems);
-            return StoreParse<SettingsTable>.Read(table, problems);
-        }
+        using var document = StoreJson.ParseObject(data, out string? damage);
+        if (document == null)
+            return StoreParse<SettingsTable>.Damaged(damage!);
+        var table = new SettingsTable();
+        var problems = new List<string>();
+        foreach (var section in document.RootElement.EnumerateObject())
+            ReadSection(section, table, problems);
+        return StoreParse<SettingsTable>.Read(table, problems);
     }
 
     private static void ReadSection(JsonProperty section, SettingsTable table, List<string> problems)
