@@ -48,7 +48,7 @@ public sealed class ObjectPool
     /// <summary>
     /// Called by a scene's manager (or a persistent object) to make <paramref name="templateName"/>
     /// available under <paramref name="key"/>, with <paramref name="preload"/> objects built now,
-    /// inactive, so their first hand-out costs nothing. Registering a key again with the same
+    /// inactive, so a hand-out does not have to build them. Registering a key again with the same
     /// template keeps its objects and only tops the preload up; with another template the old
     /// objects go. An unknown template is logged and not registered.
     /// </summary>
@@ -128,10 +128,9 @@ public sealed class ObjectPool
             _world.Destroy(pooled);
             return;
         }
-        if (!_idle.Add(pooled))
-            return;
         pooled.SetActive(false);
-        entry.Idle.Push(pooled);
+        if (_idle.Add(pooled))
+            entry.Idle.Push(pooled);
     }
 
     /// <summary>Objects of <paramref name="key"/> waiting in the pool.</summary>

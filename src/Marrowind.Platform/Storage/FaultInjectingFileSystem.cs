@@ -214,7 +214,7 @@ public sealed class FaultInjectingFileSystem : IStoreFileSystem
 
     private HashSet<FileNode> AllNodes()
     {
-        var nodes = new HashSet<FileNode>(ReferenceEqualityComparer.Instance);
+        var nodes = new HashSet<FileNode>();
         foreach (var node in _live.Values)
             nodes.Add(node);
         foreach (var node in _durable.Values)
