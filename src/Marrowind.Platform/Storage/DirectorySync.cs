@@ -4,8 +4,10 @@ namespace Marrowind.Platform.Storage;
 
 /// <summary>Forces a folder's entries to the disk: open the folder, fsync it, close it.</summary>
 /// <remarks>
-/// .NET has no call for this, so on Linux and macOS we go to libc. Windows journals renames
-/// itself and cannot fsync a folder handle this way; there it is a no-op.
+/// .NET has no call for this, so on Linux and macOS we go to the C library. glibc is named
+/// exactly ("libc.so.6"; plain "libc.so" is a linker script on many machines); other systems
+/// (macOS, musl) answer to "libc". Windows journals renames itself and cannot fsync a folder
+/// handle this way; there it is a no-op.
 /// </remarks>
 internal static partial class DirectorySync
 {
@@ -17,12 +19,29 @@ internal static partial class DirectorySync
     {
         if (OperatingSystem.IsWindows())
             return;
-        int fd = Open(directory, ReadOnly);
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                SyncWith(directory, Glibc.Open, Glibc.FileSync, Glibc.Close);
+                return;
+            }
+            catch (DllNotFoundException)
+            {
+                // Not glibc (musl, say): the generic name below finds it.
+            }
+        }
+        SyncWith(directory, Libc.Open, Libc.FileSync, Libc.Close);
+    }
+
+    private static void SyncWith(string directory, Func<string, int, int> open, Func<int, int> fileSync, Func<int, int> close)
+    {
+        int fd = open(directory, ReadOnly);
         if (fd < 0)
             throw new IOException($"Could not open folder {directory} to sync it (errno {Marshal.GetLastPInvokeError()}).");
         try
         {
-            if (FileSync(fd) != 0)
+            if (fileSync(fd) != 0)
             {
                 int errno = Marshal.GetLastPInvokeError();
                 // A few file systems (some network and FUSE ones) cannot sync folders at all;
@@ -33,16 +52,31 @@ internal static partial class DirectorySync
         }
         finally
         {
-            _ = Close(fd);
+            _ = close(fd);
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
+    private static partial class Glibc
+    {
+        [LibraryImport("libc.so.6", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        public static partial int Open(string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static partial int FileSync(int fd);
+        [LibraryImport("libc.so.6", EntryPoint = "fsync", SetLastError = true)]
+        public static partial int FileSync(int fd);
 
-    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static partial int Close(int fd);
+        [LibraryImport("libc.so.6", EntryPoint = "close", SetLastError = true)]
+        public static partial int Close(int fd);
+    }
+
+    private static partial class Libc
+    {
+        [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        public static partial int Open(string path, int flags);
+
+        [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+        public static partial int FileSync(int fd);
+
+        [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+        public static partial int Close(int fd);
+    }
 }
