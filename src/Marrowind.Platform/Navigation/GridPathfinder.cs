@@ -9,10 +9,6 @@ internal sealed class GridPathfinder
 {
     private const float Diagonal = 1.41421356f;
 
-    // The four straight steps first, then the four diagonals.
-    private static ReadOnlySpan<int> StepX => [1, -1, 0, 0, 1, 1, -1, -1];
-    private static ReadOnlySpan<int> StepZ => [0, 0, 1, -1, 1, -1, 1, -1];
-
     private readonly CellHeap _open = new();
     private float[] _cost = [];
     private int[] _parent = [];
@@ -60,26 +56,36 @@ internal sealed class GridPathfinder
         return reached;
     }
 
+    // The four straight steps first, then the four diagonals. Spelled out rather than read from a
+    // table: a constant table is a data lookup the debug runtime pays for with an allocation.
     private void Expand(NavGrid grid, int cell, int x, int z, int gx, int gz)
     {
-        float here = _cost[cell];
-        for (int k = 0; k < 8; k++)
-        {
-            int nx = x + StepX[k], nz = z + StepZ[k];
-            if (grid.IsBlocked(nx, nz))
-                continue;
-            bool diagonal = k >= 4;
-            if (diagonal && (grid.IsBlocked(nx, z) || grid.IsBlocked(x, nz)))
-                continue;
-            int next = nz * grid.Width + nx;
-            if (_closed[next] == _search)
-                continue;
-            float cost = here + (diagonal ? Diagonal : 1);
-            if (_seen[next] == _search && _cost[next] <= cost)
-                continue;
-            Open(next, cell, cost);
-            _open.Push(next, cost + Estimate(nx, nz, gx, gz));
-        }
+        Visit(grid, cell, x, z, 1, 0, gx, gz);
+        Visit(grid, cell, x, z, -1, 0, gx, gz);
+        Visit(grid, cell, x, z, 0, 1, gx, gz);
+        Visit(grid, cell, x, z, 0, -1, gx, gz);
+        Visit(grid, cell, x, z, 1, 1, gx, gz);
+        Visit(grid, cell, x, z, 1, -1, gx, gz);
+        Visit(grid, cell, x, z, -1, 1, gx, gz);
+        Visit(grid, cell, x, z, -1, -1, gx, gz);
+    }
+
+    private void Visit(NavGrid grid, int cell, int x, int z, int dx, int dz, int gx, int gz)
+    {
+        int nx = x + dx, nz = z + dz;
+        if (grid.IsBlocked(nx, nz))
+            return;
+        bool diagonal = dx != 0 && dz != 0;
+        if (diagonal && (grid.IsBlocked(nx, z) || grid.IsBlocked(x, nz)))
+            return;
+        int next = nz * grid.Width + nx;
+        if (_closed[next] == _search)
+            return;
+        float cost = _cost[cell] + (diagonal ? Diagonal : 1);
+        if (_seen[next] == _search && _cost[next] <= cost)
+            return;
+        Open(next, cell, cost);
+        _open.Push(next, cost + Estimate(nx, nz, gx, gz));
     }
 
     private void Open(int cell, int parent, float cost)
