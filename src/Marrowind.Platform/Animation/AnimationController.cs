@@ -162,12 +162,10 @@ public sealed class AnimationController : Component
         {
             if (_entry < 0)
                 return;
+            // The entry state's ways out are tried at once: a banner flagged in the frame it appears shows now.
             Enter(_entry, 0);
         }
-        else
-        {
-            TryTransitions();
-        }
+        TryTransitions();
         Array.Clear(_turnedOn);
         float speed = StateSpeed(_state);
         if (_stateFresh)

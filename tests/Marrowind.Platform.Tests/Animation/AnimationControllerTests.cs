@@ -156,6 +156,20 @@ public sealed class AnimationControllerTests
     }
 
     [Fact]
+    public void A_banner_flagged_in_the_frame_it_appears_shows_at_once()
+    {
+        var f = new AnimationFixture();
+        f.Root.SetActive(false);
+        var c = f.Live(new AnimationController(Banner()));
+
+        c.SetBool("isHeadshot", true);
+        f.Root.SetActive(true);
+        f.Frames(1);
+
+        Assert.Equal("Shown", c.CurrentState);
+    }
+
+    [Fact]
     public void An_exit_time_transition_waits_for_the_clip_to_play_out()
     {
         var m = new AnimationStateMachine();
