@@ -40,6 +40,10 @@ public abstract class Collider : Component
 
     internal PhysicsBody? Body;
     internal bool Registered;
+
+    // Set once the collider, standing without a rigid body, has been moved by its transform: from
+    // then on it is a kinematic body, also after it is switched off and on again (a pooled enemy).
+    internal bool MovesByTransform;
     internal int Id;
     internal int SeenVersion = int.MinValue;
     internal readonly List<RigidBodyShape> Shapes = new();

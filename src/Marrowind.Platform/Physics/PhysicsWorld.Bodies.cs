@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
         _pendingBodies.Clear();
     }
 
-    private PhysicsBody CreateBody(SceneObject owner, RigidBody? component)
+    private PhysicsBody CreateBody(SceneObject owner, RigidBody? component, bool kinematic = false)
     {
         var jitter = Engine.CreateRigidBody();
         var body = new PhysicsBody(_nextBodyId++, owner, component, jitter);
@@ -114,7 +114,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            jitter.MotionType = MotionType.Static;
+            jitter.MotionType = kinematic ? MotionType.Kinematic : MotionType.Static;
         }
         _bodiesChanged = true;
         return body;
@@ -194,7 +194,7 @@ public sealed partial class PhysicsWorld
             if (!collider.Registered || collider.Body != null)
                 continue;
             var owner = FindOwningBody(collider);
-            var body = owner?.Body ?? CreateBody(collider.Object, null);
+            var body = owner?.Body ?? CreateBody(collider.Object, null, collider.MovesByTransform);
             body.Colliders.Add(collider);
             collider.Body = body;
             collider.SeenVersion = int.MinValue;

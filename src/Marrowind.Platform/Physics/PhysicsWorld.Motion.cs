@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
     // everything in between at a huge speed.
     private const float TeleportDistance = 10f;
 
+    private readonly List<(PhysicsBody Body, Vector3 Position, Quaternion Rotation)> _kinematicMoves = new();
+
     private void ApplySettings(PhysicsBody body, RigidBody component)
     {
         component.SettingsChanged = false;
@@ -46,7 +48,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void SyncBodyForStep(PhysicsBody body, float seconds)
+    private void SyncBodyForStep(PhysicsBody body, float seconds)
     {
         var jitter = body.Jitter;
         if (body.MovedByQuery)
@@ -77,8 +79,13 @@ public sealed partial class PhysicsWorld
             return;
         }
         if (jitter.MotionType == MotionType.Static)
+        {
             jitter.MotionType = MotionType.Kinematic;
+            for (int i = 0; i < body.Colliders.Count; i++)
+                body.Colliders[i].MovesByTransform = true;
+        }
         MoveKinematic(jitter, position, rotation, seconds);
+        _kinematicMoves.Add((body, position, rotation));
     }
 
     private static void MoveKinematic(Jitter2.Dynamics.RigidBody jitter, Vector3 position, Quaternion rotation, float seconds)
@@ -94,6 +101,30 @@ public sealed partial class PhysicsWorld
         }
         jitter.Velocity = (position - from) / seconds;
         jitter.AngularVelocity = AngularVelocity(jitter.Orientation, rotation, seconds);
+        if (!jitter.IsActive)
+            jitter.SetActivationState(true);
+    }
+
+    // After a step every body moved by its transform has to be where the transform says. The engine
+    // lets a body that has only just stopped being static sit out its first step as a kinematic one;
+    // such a body is put in place here and woken for the next step.
+    private void SettleKinematicMoves()
+    {
+        for (int i = 0; i < _kinematicMoves.Count; i++)
+        {
+            var (body, position, rotation) = _kinematicMoves[i];
+            var jitter = body.Jitter;
+            if (!body.Jitter.IsValid || body.IsDynamic)
+                continue;
+            if (Vector3.DistanceSquared(jitter.Position, position) > 1e-8f
+                || MathF.Abs(Quaternion.Dot(jitter.Orientation, rotation)) < 1 - 1e-7f)
+            {
+                jitter.Position = position;
+                jitter.Orientation = rotation;
+                jitter.SetActivationState(true);
+            }
+        }
+        _kinematicMoves.Clear();
     }
 
     // The spin that turns `from` into `to` within `seconds`, about world axes.

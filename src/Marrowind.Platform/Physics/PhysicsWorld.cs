@@ -69,6 +69,7 @@ public sealed partial class PhysicsWorld
         ApplyPendingForces();
         _triggerCandidates.Clear();
         jitter.Step(seconds, multiThread: false);
+        SettleKinematicMoves();
         WriteBackDynamicBodies();
         UpdateTriggerPairs();
         DispatchTriggerEntries();
