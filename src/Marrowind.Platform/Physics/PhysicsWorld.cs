@@ -1,0 +1,93 @@
+using System.Numerics;
+using Marrowind.Platform.Timing;
+using JitterWorld = Jitter2.World;
+
+namespace Marrowind.Platform.Physics;
+
+/// <summary>
+/// The physics of one world, run on the Jitter2 engine: the bodies and shapes of the active
+/// colliders and rigid bodies, ray casts against them, and trigger entries. The world steps it once
+/// per fixed 0.02 s physics step, after the components' <see cref="Scenes.IPhysicsStep.OnPhysicsStep"/>,
+/// single-threaded so that a run repeats exactly. Nothing of the engine shows outside this folder.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A layer mask that takes in every layer.</summary>
+    public const int AllLayers = ~0;
+
+    // Substeps keep stacked bodies and ragdoll joints steady at our 0.02 s step; the engine is
+    // tuned for steps of 1/60 s or less.
+    private const int Substeps = 2;
+
+    private readonly World _world;
+    private JitterWorld? _jitter;
+    private Vector3 _gravity = new(0, -9.81f, 0);
+
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+    }
+
+    // The engine keeps its bodies in unmanaged memory that only Dispose gives back, and our World has
+    // no end of life of its own, so the memory goes when the world is collected.
+    ~PhysicsWorld()
+    {
+        _jitter?.Dispose();
+    }
+
+    /// <summary>The acceleration that pulls every body using gravity, in metres per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_jitter != null)
+                _jitter.Gravity = value;
+        }
+    }
+
+    /// <summary>The number of physics steps simulated so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>The number of engine bodies alive (each rigid body, and each collider standing on its own).</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>The number of active colliders.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Runs one physics step of <paramref name="seconds"/>: bring the engine up to date, simulate, write poses back, raise trigger entries.</summary>
+    internal void Step(float seconds)
+    {
+        if (_jitter == null && _pendingBodies.Count == 0 && _pendingColliders.Count == 0)
+            return;
+        StepCount++;
+        var jitter = Engine;
+        PrepareBodies();
+        SyncBodiesForStep(seconds);
+        ConnectPendingJoints();
+        ApplyPendingForces();
+        _triggerCandidates.Clear();
+        jitter.Step(seconds, multiThread: false);
+        SettleKinematicMoves();
+        WriteBackDynamicBodies();
+        UpdateTriggerPairs();
+        DispatchTriggerEntries();
+    }
+
+    private JitterWorld Engine => _jitter ??= CreateEngine();
+
+    private JitterWorld CreateEngine()
+    {
+        var jitter = new JitterWorld
+        {
+            Gravity = _gravity,
+            SubstepCount = Substeps,
+            AllowDeactivation = true,
+            BroadPhaseFilter = new PairFilter(this),
+        };
+        return jitter;
+    }
+
+    private static float StepSeconds => GameClock.PhysicsStep;
+}
