@@ -1,0 +1,74 @@
+namespace Marrowind.Game.Core;
+
+/// <summary>
+/// Every settings-store key and currency-store name the game uses. Installed games hold records
+/// under these exact strings, so they never change (case and spelling included).
+/// </summary>
+public static class StoredKeys
+{
+    /// <summary>int, default 1: 1 sound on, 0 muted.</summary>
+    public const string HasSound = "hasSound";
+
+    /// <summary>int, default 1: 1 blood effects on, anything else off.</summary>
+    public const string IsBloodFX = "isBloodFX";
+
+    /// <summary>int: 1 bullet-following camera wanted; default 1 for the toggle, 0 for the camera rule.</summary>
+    public const string IsActionCamEffect = "isActionCamEffect";
+
+    /// <summary>int, default 0: aim input 0 touch field, 1 gyroscope, 2 on-screen stick.</summary>
+    public const string PlayerAimInputName = "playerAimInputName";
+
+    /// <summary>float, default 0.06: touch-look sensitivity in 0.04 … 0.08.</summary>
+    public const string TouchSensitivity = "touchSensiName_marrowindvale";
+
+    /// <summary>int, default 0: game ends counted since the last paced interstitial.</summary>
+    public const string GameOverCount = "GAMEOVER_COUNT";
+
+    /// <summary>int, default 0: most kills in one game.</summary>
+    public const string Highestkills = "Highestkills";
+
+    /// <summary>int, default 0: Classic rounds played.</summary>
+    public const string NumberOfRoundsPlayed = "NumberOfRoundsPlayed";
+
+    /// <summary>int, default 0: longest kill in whole metres.</summary>
+    public const string LongestDistancekill = "LongestDistancekill";
+
+    /// <summary>int, default 0: lifetime Classic headshot kills.</summary>
+    public const string HeadShotKills = "headShotKills";
+
+    /// <summary>int, default 0: lifetime Survival kills.</summary>
+    public const string TotalKillsSurvival = "totalkillsNameSurvival";
+
+    /// <summary>int, default 0: lifetime Survival headshot kills.</summary>
+    public const string HeadShotKillsSurvival = "headShotKillsSurvival";
+
+    /// <summary>int, default 1: Survival levels unlocked.</summary>
+    public const string TotalLevelUnlocked = "totalLevelUnlocked";
+
+    /// <summary>Prefix of the per-level unlock flags; the 0-based level index follows in decimal.</summary>
+    public const string SurvivalLevelPrefix = "MarrowindSurvivalLevelNumber";
+
+    /// <summary>int, default 0: the selected gun's id.</summary>
+    public const string CurrentSavedGun = "currentSavedGun";
+
+    /// <summary>Prefix of a gun's applied skin: "skin_" + gun type name + "_" + gun id name.</summary>
+    public const string SkinPrefix = "skin_";
+
+    /// <summary>Prefix of a gun's ownership flag: "Gun" + gun id in decimal.</summary>
+    public const string GunOwnedPrefix = "Gun";
+
+    /// <summary>Prefix of a skin's ownership flag: "GunSkin" + skin id in decimal.</summary>
+    public const string GunSkinOwnedPrefix = "GunSkin";
+
+    /// <summary>Declared for a game-service reward; never read or written.</summary>
+    public const string IsGPGSFirstTime = "IsGPGSFirstTime";
+
+    /// <summary>Declared for a game-service reward; never read or written.</summary>
+    public const string IsGCRewardFirstTime = "IsGCRewardFirstTime";
+
+    /// <summary>The currency-store name of the coin balance.</summary>
+    public const string Currency = "gc";
+
+    /// <summary>The per-level unlock key of the 0-based level <paramref name="index"/>.</summary>
+    public static string SurvivalLevel(int index) => SurvivalLevelPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
