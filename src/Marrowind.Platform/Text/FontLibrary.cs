@@ -68,6 +68,19 @@ public sealed class FontLibrary : IDisposable
         return FontRole.ChineseSimplified;
     }
 
+    /// <summary>The font of a language's own script when that is not the Latin one ("ar" Arabic, "th" Thai, "ja" Japanese …), else null.</summary>
+    public static FontRole? ScriptRoleFor(string languageCode)
+    {
+        var primary = languageCode.Split('-', '_')[0].ToLowerInvariant();
+        return primary switch
+        {
+            "ar" or "fa" or "ur" => FontRole.Arabic,
+            "th" => FontRole.Thai,
+            "ja" or "ko" or "zh" => CjkRoleFor(languageCode),
+            _ => null,
+        };
+    }
+
     /// <summary>Releases every face.</summary>
     public void Dispose()
     {

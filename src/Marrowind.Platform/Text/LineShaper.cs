@@ -25,6 +25,13 @@ internal sealed class LineShaper : IDisposable
     private int[] _order = new int[64];
     private Language _language = null!;
 
+    /// <summary>
+    /// How deep below the baseline a line box reaches for a script whose font says it goes deeper
+    /// than the Latin one, at most: Arabic fonts reserve room for stacked marks that interface
+    /// lines never carry, and would otherwise space lines half again as far apart.
+    /// </summary>
+    private const float DeepestDescent = 0.6f;
+
     public LineShaper(FontLibrary fonts, string languageCode)
     {
         if (fonts.Primary == null)
@@ -33,10 +40,24 @@ internal sealed class LineShaper : IDisposable
         SetLanguage(languageCode);
     }
 
-    /// <summary>Picks the CJK font and the shaping language for <paramref name="code"/>.</summary>
+    /// <summary>Height of the line box above the baseline, in ems; the same in every language, so baselines line up.</summary>
+    public float AscentEm { get; private set; }
+
+    /// <summary>Depth of the line box below the baseline, in ems; deeper for scripts that reach further down (Arabic, Thai).</summary>
+    public float DescentEm { get; private set; }
+
+    /// <summary>Extra space between lines, in ems.</summary>
+    public float LineGapEm { get; private set; }
+
+    /// <summary>Picks the CJK font, the shaping language and the line box for <paramref name="code"/>.</summary>
     public void SetLanguage(string code)
     {
         _language = new Language(string.IsNullOrEmpty(code) ? "en" : code);
+        var primary = _fonts.Primary!;
+        var script = FontLibrary.ScriptRoleFor(code) is { } role ? _fonts[role] : null;
+        AscentEm = primary.Ascent;
+        DescentEm = Math.Max(primary.Descent, Math.Min(script?.Descent ?? 0f, DeepestDescent));
+        LineGapEm = primary.LineGap;
         var cjk = FontLibrary.CjkRoleFor(code);
         const FontRole latin = FontRole.Latin, arabic = FontRole.Arabic, thai = FontRole.Thai;
         const FontRole japanese = FontRole.Japanese, chinese = FontRole.ChineseSimplified, korean = FontRole.Korean;
@@ -58,9 +79,8 @@ internal sealed class LineShaper : IDisposable
         bool rightToLeft = ResolveLevels();
         BuildRuns();
         float width = PlaceRuns(text, pixelSize);
-        var primary = _fonts.Primary!;
-        float ascent = primary.Ascent * pixelSize;
-        float height = (primary.Ascent + primary.Descent + primary.LineGap) * pixelSize;
+        float ascent = AscentEm * pixelSize;
+        float height = (AscentEm + DescentEm + LineGapEm) * pixelSize;
         return new ShapedLine(text, pixelSize, _placed.ToArray(), width, ascent, height, rightToLeft, _missing.ToArray());
     }
 

@@ -68,14 +68,10 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
     }
 
     /// <inheritdoc/>
-    public float LineHeight(float pixelSize)
-    {
-        var primary = _fonts.Primary!;
-        return (primary.Ascent + primary.Descent + primary.LineGap) * pixelSize;
-    }
+    public float LineHeight(float pixelSize) => (_shaper.AscentEm + _shaper.DescentEm + _shaper.LineGapEm) * pixelSize;
 
     /// <summary>The distance from a line's top to its baseline at <paramref name="pixelSize"/>.</summary>
-    public float Ascent(float pixelSize) => _fonts.Primary!.Ascent * pixelSize;
+    public float Ascent(float pixelSize) => _shaper.AscentEm * pixelSize;
 
     /// <inheritdoc/>
     public Vector2 Measure(string text, float pixelSize)
