@@ -67,6 +67,15 @@ public sealed class TextCatalogue
         return _ordered.Count;
     }
 
+    /// <summary>Loads <paramref name="folder"/> with the key names and numbers of the enumeration <typeparamref name="TKeys"/> (the game's key list).</summary>
+    public int Load<TKeys>(string folder) where TKeys : struct, Enum
+    {
+        var numbers = new Dictionary<string, int>();
+        foreach (var value in Enum.GetValues<TKeys>())
+            numbers[value.ToString()] = Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
+        return Load(folder, numbers);
+    }
+
     /// <summary>The text of <paramref name="key"/> in the current language (English when missing there, the key's name when missing everywhere).</summary>
     public string Get(int key)
     {

@@ -69,8 +69,8 @@ public static class ScriptTable
         _ => false,
     };
 
-    /// <summary>True for spaces a line may break after (not the no-break space).</summary>
-    public static bool IsBreakingSpace(int codepoint) => codepoint is ' ' or '\t' or 0x3000 or 0x1680 or (>= 0x2000 and <= 0x200A and not 0x2007) or 0x205F;
+    /// <summary>True for spaces a line may break after (not the no-break space); Thai writers mark word ends with the zero-width one.</summary>
+    public static bool IsBreakingSpace(int codepoint) => codepoint is ' ' or '\t' or 0x200B or 0x3000 or 0x1680 or (>= 0x2000 and <= 0x200A and not 0x2007) or 0x205F;
 
     /// <summary>True when a line may break between any two such characters (ideographs, kana, CJK punctuation).</summary>
     public static bool BreaksFreely(int codepoint) => ScriptOf(codepoint) == ScriptClass.Han;

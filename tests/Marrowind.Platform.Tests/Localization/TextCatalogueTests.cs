@@ -110,6 +110,23 @@ public sealed class TextCatalogueTests : IDisposable
         Assert.True(_log.Contains("'garbage'"));
     }
 
+    private enum Words
+    {
+        PlayID = 0,
+        SettingsID = 3,
+    }
+
+    [Fact]
+    public void An_enumeration_of_keys_can_be_handed_over_as_it_is()
+    {
+        var catalogue = new TextCatalogue(_log);
+        catalogue.Load<Words>(_folder.Path);
+        catalogue.SetLanguage(DeviceLanguage.French);
+
+        Assert.Equal("Paramètres", catalogue.Get((int)Words.SettingsID));
+        Assert.True(_log.Contains("'ScoreID', which is no key"));
+    }
+
     [Fact]
     public void A_missing_folder_leaves_an_empty_catalogue_that_still_answers()
     {

@@ -91,12 +91,14 @@ public sealed class LineWrappingTests : IClassFixture<FontsFixture>
         }
     }
 
-    [Fact]
-    public void Thai_prefers_the_spaces_it_has()
+    [Theory]
+    [InlineData(" ")]
+    [InlineData("\u200B")]
+    public void Thai_prefers_the_word_breaks_it_has(string separator)
     {
         const string first = "สวัสดีครับ", second = "ยินดีต้อนรับ";
-        float width = _fonts.For("th").Measure(first + " " + second, 32).X - 10;
-        var lines = Wrap("th", first + " " + second, 32, width);
+        float width = _fonts.For("th").Measure(first + separator + second, 32).X - 10;
+        var lines = Wrap("th", first + separator + second, 32, width);
 
         Assert.Equal(new[] { first, second }, lines);
     }
