@@ -49,10 +49,12 @@ public sealed class LineWrappingTests : IClassFixture<FontsFixture>
         Assert.Equal("Donaudampfschifffahrtsgesellschaft", string.Concat(lines.Skip(1)));
     }
 
-    [Fact]
-    public void Chinese_breaks_between_ideographs_but_never_before_closing_punctuation()
+    [CatalogueTextsTheory]
+    [InlineData("InstructionSurvivalID")]
+    [InlineData("TIPHeadshotcausesmoredamagesoisrecommendedID")]
+    public void Chinese_breaks_between_ideographs_but_never_before_closing_punctuation(string key)
     {
-        const string text = "提示：爆头伤害更高，推荐使用。你能活下来吗？";
+        var text = CatalogueSamples.Text("zh", key);
         var lines = Wrap("zh-Hans", text, 32, 150);
 
         Assert.True(lines.Count >= 3);
@@ -62,16 +64,30 @@ public sealed class LineWrappingTests : IClassFixture<FontsFixture>
             Assert.DoesNotContain(line[0], "，。：？！、");
     }
 
-    [Fact]
-    public void Japanese_keeps_small_kana_and_the_long_vowel_mark_off_the_start_of_a_line()
+    [CatalogueTextsTheory]
+    [InlineData("InstructionSurvivalID")]
+    [InlineData("TIPHeadshotcausesmoredamagesoisrecommendedID")]
+    public void Japanese_keeps_small_kana_and_the_long_vowel_mark_off_the_start_of_a_line(string key)
     {
-        const string text = "ゲームモードを選択してください。ショップでコインを使ってください。";
+        var text = CatalogueSamples.Text("ja", key);
         var lines = Wrap("ja", text, 40, 200);
 
+        Assert.True(lines.Count >= 3);
         AssertAllFit(lines, 40, 200);
         Assert.Equal(text, string.Concat(lines));
         foreach (var line in lines.Skip(1))
-            Assert.DoesNotContain(line[0], "ーッャュョァィゥェォ。、");
+            Assert.DoesNotContain(line[0], "ーッャュョァィゥェォ。、！：");
+    }
+
+    [CatalogueTextsFact]
+    public void Korean_breaks_at_its_spaces()
+    {
+        var text = CatalogueSamples.Text("ko", "InstructionSurvivalID");
+        var lines = Wrap("ko", text, 32, 260);
+
+        Assert.True(lines.Count >= 3);
+        AssertAllFit(lines, 32, 260);
+        Assert.Equal(text, string.Join(" ", lines));
     }
 
     [Fact]

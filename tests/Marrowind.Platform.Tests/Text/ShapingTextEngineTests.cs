@@ -16,14 +16,24 @@ public sealed class ShapingTextEngineTests : IClassFixture<FontsFixture>
         { "ru", "Вам нравится эта игра? Ёжик", 26f },
         { "ar", "مرحبا بك في اللعبة 100 مرة", 40f },
         { "th", "คุณสนุกกับเกมนี้ไหม ผู้เล่น", 32f },
-        { "ja", "このゲームを楽しんでいますか？", 56f },
-        { "ko", "이 게임이 즐거우신가요?", 32f },
-        { "zh", "你喜欢这个游戏吗？", 23.5f },
+        { "ja", "このゲームをプレイしますか？", 56f },
     };
 
     [Theory]
     [MemberData(nameof(Lines))]
-    public void What_is_drawn_fills_what_is_measured(string language, string text, float size)
+    public void What_is_drawn_fills_what_is_measured(string language, string text, float size) => AssertDrawnAsMeasured(language, text, size);
+
+    [CatalogueTextsTheory]
+    [InlineData("ja", "DoyouenjoythisgameID", 44f)]
+    [InlineData("ko", "DoyouenjoythisgameID", 32f)]
+    [InlineData("zh", "DoyouenjoythisgameID", 23.5f)]
+    [InlineData("zh", "TIPHeadshotcausesmoredamagesoisrecommendedID", 26f)]
+    [InlineData("ar", "TIPHeadshotcausesmoredamagesoisrecommendedID", 32f)]
+    [InlineData("th", "TIPHeadshotcausesmoredamagesoisrecommendedID", 40f)]
+    public void A_catalogue_text_is_drawn_as_measured(string code, string key, float size) =>
+        AssertDrawnAsMeasured(code == "zh" ? "zh-Hans" : code, CatalogueSamples.Text(code, key), size);
+
+    private void AssertDrawnAsMeasured(string language, string text, float size)
     {
         var engine = _fonts.For(language);
         var measured = engine.Measure(text, size);
@@ -51,15 +61,14 @@ public sealed class ShapingTextEngineTests : IClassFixture<FontsFixture>
     }
 
     [Theory]
-    [InlineData("ja", FontRole.Japanese, "人日大中上下本国")]
-    [InlineData("zh-Hans", FontRole.ChineseSimplified, "人日大中上下本国")]
-    [InlineData("en", FontRole.ChineseSimplified, "人日大中上下本国")]
-    [InlineData("ko", FontRole.Korean, "이게임한국어")]
-    public void CJK_takes_the_font_of_the_current_language(string language, FontRole expected, string candidates)
+    [InlineData("ja", FontRole.Japanese)]
+    [InlineData("zh-Hans", FontRole.ChineseSimplified)]
+    [InlineData("en", FontRole.ChineseSimplified)]
+    [InlineData("ko", FontRole.Korean)]
+    public void CJK_takes_the_font_of_the_current_language(string language, FontRole expected)
     {
         var engine = _fonts.For(language);
-        // The subsets hold only what the texts use, so pick a character every CJK font here has.
-        char cjk = candidates.First(c => engine.Fonts.Faces.Where(f => f.Role >= FontRole.Japanese && f.Has(c)).Count() >= (expected == FontRole.Korean ? 1 : 2));
+        char cjk = expected == FontRole.Korean ? SharedHangul(engine) : SharedIdeograph(engine);
         var line = engine.Shape($"OK {cjk} !", 32);
         var glyphs = line.Glyphs.ToArray();
 
@@ -132,12 +141,32 @@ public sealed class ShapingTextEngineTests : IClassFixture<FontsFixture>
         var engine = _fonts.For("ja");
         var japaneseFace = engine.Fonts[FontRole.Japanese]!;
         var chineseFace = engine.Fonts[FontRole.ChineseSimplified]!;
-        string han = "人日大中上下本国".First(c => japaneseFace.Has(c) && chineseFace.Has(c)).ToString();
+        string han = SharedIdeograph(engine).ToString();
         var japanese = engine.Shape(han, 32).Glyphs[0].Face;
         engine.Language = "zh-Hans";
         var chinese = engine.Shape(han, 32).Glyphs[0].Face;
 
         Assert.Same(japaneseFace, japanese);
         Assert.Same(chineseFace, chinese);
+    }
+
+    // The subsets hold only what the texts use, so the tests take characters the fonts actually share.
+    private static char SharedIdeograph(ShapingTextEngine engine)
+    {
+        var japanese = engine.Fonts[FontRole.Japanese]!;
+        var chinese = engine.Fonts[FontRole.ChineseSimplified]!;
+        for (char c = '\u4E00'; c <= '\u9FFF'; c++)
+            if (japanese.Has(c) && chinese.Has(c))
+                return c;
+        throw new InvalidOperationException("The Japanese and Chinese fonts share no ideograph.");
+    }
+
+    private static char SharedHangul(ShapingTextEngine engine)
+    {
+        var korean = engine.Fonts[FontRole.Korean]!;
+        for (char c = '\uAC00'; c <= '\uD7A3'; c++)
+            if (korean.Has(c))
+                return c;
+        throw new InvalidOperationException("The Korean font has no Hangul.");
     }
 }
