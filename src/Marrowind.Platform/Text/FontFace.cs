@@ -22,6 +22,8 @@ public sealed unsafe class FontFace : IDisposable
         Role = role;
         Index = index;
         _data = data;
+        if (FontFileCheck.Problem(data) is { } problem)
+            throw new InvalidDataException(problem);
         fixed (byte* p = _data)
         {
             _blob = new Blob((IntPtr)p, _data.Length, MemoryMode.ReadOnly);
