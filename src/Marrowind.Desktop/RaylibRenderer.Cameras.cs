@@ -17,7 +17,8 @@ public sealed partial class RaylibRenderer
     private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.45f));
     private readonly List<PlatformCamera> _cameraOrder = new();
     private readonly List<TransparentDraw> _transparent = new();
-    private readonly TransparentDrawComparer _farFirst = new();
+    // A cached comparison: sorting with an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<TransparentDraw> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private World? _lightWorld;
     private ActiveList<DirectionalLight>? _lights;
 
@@ -127,7 +128,7 @@ public sealed partial class RaylibRenderer
     {
         if (_transparent.Count == 0)
             return 0;
-        _transparent.Sort(_farFirst);
+        _transparent.Sort(FarFirst);
         // See-through surfaces test against the opaque depth but do not hide each other.
         Rlgl.DisableDepthMask();
         int drawn = 0;
@@ -170,9 +171,4 @@ public sealed partial class RaylibRenderer
     }
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, float DistanceSquared);
-
-    private sealed class TransparentDrawComparer : IComparer<TransparentDraw>
-    {
-        public int Compare(TransparentDraw a, TransparentDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
 }

@@ -25,6 +25,9 @@ public class WindowTests
         Assert.True(groundG > groundB && groundG > 60, $"the ground should be grass, was {groundR},{groundG},{groundB}");
         var (_, skyG, skyB) = Average(png, 900, 10, 370, 60);
         Assert.True(skyB > skyG, "the top of the frame should be sky");
+        // A second camera, clearing only depth, draws the bright emblem over the grass bottom right.
+        Assert.True(CountWarm(png, 1080, 520, 200, 200) > 300, "the second camera's emblem is missing");
+        Assert.Equal(0, CountWarm(png, 0, 560, 300, 160));
         var log = File.ReadAllText(folder.File("data/marrowind.log"));
         Assert.Contains("Closing after 30 frames.", log);
     }
@@ -76,6 +79,16 @@ public class WindowTests
                 if (r > 235 && g > 235 && b > 235)
                     n++;
             }
+        return n;
+    }
+
+    private static int CountWarm(PngImage png, int x0, int y0, int width, int height)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = x0; x < x0 + width; x++)
+                if (png[x, y].R > 200)
+                    n++;
         return n;
     }
 

@@ -7,7 +7,8 @@ namespace Marrowind.Demo;
 
 /// <summary>
 /// The scene the window shows until the game's own scenes arrive: a lit field with a few shapes in
-/// our colours, a spinning crate, a glass block and a lantern, seen by a slowly circling camera.
+/// our colours, a spinning crate, a glass block, a rippling pond and a lantern, seen by a slowly
+/// circling camera, with a small emblem drawn over it by a second camera.
 /// The shapes also give the drawing a fixed point to check against: the amber box stands on +X,
 /// the red ball on +Z and the blue column on −X of the crate, so from the starting view (looking
 /// along +Z) the amber box is on the right.
@@ -38,8 +39,33 @@ public static class DemoScene
         AddShape(scene, "Marker", MakePyramid(), new Vector3(-6, 0, 5), new Vector3(2), Plain("#FFFFFF"));
         AddShape(scene, "Glass", Primitives.Box, new Vector3(-1.5f, 1, 6.5f), new Vector3(2, 2, 0.4f),
             new Material(Color.FromHex("#9FD4E873"), null, "glass"));
+        AddPond(scene);
+        AddEmblem(scene);
         var lantern = new Material(Color.FromHex("#FFD890"), null, "lantern") { Unlit = true, Emission = new Color(0.3f, 0.2f, 0.05f) };
         AddShape(scene, "Lantern", Primitives.Sphere, new Vector3(6.5f, 3.4f, 6), new Vector3(0.5f), lantern);
+    }
+
+    /// <summary>The layer only the corner emblem's camera draws.</summary>
+    public const int EmblemLayer = 8;
+
+    private static void AddPond(SceneBuilder scene)
+    {
+        var o = scene.Add("Pond", new Vector3(-5.5f, 0.1f, -1.5f));
+        var pond = o.AddComponent(new Pond());
+        var water = new Material(Color.FromHex("#3E7FA8B8"), null, "water") { Emission = new Color(0.02f, 0.05f, 0.08f) };
+        o.AddComponent(MeshRenderer.Of(pond.MakeSurface(3.2f, 24), water));
+    }
+
+    private static void AddEmblem(SceneBuilder scene)
+    {
+        // A second camera drawn over the first, clearing only depth and seeing only its own layer:
+        // the way the gun is drawn over the world. Its stage floats high above the field.
+        var stage = new Vector3(0, 60, 0);
+        var eye = scene.Add("Emblem Camera", stage);
+        eye.AddComponent(new Camera { Depth = 1, Clear = CameraClear.DepthOnly, CullingMask = 1 << EmblemLayer, FieldOfView = 40f });
+        var emblem = AddShape(scene, "Emblem", MakePyramid(), stage + new Vector3(2.45f, -1.3f, 4.5f), new Vector3(0.4f), Plain("#FFFFFF"));
+        emblem.Layer = EmblemLayer;
+        emblem.AddComponent(new Spinner { DegreesPerSecond = 40f });
     }
 
     private static void AddCamera(SceneBuilder scene)
@@ -48,6 +74,7 @@ public static class DemoScene
         o.AddComponent(new Camera
         {
             FieldOfView = 55f,
+            CullingMask = ~(1 << EmblemLayer),
             // Fog the colour of the sky, so the far edge of the field melts into it.
             ClearColor = Color.FromHex("#A6BCD2"),
             FogColor = Color.FromHex("#A6BCD2"),
