@@ -18,7 +18,7 @@ public sealed partial class LaunchCommand
 
     private readonly Option<bool> _windowed = new("--windowed") { Description = "Play in a window (the default)." };
 
-    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Play over the whole screen." };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Play over the whole screen (the size is the screen's)." };
 
     private readonly Option<WindowSize?> _size = new("--size")
     {

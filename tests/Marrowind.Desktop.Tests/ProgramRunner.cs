@@ -45,7 +45,9 @@ public static class ProgramRunner
     /// <summary>Runs the program in a window on a private virtual screen of <paramref name="screen"/> ("1280x720").</summary>
     public static Result RunInWindow(string screen, params string[] args)
     {
-        var all = new List<string> { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", ProgramPath };
+        // Starting the display search at a random number keeps parallel runs off each other's screens.
+        var first = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var all = new List<string> { "-a", "-n", first, "-s", $"-screen 0 {screen}x24", "dotnet", ProgramPath };
         all.AddRange(args);
         return Start("xvfb-run", all, new Dictionary<string, string?>());
     }
