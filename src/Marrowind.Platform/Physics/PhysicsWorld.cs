@@ -85,6 +85,8 @@ public sealed partial class PhysicsWorld
             SubstepCount = Substeps,
             AllowDeactivation = true,
             BroadPhaseFilter = new PairFilter(this),
+            SolveMode = Jitter2.SolveMode.Deterministic,
+
         };
         return jitter;
     }

@@ -173,6 +173,32 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_shape_moved_under_a_rigid_body_joins_it_and_leaves_it_when_moved_out()
+    {
+        var world = new World();
+        var crate = PhysicsFixture.Box(world, new Vector3(0, 10, 0), Vector3.One, 1);
+        var body = crate.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        var lid = PhysicsFixture.Box(world, new Vector3(0, 11, 0), Vector3.One);
+        PhysicsFixture.Steps(world, 1);
+        Assert.Null(lid.GetComponent<BoxCollider>()!.AttachedRigidBody);
+
+        lid.Transform.SetParent(crate.Transform, keepWorld: true);
+        body.Velocity = new Vector3(0, -1, 0);
+        PhysicsFixture.Seconds(world, 1);
+
+        Assert.Same(body, lid.GetComponent<BoxCollider>()!.AttachedRigidBody);
+        Assert.True(world.Physics.RayCast(new Vector3(0, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(body, hit.Body);
+        Assert.Equal(10.5f, hit.Point.Y, 1);
+
+        lid.Transform.SetParent(null, keepWorld: true);
+        PhysicsFixture.Steps(world, 1);
+        Assert.True(world.Physics.RayCast(new Vector3(0, 20, 0), -Vector3.UnitY, out hit));
+        Assert.Null(hit.Body);
+    }
+
+    [Fact]
     public void An_object_moved_by_its_transform_pushes_a_loose_box_instead_of_passing_through()
     {
         var world = new World();
