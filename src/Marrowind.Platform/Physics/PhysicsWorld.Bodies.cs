@@ -248,7 +248,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+    // Within a millimetre: a child of a moving body drifts by rounding alone, far from the origin
+    // more than near it, and rebuilding its shape every step for that would throw away its contacts.
+    private static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-6f;
 
     private static void PlacementInBody(Collider collider, PhysicsBody body, out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
     private readonly World _world;
     private JitterWorld? _jitter;
     private Vector3 _gravity = new(0, -9.81f, 0);
+    private readonly uint[] _ignoredLayers = new uint[32];
 
     internal PhysicsWorld(World world)
     {
@@ -46,6 +47,33 @@ public sealed partial class PhysicsWorld
                 _jitter.Gravity = value;
         }
     }
+
+    /// <summary>
+    /// Makes shapes on layers <paramref name="layerA"/> and <paramref name="layerB"/> (0 … 31) pass
+    /// through each other and raise no trigger entries (or meet again when <paramref name="ignore"/>
+    /// is false). Ray casts are not affected; they have their own layer mask.
+    /// </summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31)
+        {
+            _world.Log.Warn($"IgnoreLayerCollision got layers {layerA} and {layerB}; layers run from 0 to 31.");
+            return;
+        }
+        if (ignore)
+        {
+            _ignoredLayers[layerA] |= 1u << layerB;
+            _ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _ignoredLayers[layerA] &= ~(1u << layerB);
+            _ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    /// <summary>True unless <see cref="IgnoreLayerCollision"/> keeps the two layers apart.</summary>
+    public bool LayersMeet(int layerA, int layerB) => (_ignoredLayers[layerA & 31] & (1u << (layerB & 31))) == 0;
 
     /// <summary>The number of physics steps simulated so far.</summary>
     public long StepCount { get; private set; }
@@ -85,8 +113,10 @@ public sealed partial class PhysicsWorld
             SubstepCount = Substeps,
             AllowDeactivation = true,
             BroadPhaseFilter = new PairFilter(this),
+            // The engine keeps its broad-phase pairs in a hash set seeded afresh by every process,
+            // so in its regular mode the order contacts are solved in, and with it every result,
+            // changes from one run of the game to the next. This mode sorts them first.
             SolveMode = Jitter2.SolveMode.Deterministic,
-
         };
         return jitter;
     }

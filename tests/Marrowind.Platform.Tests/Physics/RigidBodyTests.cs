@@ -217,6 +217,28 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void Layers_kept_apart_pass_through_each_other_without_trigger_entries()
+    {
+        var world = new World();
+        world.Physics.IgnoreLayerCollision(3, 5);
+        PhysicsFixture.Ground(world).Layer = 3;
+        var zone = PhysicsFixture.Box(world, new Vector3(0, -5, 0), new Vector3(4, 4, 4), trigger: true);
+        zone.Layer = 3;
+        var zoneLog = zone.AddComponent<TriggerLog>();
+        var ghost = PhysicsFixture.Ball(world, new Vector3(0, 2, 0), 0.3f, mass: 1);
+        ghost.Layer = 5;
+        var solid = PhysicsFixture.Ball(world, new Vector3(3, 2, 0), 0.3f, mass: 1);
+
+        PhysicsFixture.Seconds(world, 2);
+
+        Assert.True(ghost.Transform.Position.Y < -3, $"ghost at {ghost.Transform.Position}");
+        Assert.InRange(solid.Transform.Position.Y, 0.25f, 0.35f);
+        Assert.Empty(zoneLog.Entered);
+        Assert.False(world.Physics.LayersMeet(5, 3));
+        Assert.True(world.Physics.LayersMeet(5, 0));
+    }
+
+    [Fact]
     public void A_kinematic_body_follows_its_transform_and_ignores_forces()
     {
         var world = new World();
