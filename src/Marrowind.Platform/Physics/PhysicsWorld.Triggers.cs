@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
             if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b
                 || a is not IColliderShape ca || b is not IColliderShape cb)
                 return true;
-            if (!_physics.LayersMeet(ca.Collider.Object.Layer, cb.Collider.Object.Layer))
+            if (!_physics.LayersCollide(ca.Collider.Object.Layer, cb.Collider.Object.Layer))
                 return false;
             if (ca.Collider.IsTrigger || cb.Collider.IsTrigger)
             {

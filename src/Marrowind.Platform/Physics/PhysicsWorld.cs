@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     private readonly World _world;
     private JitterWorld? _jitter;
     private Vector3 _gravity = new(0, -9.81f, 0);
-    private readonly uint[] _ignoredLayers = new uint[32];
+    private readonly uint[] _separatedLayers = new uint[32];
 
     internal PhysicsWorld(World world)
     {
@@ -49,31 +49,31 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Makes shapes on layers <paramref name="layerA"/> and <paramref name="layerB"/> (0 … 31) pass
-    /// through each other and raise no trigger entries (or meet again when <paramref name="ignore"/>
-    /// is false). Ray casts are not affected; they have their own layer mask.
+    /// Decides whether shapes on layers <paramref name="layerA"/> and <paramref name="layerB"/>
+    /// (0 … 31) collide and raise trigger entries with each other; every pair does until told
+    /// otherwise. Ray casts are not affected; they have their own layer mask.
     /// </summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    public void SetLayersCollide(int layerA, int layerB, bool collide)
     {
         if ((uint)layerA > 31 || (uint)layerB > 31)
         {
-            _world.Log.Warn($"IgnoreLayerCollision got layers {layerA} and {layerB}; layers run from 0 to 31.");
+            _world.Log.Warn($"SetLayersCollide got layers {layerA} and {layerB}; layers run from 0 to 31.");
             return;
         }
-        if (ignore)
+        if (collide)
         {
-            _ignoredLayers[layerA] |= 1u << layerB;
-            _ignoredLayers[layerB] |= 1u << layerA;
+            _separatedLayers[layerA] &= ~(1u << layerB);
+            _separatedLayers[layerB] &= ~(1u << layerA);
         }
         else
         {
-            _ignoredLayers[layerA] &= ~(1u << layerB);
-            _ignoredLayers[layerB] &= ~(1u << layerA);
+            _separatedLayers[layerA] |= 1u << layerB;
+            _separatedLayers[layerB] |= 1u << layerA;
         }
     }
 
-    /// <summary>True unless <see cref="IgnoreLayerCollision"/> keeps the two layers apart.</summary>
-    public bool LayersMeet(int layerA, int layerB) => (_ignoredLayers[layerA & 31] & (1u << (layerB & 31))) == 0;
+    /// <summary>True when shapes on the two layers collide with each other (see <see cref="SetLayersCollide"/>).</summary>
+    public bool LayersCollide(int layerA, int layerB) => (_separatedLayers[layerA & 31] & (1u << (layerB & 31))) == 0;
 
     /// <summary>The number of physics steps simulated so far.</summary>
     public long StepCount { get; private set; }

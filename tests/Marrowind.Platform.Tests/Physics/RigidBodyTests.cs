@@ -220,7 +220,7 @@ public class RigidBodyTests
     public void Layers_kept_apart_pass_through_each_other_without_trigger_entries()
     {
         var world = new World();
-        world.Physics.IgnoreLayerCollision(3, 5);
+        world.Physics.SetLayersCollide(3, 5, false);
         PhysicsFixture.Ground(world).Layer = 3;
         var zone = PhysicsFixture.Box(world, new Vector3(0, -5, 0), new Vector3(4, 4, 4), trigger: true);
         zone.Layer = 3;
@@ -234,8 +234,10 @@ public class RigidBodyTests
         Assert.True(ghost.Transform.Position.Y < -3, $"ghost at {ghost.Transform.Position}");
         Assert.InRange(solid.Transform.Position.Y, 0.25f, 0.35f);
         Assert.Empty(zoneLog.Entered);
-        Assert.False(world.Physics.LayersMeet(5, 3));
-        Assert.True(world.Physics.LayersMeet(5, 0));
+        Assert.False(world.Physics.LayersCollide(5, 3));
+        Assert.True(world.Physics.LayersCollide(5, 0));
+        world.Physics.SetLayersCollide(3, 5, true);
+        Assert.True(world.Physics.LayersCollide(3, 5));
     }
 
     [Fact]
