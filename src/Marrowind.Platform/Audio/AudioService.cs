@@ -1,0 +1,113 @@
+using System.Numerics;
+using Marrowind.Platform.Scenes;
+
+namespace Marrowind.Platform.Audio;
+
+/// <summary>
+/// The world's sound: the global volume, one-shot clips at a point, and the bookkeeping of every
+/// playing source so voices end on the game clock. Reached as <c>world.Audio</c>.
+/// </summary>
+public sealed class AudioService
+{
+    private readonly World _world;
+    private readonly List<AudioSource> _playing = new();
+    private float _volume = 1f;
+
+    internal AudioService(World world, IAudioBackend backend)
+    {
+        _world = world;
+        Backend = backend;
+    }
+
+    /// <summary>The backend voices go to (the recording one in tests and without a sound device).</summary>
+    public IAudioBackend Backend { get; }
+
+    /// <summary>The global volume, 0 … 1, applied to every sound at once, playing or yet to play.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (v == _volume)
+                return;
+            _volume = v;
+            for (int i = 0; i < _playing.Count; i++)
+                Backend.SetVoiceVolume(_playing[i].Voice, Effective(_playing[i]));
+        }
+    }
+
+    /// <summary>The number of sources with a voice right now.</summary>
+    public int PlayingCount => _playing.Count;
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once from a new emitter object named after it at
+    /// <paramref name="position"/>; the emitter removes itself after the clip's length, so overlapping
+    /// calls sound together. The emitter outlives a scene load, so a tap that leads into a load is
+    /// heard whole. Returns the emitter's source, or null (with a log line) without a clip.
+    /// </summary>
+    public AudioSource? PlayOneShot(AudioClip? clip, Vector3 position, float volume = 1f)
+    {
+        if (clip == null)
+        {
+            _world.Log.Error("A one-shot sound was asked for without a clip; nothing plays.");
+            return null;
+        }
+        var emitter = _world.CreateObject(clip.Name);
+        emitter.Transform.Position = position;
+        _world.MarkPersistent(emitter);
+        var source = emitter.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = volume;
+        source.Play();
+        _world.Destroy(emitter, Math.Max(clip.Length, 1e-3f));
+        return source;
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once at the origin (interface sounds have no place).</summary>
+    public AudioSource? PlayOneShot(AudioClip? clip, float volume = 1f) => PlayOneShot(clip, Vector3.Zero, volume);
+
+    internal int StartVoice(AudioSource source, AudioClip clip, bool loop)
+    {
+        int voice = Backend.StartVoice(clip, Effective(source), loop);
+        if (voice == 0)
+        {
+            _world.Log.WarnOnce($"audio-start:{clip.Name}", $"The {Backend.Name} audio backend could not play '{clip.Name}'.");
+            return 0;
+        }
+        _playing.Add(source);
+        return voice;
+    }
+
+    internal void EndVoice(AudioSource source, bool cut)
+    {
+        int i = _playing.IndexOf(source);
+        if (i >= 0)
+            _playing.RemoveAt(i);
+        if (cut)
+            Backend.StopVoice(source.Voice);
+        else
+            Backend.ReleaseVoice(source.Voice);
+        source.VoiceEnded();
+    }
+
+    internal void VoiceVolumeChanged(AudioSource source) => Backend.SetVoiceVolume(source.Voice, Effective(source));
+
+    /// <summary>Called once per frame after drawing: hands the voices whose clip has run out back to the backend.</summary>
+    internal void EndFrame()
+    {
+        float now = _world.Clock.Time;
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            var s = _playing[i];
+            if (s.VoiceLoops || now < s.EndsAt)
+                continue;
+            _playing.RemoveAt(i);
+            Backend.ReleaseVoice(s.Voice);
+            s.VoiceEnded();
+        }
+        Backend.Update();
+    }
+
+    private float Effective(AudioSource source) => source.Volume * _volume;
+}

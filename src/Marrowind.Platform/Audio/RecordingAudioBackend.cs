@@ -1,0 +1,114 @@
+namespace Marrowind.Platform.Audio;
+
+/// <summary>
+/// The silent backend: makes no sound and remembers every voice it was asked for, so tests (and a
+/// machine without a sound device) run the same audio code as the window does.
+/// </summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    private readonly List<AudioVoiceRecord> _history = new();
+    private readonly Dictionary<int, AudioVoiceRecord> _live = new();
+    private int _nextVoice = 1;
+
+    /// <summary>How many voices are kept in <see cref="History"/>; the oldest ended ones are dropped past it, so a long silent run stays small.</summary>
+    public int HistoryCapacity { get; set; } = 4096;
+
+    /// <inheritdoc/>
+    public string Name => "recording";
+
+    /// <summary>Every voice started, oldest first (bounded by <see cref="HistoryCapacity"/>).</summary>
+    public IReadOnlyList<AudioVoiceRecord> History => _history;
+
+    /// <summary>The number of voices sounding now.</summary>
+    public int LiveVoiceCount => _live.Count;
+
+    /// <summary>Appends every voice sounding now to <paramref name="results"/>.</summary>
+    public void GetLiveVoices(List<AudioVoiceRecord> results)
+    {
+        foreach (var v in _live.Values)
+            results.Add(v);
+    }
+
+    /// <summary>The record of voice <paramref name="voice"/> if it is still sounding.</summary>
+    public AudioVoiceRecord? FindLive(int voice) => _live.GetValueOrDefault(voice);
+
+    /// <summary>The number of voices of the clip named <paramref name="clipName"/> started so far (within the kept history).</summary>
+    public int CountPlays(string clipName)
+    {
+        int n = 0;
+        for (int i = 0; i < _history.Count; i++)
+            if (_history[i].Clip.Name == clipName)
+                n++;
+        return n;
+    }
+
+    /// <summary>Forgets the history (live voices stay live).</summary>
+    public void ClearHistory()
+    {
+        _history.Clear();
+        _history.AddRange(_live.Values);
+    }
+
+    /// <inheritdoc/>
+    public int StartVoice(AudioClip clip, float volume, bool loop)
+    {
+        var record = new AudioVoiceRecord(_nextVoice++, clip, volume, loop);
+        _live[record.Voice] = record;
+        _history.Add(record);
+        TrimHistory();
+        return record.Voice;
+    }
+
+    /// <inheritdoc/>
+    public void StopVoice(int voice) => End(voice, AudioVoiceState.Stopped);
+
+    /// <inheritdoc/>
+    public void ReleaseVoice(int voice) => End(voice, AudioVoiceState.Finished);
+
+    /// <inheritdoc/>
+    public void SetVoiceVolume(int voice, float volume)
+    {
+        if (_live.TryGetValue(voice, out var record))
+            record.Volume = volume;
+    }
+
+    /// <inheritdoc/>
+    public void Update()
+    {
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        foreach (var v in _live.Values)
+            v.State = AudioVoiceState.Stopped;
+        _live.Clear();
+    }
+
+    private void End(int voice, AudioVoiceState state)
+    {
+        if (_live.Remove(voice, out var record))
+            record.State = state;
+    }
+
+    private void TrimHistory()
+    {
+        if (_history.Count <= HistoryCapacity)
+            return;
+        // Drop the oldest ended voices down to three quarters, so trimming is rare; live ones stay
+        // so a test can still find them.
+        int excess = _history.Count - HistoryCapacity * 3 / 4;
+        int write = 0;
+        for (int read = 0; read < _history.Count; read++)
+        {
+            var r = _history[read];
+            if (excess > 0 && r.State != AudioVoiceState.Playing)
+            {
+                excess--;
+                continue;
+            }
+            _history[write++] = r;
+        }
+        _history.RemoveRange(write, _history.Count - write);
+    }
+}

@@ -1,0 +1,21 @@
+using Marrowind.Platform.Device;
+
+namespace Marrowind.Platform;
+
+public sealed partial class WorldOptions
+{
+    /// <summary>What starts the link opener; the recording launcher (opens nothing) when null. The desktop passes a <see cref="ProcessLinkLauncher"/>.</summary>
+    public ILinkLauncher? LinkLauncher { get; set; }
+
+    /// <summary>The program links are handed to; the machine's usual one (xdg-open, open) when null.</summary>
+    public string? LinkOpener { get; set; }
+}
+
+public sealed partial class World
+{
+    /// <summary>Links, quitting, memory collection and the window size.</summary>
+    public DeviceServices Device { get; private set; } = null!;
+
+    partial void InitDevice() => Device = new DeviceServices(
+        this, Options.LinkLauncher ?? new RecordingLinkLauncher(), Options.LinkOpener ?? DeviceServices.DefaultOpener());
+}

@@ -1,0 +1,37 @@
+namespace Marrowind.Platform.Storage;
+
+/// <summary>
+/// The few file operations the stores need, kept small so a test can stand in a file system that
+/// crashes or loses writes at any of them. Failures surface as <see cref="IOException"/> (or
+/// <see cref="UnauthorizedAccessException"/>); anything else is not ours to survive.
+/// </summary>
+public interface IStoreFileSystem
+{
+    /// <summary>Called once before a store touches its folder; makes it (and its parents) if missing.</summary>
+    void CreateDirectory(string directory);
+
+    /// <summary>True when a file exists at <paramref name="path"/>.</summary>
+    bool Exists(string path);
+
+    /// <summary>
+    /// Reads the whole file, or returns null when it does not exist. A file longer than
+    /// <paramref name="maxBytes"/> is refused with an <see cref="IOException"/> so a huge foreign
+    /// file cannot swallow the game's memory.
+    /// </summary>
+    byte[]? ReadAll(string path, int maxBytes);
+
+    /// <summary>Creates or truncates <paramref name="path"/>, writes <paramref name="data"/> and forces it to the disk before returning.</summary>
+    void WriteDurably(string path, ReadOnlySpan<byte> data);
+
+    /// <summary>Renames <paramref name="from"/> over <paramref name="to"/> in one atomic step, replacing what was there.</summary>
+    void Replace(string from, string to);
+
+    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, failing if <paramref name="to"/> already exists.</summary>
+    void Move(string from, string to);
+
+    /// <summary>Removes a file; a missing file is not an error.</summary>
+    void Delete(string path);
+
+    /// <summary>Forces the folder's entries (creations and renames) to the disk, so a rename survives a power cut.</summary>
+    void SyncDirectory(string directory);
+}
