@@ -15,7 +15,7 @@ public sealed class DefaultFontTextDrawer : IDesktopTextDrawer
     public void DrawLine(string text, Vector2 topLeft, float pixelSize, Color color)
     {
         var font = GetFontDefault();
-        var tint = RaylibPainter.ToRaylib(color);
+        var tint = color.ToRaylib();
         // The approximate engine's line box is 1.25 em; the built-in glyphs fill 1 em of it.
         float x = topLeft.X, y = topLeft.Y + pixelSize * 0.125f;
         for (int i = 0; i < text.Length; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Platform.Diagnostics;
 using Marrowind.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -10,24 +11,23 @@ namespace Marrowind.Desktop.Interface;
 /// <summary>Draws the interface's primitives into the window with Raylib, in screen pixels from the top-left.</summary>
 public sealed class RaylibPainter : IUIPainter, IDisposable
 {
+    private const int FreeTexturesEvery = 120;
     private readonly IDesktopTextDrawer _text;
-    private readonly RaylibTextureCache _textures = new();
+    private readonly GpuTextureCache _textures;
     private readonly List<Rect> _clips = new();
+    private long _frame;
 
-    /// <summary>Makes a painter that draws text with <paramref name="text"/>.</summary>
-    public RaylibPainter(IDesktopTextDrawer text) => _text = text;
-
-    /// <summary>How many interface textures are on the GPU.</summary>
-    public int UploadedTextures => _textures.Count;
-
-    /// <summary>A platform colour as Raylib's bytes.</summary>
-    public static Raylib_cs.Color ToRaylib(PlatformColor c)
+    /// <summary>Makes a painter that draws text with <paramref name="text"/> and reports texture upload failures to <paramref name="log"/>.</summary>
+    public RaylibPainter(IDesktopTextDrawer text, Log log)
     {
-        var (r, g, b, a) = c.ToBytes();
-        return new Raylib_cs.Color(r, g, b, a);
+        _text = text;
+        _textures = new GpuTextureCache(log);
     }
 
-    /// <summary>Ends a frame: lifts any clip left pushed and lets long-unused textures go.</summary>
+    /// <summary>How many interface textures are on the graphics card.</summary>
+    public int UploadedTextures => _textures.Count;
+
+    /// <summary>Ends a frame: lifts any clip left pushed and now and then frees textures no longer drawn.</summary>
     public void EndFrame()
     {
         if (_clips.Count > 0)
@@ -35,14 +35,15 @@ public sealed class RaylibPainter : IUIPainter, IDisposable
             _clips.Clear();
             EndScissorMode();
         }
-        _textures.EndFrame();
+        if (++_frame % FreeTexturesEvery == 0)
+            _textures.FreeUnused(_frame);
     }
 
     /// <inheritdoc/>
     public void FillRect(Rect rect, PlatformColor color)
     {
         if (color.A > 0 && rect.Width > 0 && rect.Height > 0)
-            DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
+            DrawRectangleRec(ToRaylib(rect), color.ToRaylib());
     }
 
     /// <inheritdoc/>
@@ -52,10 +53,10 @@ public sealed class RaylibPainter : IUIPainter, IDisposable
             return;
         if (radius < 0.5f)
         {
-            DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
+            DrawRectangleRec(ToRaylib(rect), color.ToRaylib());
             return;
         }
-        DrawRectangleRounded(ToRaylib(rect), Roundness(rect, radius), Segments(radius), ToRaylib(color));
+        DrawRectangleRounded(ToRaylib(rect), Roundness(rect, radius), Segments(radius), color.ToRaylib());
     }
 
     /// <inheritdoc/>
@@ -66,14 +67,14 @@ public sealed class RaylibPainter : IUIPainter, IDisposable
         // Raylib strokes outside the rectangle it is given: shrink it so the line sits inside the edge.
         var inner = rect.Inset(thickness);
         float innerRadius = MathF.Max(0, radius - thickness);
-        DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, innerRadius), Segments(radius), thickness, ToRaylib(color));
+        DrawRectangleRoundedLinesEx(ToRaylib(inner), Roundness(inner, innerRadius), Segments(radius), thickness, color.ToRaylib());
     }
 
     /// <inheritdoc/>
     public void FillCircle(Vector2 center, float radius, PlatformColor color)
     {
         if (color.A > 0 && radius > 0)
-            DrawCircleV(center, radius, ToRaylib(color));
+            DrawCircleV(center, radius, color.ToRaylib());
     }
 
     /// <inheritdoc/>
@@ -84,7 +85,7 @@ public sealed class RaylibPainter : IUIPainter, IDisposable
         // Raylib measures from +x and turns clockwise on screen; we measure from straight up.
         float start = startDegrees - 90f;
         int segments = Math.Clamp((int)(sweepDegrees / 6f), 4, 90);
-        DrawCircleSector(center, radius, start, start + sweepDegrees, segments, ToRaylib(color));
+        DrawCircleSector(center, radius, start, start + sweepDegrees, segments, color.ToRaylib());
     }
 
     /// <inheritdoc/>
@@ -96,14 +97,14 @@ public sealed class RaylibPainter : IUIPainter, IDisposable
         float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0)
             (b, c) = (c, b);
-        DrawTriangle(a, b, c, ToRaylib(color));
+        DrawTriangle(a, b, c, color.ToRaylib());
     }
 
     /// <inheritdoc/>
     public void DrawLine(Vector2 from, Vector2 to, float thickness, PlatformColor color)
     {
         if (color.A > 0 && thickness > 0)
-            DrawLineEx(from, to, thickness, ToRaylib(color));
+            DrawLineEx(from, to, thickness, color.ToRaylib());
     }
 
     /// <inheritdoc/>
@@ -111,9 +112,15 @@ public sealed class RaylibPainter : IUIPainter, IDisposable
     {
         if (tint.A <= 0 || destination.Width <= 0 || destination.Height <= 0)
             return;
-        var gpu = _textures.Get(texture);
+        var gpu = _textures.Get(texture, _frame, default);
+        if (gpu.Id == 0)
+        {
+            // The card refused it (logged once by the cache): a plain block keeps the layout readable.
+            FillRect(destination, tint);
+            return;
+        }
         var src = new Rectangle(source.X * texture.Width, source.Y * texture.Height, source.Width * texture.Width, source.Height * texture.Height);
-        DrawTexturePro(gpu, src, ToRaylib(destination), Vector2.Zero, 0f, ToRaylib(tint));
+        DrawTexturePro(gpu, src, ToRaylib(destination), Vector2.Zero, 0f, tint.ToRaylib());
     }
 
     /// <inheritdoc/>
