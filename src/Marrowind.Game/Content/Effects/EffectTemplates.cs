@@ -46,8 +46,8 @@ public static class EffectTemplates
         t.Register(BloodJet, () => Blood(BloodJet, drops: 18, spread: 14f, speed: (4f, 8f), dropSize: 0.045f, mist: 0.3f));
         t.Register(BloodBurst, () => Blood(BloodBurst, drops: 7, spread: 50f, speed: (1f, 3f), dropSize: 0.11f, mist: 0.6f));
         t.Register(DustHit, BuildDustHit);
-        t.Register(GroundHitClassic, () => Ground(GroundHitClassic, Color.FromHex("#6B5034"), Color.FromHex("#C9A878").WithAlpha(0.7f)));
-        t.Register(GroundHitSurvival, () => Ground(GroundHitSurvival, Color.FromHex("#2A2B2E"), Color.FromHex("#8FA3A8").WithAlpha(0.55f)));
+        t.Register(GroundHitClassic, () => Ground(GroundHitClassic, Color.FromHex("#6B5034"), Color.FromHex("#C9A878").WithAlpha(0.5f)));
+        t.Register(GroundHitSurvival, () => Ground(GroundHitSurvival, Color.FromHex("#2A2B2E"), Color.FromHex("#8FA3A8").WithAlpha(0.45f)));
     }
 
     private static SceneObject Blood(string name, int drops, float spread, (float Min, float Max) speed, float dropSize, float mist)
@@ -64,10 +64,11 @@ public static class EffectTemplates
             chipSeconds = 0.7f,
             puffSeconds = 2.5f,
             puffGrowth = 3.5f,
+            puffDrift = 0.35f,
         });
         var drop = new Material(Color.FromHex("#7A0A0A"), null, "blood drop");
         AddChips(root, drops, Primitives.Sphere, drop, new Vector3(dropSize));
-        AddPuff(root, new Material(Color.FromHex("#9E1A14").WithAlpha(mist), null, "blood mist"), 0.25f, Vector3.UnitY * 0.1f);
+        AddCloud(root, Color.FromHex("#9E1A14").WithAlpha(mist), 0.16f, Vector3.UnitY * 0.1f);
         return root;
     }
 
@@ -76,7 +77,7 @@ public static class EffectTemplates
         var root = new SceneObject(DustHit);
         root.AddComponent(new ImpactBurst { sprayDirection = Vector3.UnitY, spreadDegrees = 40f, minSpeed = 1f, maxSpeed = 3f, chipSeconds = 0.6f, puffSeconds = 3f, puffGrowth = 3f });
         AddChips(root, 8, Primitives.Box, new Material(Color.FromHex("#77726A"), null, "dust grit"), new Vector3(0.05f));
-        AddPuff(root, new Material(Color.FromHex("#B5B0A6").WithAlpha(0.55f), null, "dust cloud"), 0.25f, Vector3.UnitY * 0.05f);
+        AddCloud(root, Color.FromHex("#B5B0A6").WithAlpha(0.45f), 0.16f, Vector3.UnitY * 0.05f);
         var sparks = root.AddChild("Sparks");
         sparks.AddComponent(new ImpactBurst { sprayDirection = -Vector3.UnitY, spreadDegrees = 70f, minSpeed = 3f, maxSpeed = 7f, chipSeconds = 0.25f, gravityScale = 0.5f });
         var spark = new Material(Color.FromHex("#FFD27A"), null, "spark") { Unlit = true, Emission = Color.FromHex("#FFB640") };
@@ -88,9 +89,9 @@ public static class EffectTemplates
     {
         var root = new SceneObject(name);
         // Up runs into the ground along the flight; the earth kicks back out against it.
-        root.AddComponent(new ImpactBurst { sprayDirection = -Vector3.UnitY, spreadDegrees = 35f, minSpeed = 2f, maxSpeed = 5f, chipSeconds = 0.8f, puffSeconds = 4.5f, puffGrowth = 4f });
+        root.AddComponent(new ImpactBurst { sprayDirection = -Vector3.UnitY, spreadDegrees = 35f, minSpeed = 2f, maxSpeed = 5f, chipSeconds = 0.8f, puffSeconds = 4.5f, puffGrowth = 3.5f, puffDrift = 0.6f });
         AddChips(root, 10, Primitives.Box, new Material(earth, null, "earth clod"), new Vector3(0.07f));
-        AddPuff(root, new Material(cloud, null, "dust cloud"), 0.35f, -Vector3.UnitY * 0.15f);
+        AddCloud(root, cloud, 0.22f, -Vector3.UnitY * 0.15f, rollSign: -1f);
         return root;
     }
 
@@ -104,10 +105,19 @@ public static class EffectTemplates
         }
     }
 
-    private static void AddPuff(SceneObject root, Material material, float size, Vector3 offset)
+    // A few see-through blobs around the centre, each with its own material so it can fade alone;
+    // they roll out on the side of the spray (rollSign -1 where the spray runs down the up axis).
+    private static void AddCloud(SceneObject root, Color colour, float size, Vector3 along, float rollSign = 1f)
     {
-        var puff = root.AddChild("Puff", offset);
-        puff.Transform.LocalScale = new Vector3(size);
-        puff.AddComponent(MeshRenderer.Of(Primitives.Sphere, material));
+        var offsets = new[] { Vector3.Zero, new Vector3(0.6f, 0.3f, 0.2f), new Vector3(-0.5f, 0.5f, -0.3f), new Vector3(0.1f, 0.8f, -0.5f) };
+        for (int i = 0; i < offsets.Length; i++)
+        {
+            var offset = along + new Vector3(offsets[i].X, offsets[i].Y * rollSign, offsets[i].Z) * size;
+            var puff = root.AddChild("Puff", offset);
+            float scale = size * (1f - 0.15f * i);
+            puff.Transform.LocalScale = new Vector3(scale);
+            var material = new Material(colour.WithAlpha(colour.A * (1f - 0.15f * i)), null, "cloud");
+            puff.AddComponent(MeshRenderer.Of(Primitives.Sphere, material));
+        }
     }
 }

@@ -8,7 +8,8 @@ namespace Marrowind.Game.Content.Effects;
 /// <summary>
 /// Plays one impact burst on the children of its object: every child named "Chip" flies off in a
 /// cone around <see cref="sprayDirection"/> (local), falls and shrinks away over
-/// <see cref="chipSeconds"/>; a child named "Puff" swells and thins out over <see cref="puffSeconds"/>.
+/// <see cref="chipSeconds"/>; every child named "Puff" drifts away from the centre, swells and thins
+/// out over <see cref="puffSeconds"/>, so a few of them read as one rolling cloud.
 /// The bullet removes the whole effect after its five seconds.
 /// </summary>
 public sealed class ImpactBurst : Component, IFrameStep
@@ -34,14 +35,14 @@ public sealed class ImpactBurst : Component, IFrameStep
     /// <summary>Seconds the puff takes to swell and fade out.</summary>
     public float puffSeconds = 3f;
 
-    /// <summary>The puff's size at the end, as a multiple of its size at the start.</summary>
+    /// <summary>A puff's size at the end, as a multiple of its size at the start.</summary>
     public float puffGrowth = 3f;
 
+    /// <summary>How far each puff drifts from where it started by the time it is gone, in local units.</summary>
+    public float puffDrift = 0.4f;
+
     private readonly List<Chip> chips = new();
-    private Transform? puff;
-    private Material? puffMaterial;
-    private Vector3 puffStartScale;
-    private Color puffColor;
+    private readonly List<Puff> puffs = new();
     private float startTime;
 
     private struct Chip
@@ -50,6 +51,16 @@ public sealed class ImpactBurst : Component, IFrameStep
         public Vector3 Velocity;
         public Vector3 StartScale;
         public bool Gone;
+    }
+
+    private struct Puff
+    {
+        public Transform Transform;
+        public Material? Material;
+        public Color Color;
+        public Vector3 StartPosition;
+        public Vector3 StartScale;
+        public Vector3 Drift;
     }
 
     /// <inheritdoc/>
@@ -62,17 +73,25 @@ public sealed class ImpactBurst : Component, IFrameStep
             if (child.Object.Name == "Chip")
                 chips.Add(new Chip { Transform = child, Velocity = RandomVelocity(), StartScale = child.LocalScale });
             else if (child.Object.Name == "Puff")
-                TakePuff(child);
+                puffs.Add(MakePuff(child));
         }
     }
 
-    private void TakePuff(Transform child)
+    private Puff MakePuff(Transform child)
     {
-        puff = child;
-        puffStartScale = child.LocalScale;
-        puffMaterial = child.Object.GetComponent<MeshRenderer>()?.Material;
-        if (puffMaterial != null)
-            puffColor = puffMaterial.Color;
+        var material = child.Object.GetComponent<MeshRenderer>()?.Material;
+        var start = child.LocalPosition;
+        // Puffs placed off the centre roll outwards; one on the centre rises along the spray.
+        var away = start.LengthSquared() > 1e-8f ? Vector3.Normalize(start) : Vector3.Normalize(sprayDirection);
+        return new Puff
+        {
+            Transform = child,
+            Material = material,
+            Color = material?.Color ?? Color.White,
+            StartPosition = start,
+            StartScale = child.LocalScale,
+            Drift = away * puffDrift,
+        };
     }
 
     private Vector3 RandomVelocity()
@@ -96,8 +115,8 @@ public sealed class ImpactBurst : Component, IFrameStep
         var pull = Transform.InverseTransformDirection(new Vector3(0, -9.81f * gravityScale, 0)) / scale;
         for (int i = 0; i < chips.Count; i++)
             MoveChip(i, t, pull);
-        if (puff != null)
-            SwellPuff(t);
+        for (int i = 0; i < puffs.Count; i++)
+            SwellPuff(puffs[i], t);
     }
 
     private void MoveChip(int index, float t, Vector3 pull)
@@ -117,15 +136,19 @@ public sealed class ImpactBurst : Component, IFrameStep
         chip.Transform.LocalScale = chip.StartScale * left;
     }
 
-    private void SwellPuff(float t)
+    private void SwellPuff(Puff puff, float t)
     {
+        var o = puff.Transform.Object;
+        if (!o.ActiveSelf)
+            return;
         float k = Math.Clamp(t / MathF.Max(puffSeconds, 1e-3f), 0f, 1f);
         // Fast at first, settling later, as a cloud of dust does.
         float eased = 1f - (1f - k) * (1f - k);
-        puff!.LocalScale = puffStartScale * (1f + (puffGrowth - 1f) * eased);
-        if (puffMaterial != null)
-            puffMaterial.Color = puffColor.WithAlpha(puffColor.A * (1f - k) * (1f - k));
-        if (k >= 1f && puff.Object.ActiveSelf)
-            puff.Object.SetActive(false);
+        puff.Transform.LocalScale = puff.StartScale * (1f + (puffGrowth - 1f) * eased);
+        puff.Transform.LocalPosition = puff.StartPosition + puff.Drift * eased;
+        if (puff.Material != null)
+            puff.Material.Color = puff.Color.WithAlpha(puff.Color.A * (1f - k) * (1f - k));
+        if (k >= 1f)
+            o.SetActive(false);
     }
 }
