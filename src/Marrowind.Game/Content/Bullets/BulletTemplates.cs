@@ -78,7 +78,8 @@ public static class BulletTemplates
     {
         var root = new SceneObject(CameraBulletName);
         // Off until a bullet sets it up; the component itself stays active so bullets can find it.
-        var camera = root.AddComponent(new Camera { FieldOfView = 50f, Depth = 5f });
+        // A narrow view frames the victim from the 5 to 35 metres the camera is placed off it.
+        var camera = root.AddComponent(new Camera { FieldOfView = 30f, Depth = 5f });
         camera.Enabled = false;
         root.AddComponent<CameraBullet>();
         return root;
