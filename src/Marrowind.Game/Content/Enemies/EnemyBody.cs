@@ -59,16 +59,16 @@ public static class EnemyBody
         _ => new CapsuleCollider { Center = limb.Centre, Radius = limb.Size.X / 2f, Height = limb.Size.Y },
     };
 
-    private static void AddLook(SceneObject limb, Limb spec, Material material)
+    private static void AddLook(SceneObject o, Limb limb, Material material)
     {
-        var (mesh, scale) = spec.Shape switch
+        var (mesh, scale) = limb.Shape switch
         {
-            LimbShape.Box => (Primitives.Box, spec.Size),
-            LimbShape.Sphere => (Primitives.Sphere, spec.Size),
+            LimbShape.Box => (Primitives.Box, limb.Size),
+            LimbShape.Sphere => (Primitives.Sphere, limb.Size),
             // The capsule primitive is 2 tall and 1 across.
-            _ => (Primitives.Capsule, new Vector3(spec.Size.X, spec.Size.Y / 2f, spec.Size.Z)),
+            _ => (Primitives.Capsule, new Vector3(limb.Size.X, limb.Size.Y / 2f, limb.Size.Z)),
         };
-        Visual(limb, "Mesh", mesh, material, spec.Centre, scale);
+        Visual(o, "Mesh", mesh, material, limb.Centre, scale);
     }
 
     private static void AddDetails(Dictionary<string, SceneObject> limbs, BodyPalette palette)

@@ -46,11 +46,11 @@ public static class EnemyTemplates
     {
         var root = new SceneObject(StandingEnemy);
         root.AddComponent(new EnemyHealth { enemyHealth = StandingHealth });
-        EnemyBody.Build(root, palette, (limb, spec) =>
+        EnemyBody.Build(root, palette, (o, limb) =>
         {
-            limb.Tag = spec.Name == "Head" ? "hit_head" : "Enemy";
-            limb.AddComponent(EnemyBody.ColliderFor(spec));
-            limb.AddComponent(new DamageManager
+            o.Tag = limb.Name == "Head" ? "hit_head" : "Enemy";
+            o.AddComponent(EnemyBody.ColliderFor(limb));
+            o.AddComponent(new DamageManager
             {
                 hitsound = thuds,
                 deadbody = new[] { StandingEnemyRagdoll },
@@ -64,19 +64,18 @@ public static class EnemyTemplates
     {
         var root = new SceneObject(StandingEnemyRagdoll, "deadbody");
         root.AddComponent<DeadBody>();
-        EnemyBody.Build(root, palette, (limb, spec) =>
+        EnemyBody.Build(root, palette, (o, limb) =>
         {
-            limb.Tag = "deadbody";
-            limb.AddComponent(EnemyBody.ColliderFor(spec));
-            if (spec.Parent.Length == 0)
+            o.Tag = "deadbody";
+            o.AddComponent(EnemyBody.ColliderFor(limb));
+            if (limb.Parent.Length == 0)
             {
                 // The hips carry the rest; they settle rather than roll about.
-                limb.AddComponent(new RigidBody { Mass = spec.Mass, AngularDrag = 2f, LinearDrag = 0.1f, Friction = 0.8f });
+                o.AddComponent(new RigidBody { Mass = limb.Mass, AngularDrag = 2f, LinearDrag = 0.1f, Friction = 0.8f });
                 return;
             }
-            var parent = limb.Parent!;
-            Ragdoll.Join(limb, parent, Vector3.Zero, spec.Axis, spec.Swing, -20f, 20f, spec.Mass);
-            limb.GetComponent<RigidBody>()!.Friction = 0.8f;
+            Ragdoll.Join(o, o.Parent!, Vector3.Zero, limb.Axis, limb.Swing, -20f, 20f, limb.Mass);
+            o.GetComponent<RigidBody>()!.Friction = 0.8f;
         });
         return root;
     }
