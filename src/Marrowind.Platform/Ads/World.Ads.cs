@@ -22,7 +22,7 @@ public sealed partial class World
 
     partial void InitAds()
     {
-        Ads = new AdvertisingService(this, Options.Advertising ?? new AdvertisingOptions(), Options.ServicesDataDirectory);
+        Ads = new AdvertisingService(this, Options.Advertising ?? new AdvertisingOptions(), Options.ServicesDataDirectory ?? Options.StorageDirectory);
         InitRating();
     }
 }
