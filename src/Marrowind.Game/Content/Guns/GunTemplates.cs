@@ -16,7 +16,7 @@ public static class GunTemplates
     public const int GunLayer = 8;
 
     /// <summary>Where a gun sits in the head's space: low and to the right of the eye.</summary>
-    public static readonly Vector3 HoldPosition = new(0.16f, -0.17f, 0.3f);
+    public static readonly Vector3 HoldPosition = new(0.25f, -0.24f, 0.5f);
 
     /// <summary>How far in front of the eye bullets are made, on the line of sight.</summary>
     public const float SpawnDistance = 1.2f;
