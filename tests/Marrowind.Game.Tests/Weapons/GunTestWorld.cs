@@ -23,13 +23,14 @@ internal sealed class GunTestWorld
     public const float Frame = 1f / 60f;
     public const float BulletMass = 1f;
 
-    public GunTestWorld(GunID gun = GunID.m24, GameManager.Map map = GameManager.Map.Classic, Action<SceneObject>? adjustPlayer = null)
+    public GunTestWorld(GunID? gun = GunID.m24, GameManager.Map map = GameManager.Map.Classic, Action<SceneObject>? adjustPlayer = null)
     {
         GameStatics.ResetAll();
         World = new World();
         foreach (var tuning in GunTuning.All)
             RegisterBullet(World, GunTemplates.BulletTemplateName(tuning.Id));
-        World.Settings.SetInt(StoredKeys.CurrentSavedGun, (int)gun);
+        if (gun.HasValue)
+            World.Settings.SetInt(StoredKeys.CurrentSavedGun, (int)gun.Value);
         var player = PlayerTemplate.Build();
         adjustPlayer?.Invoke(player);
         Player = World.Instantiate(player);
@@ -127,6 +128,4 @@ internal sealed class GunTestWorld
             return bullet;
         });
     }
-
-    public static Vector3 Flat(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 }
