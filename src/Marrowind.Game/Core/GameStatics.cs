@@ -21,5 +21,6 @@ public static class GameStatics
         AudioController.ResetStatics();
         CameraBullet.ResetStatics();
         SpawnManager.currentlyAlive = 0;
+        WeaponStatics.ResetAll();
     }
 }
