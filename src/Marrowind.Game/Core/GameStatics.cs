@@ -16,5 +16,10 @@ public static class GameStatics
         GameInitializer.DidInitialize = false;
         GameManager.ResetStatics();
         AudioController.ResetStatics();
+        Enemies.SpawnManager.ResetStatics();
+        Player.Health.ResetStatics();
+        Progression.LevelManager.ResetStatics();
+        Progression.WatchTimer.ResetStatics();
+        Weapons.CameraBullet.isActionCamera = false;
     }
 }
