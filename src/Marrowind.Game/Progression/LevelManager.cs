@@ -109,6 +109,9 @@ public sealed class LevelManager : Component
 
     private void CheckLevelsUnlockStatus(List<Button> levels)
     {
+        // The idle ladder of the Classic scene has no buttons and leaves the stored flags alone.
+        if (levels.Count == 0)
+            return;
         var settings = World.Settings;
         if (!settings.HasKey(LevelKey(0)))
         {
