@@ -1,3 +1,6 @@
+using Marrowind.Game.Enemies;
+using Marrowind.Game.Weapons;
+
 namespace Marrowind.Game.Core;
 
 /// <summary>
@@ -16,10 +19,10 @@ public static class GameStatics
         GameInitializer.DidInitialize = false;
         GameManager.ResetStatics();
         AudioController.ResetStatics();
-        Enemies.SpawnManager.ResetStatics();
+        CameraBullet.ResetStatics();
+        SpawnManager.ResetStatics();
         Player.Health.ResetStatics();
         Progression.LevelManager.ResetStatics();
         Progression.WatchTimer.ResetStatics();
-        Weapons.CameraBullet.isActionCamera = false;
     }
 }

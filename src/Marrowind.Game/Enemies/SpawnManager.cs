@@ -113,7 +113,7 @@ public sealed partial class SpawnManager : Component, IFrameStep
     public void SetCurrentWave(int levelNo) => currentWave = levelNo + 1;
 
     /// <summary>Called by an enemy's death in Survival: one walker fewer in the field.</summary>
-    public void EnemyKilled()
+    public static void EnemyKilled()
     {
         // A count of the living never goes below nobody, whatever reports a death twice.
         if (currentlyAlive > 0)

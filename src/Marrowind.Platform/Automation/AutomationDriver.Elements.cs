@@ -7,15 +7,18 @@ namespace Marrowind.Platform.Automation;
 
 public sealed partial class AutomationDriver
 {
-    /// <summary>The shown interface element named <paramref name="name"/> (active, with a box, on a canvas), or null.</summary>
+    /// <summary>The shown interface element named <paramref name="name"/> (active, with a box, on an active canvas; the topmost canvas first), or null.</summary>
     public SceneObject? TryFind(string name)
     {
         World.UI.UpdateLayout();
-        var o = World.FindByName(name);
-        if (o == null || !o.ActiveInHierarchy)
-            return null;
-        var rect = o.GetComponent<UIRect>();
-        return rect?.Canvas != null && rect.Canvas.IsActiveAndEnabled ? o : null;
+        var canvases = World.UI.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var found = FindElement(canvases[i].Object, name);
+            if (found != null)
+                return found;
+        }
+        return null;
     }
 
     /// <summary>The shown interface element named <paramref name="name"/>; a missing or hidden one is a script error.</summary>
@@ -81,6 +84,21 @@ public sealed partial class AutomationDriver
         var row = dropdown.GetOptionScreenRect(index).Center;
         Tap(row);
         return opened && !dropdown.IsOpen;
+    }
+
+    private static SceneObject? FindElement(SceneObject o, string name)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+            return null;
+        if (o.Name == name && o.GetComponent<UIRect>() != null)
+            return o;
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var found = FindElement(o.Transform.GetChild(i).Object, name);
+            if (found != null)
+                return found;
+        }
+        return null;
     }
 
     private bool Reaches(string name, Vector2 at)

@@ -127,7 +127,7 @@ internal sealed class WaveWorld
     public void Kill(EnemyAdvance walker)
     {
         World.Pool.Return(walker.Object);
-        SpawnManager.Instance!.EnemyKilled();
+        SpawnManager.EnemyKilled();
     }
 
     /// <summary>Every walker in the field goes back to the pool without a death (the result screens' sweep).</summary>

@@ -75,10 +75,13 @@ public sealed class AutomationDriverTests
     public void MissingOrHiddenElementsAreScriptErrors()
     {
         var (world, d) = DemoWorld();
+        world.CreateObject(DemoPanel.ButtonName); // a scene object of the same name outside the interface
+        Assert.True(d.Click(DemoPanel.ButtonName));
         Assert.Throws<AutomationException>(() => d.Click("No Such Button"));
         world.FindByName(DemoPanel.ButtonName)!.SetActive(false);
         var e = Assert.Throws<AutomationException>(() => d.Click(DemoPanel.ButtonName));
         Assert.Contains(DemoPanel.ButtonName, e.Message);
+        Assert.Equal("Clicks: 1", d.TextOf(DemoPanel.ClickCountName));
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler, IUIOver
     public float ItemTextSize { get; set; }
 
     /// <summary>Fill of the open list.</summary>
-    public Color ListColor { get; set; } = Color.FromHex("#10161C").WithAlpha(0.97f);
+    public Color ListColor { get; set; } = Color.FromHex("#141B22");
 
     /// <summary>Colour of the option under the mouse.</summary>
     public Color HoverColor { get; set; } = UIStyle.SlateLight;

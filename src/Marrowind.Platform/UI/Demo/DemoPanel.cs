@@ -107,7 +107,7 @@ public static class DemoPanel
         var area = UIFactory.Element(panel, "Level Area");
         area.Place(UIAnchor.TopRight, new Vector2(-56, 144), new Vector2(640, 700));
         var frame = UIFactory.Panel(area.Object, "Level Frame", UIStyle.SlateLight.WithAlpha(0.35f));
-        frame.Rect.Stretch(0, 0, 0, 120);
+        frame.Rect.Stretch(0, 0, 0, 152);
         var pages = UIFactory.PagedView(frame.Object, PagesName);
         pages.Object.GetComponent<UIRect>()!.Stretch(16, 16, 16, 16);
         pages.ItemsPerPage = 6;
@@ -115,7 +115,7 @@ public static class DemoPanel
         pages.CellSize = new Vector2(176, 176);
         pages.CellSpacing = new Vector2(24, 24);
         var picked = StateLine(area.Object, LevelStateName, "Level: none");
-        picked.Rect.Place(UIAnchor.Bottom, UIAnchor.Bottom, new Vector2(0, -88), new Vector2(640, 40));
+        picked.Rect.Place(UIAnchor.Bottom, UIAnchor.Bottom, new Vector2(0, -96), new Vector2(640, 40));
         picked.HorizontalAlign = HorizontalAlign.Center;
         for (int i = 0; i < Levels; i++)
             pages.AddItem(LevelButton(i, picked));
