@@ -20,7 +20,10 @@ public static class GameStatics
         GameManager.ResetStatics();
         AudioController.ResetStatics();
         CameraBullet.ResetStatics();
-        SpawnManager.currentlyAlive = 0;
+        SpawnManager.ResetStatics();
+        Player.Health.ResetStatics();
+        Progression.LevelManager.ResetStatics();
+        Progression.WatchTimer.ResetStatics();
         WeaponStatics.ResetAll();
     }
 }
