@@ -282,10 +282,20 @@ public sealed partial class World
             SetWorld(o.Transform.GetChild(i).Object);
     }
 
-    private void BringToLife(SceneObject root)
+    internal void BringToLife(SceneObject root)
     {
         CreateTree(root);
         RefreshActivationTree(root);
+    }
+
+    internal void RootChanged(SceneObject o)
+    {
+        if (o.IsDestroyed)
+            return;
+        if (o.Transform.Parent != null)
+            _roots.Remove(o);
+        else if (!_roots.Contains(o))
+            _roots.Add(o);
     }
 
     private void CreateTree(SceneObject o)

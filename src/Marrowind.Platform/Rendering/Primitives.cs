@@ -102,7 +102,7 @@ public static class Primitives
         for (int s = 0; s < segments; s++)
         {
             int a = s * 2;
-            idx.AddRange(new[] { a, a + 2, a + 1, a + 1, a + 2, a + 3 });
+            idx.AddRange(new[] { a, a + 1, a + 2, a + 1, a + 3, a + 2 });
         }
         foreach (var sign in new[] { 1f, -1f })
         {
@@ -118,9 +118,9 @@ public static class Primitives
             for (int s = 0; s < segments; s++)
             {
                 if (sign > 0)
-                    idx.AddRange(new[] { centre, centre + s + 2, centre + s + 1 });
-                else
                     idx.AddRange(new[] { centre, centre + s + 1, centre + s + 2 });
+                else
+                    idx.AddRange(new[] { centre, centre + s + 2, centre + s + 1 });
             }
         }
         return new Mesh(pos.ToArray(), idx.ToArray(), nor.ToArray(), uv.ToArray(), "cylinder");
@@ -172,7 +172,7 @@ public static class Primitives
             for (int x = 0; x < cells; x++)
             {
                 int a = z * row + x;
-                idx.AddRange(new[] { a, a + row, a + 1, a + 1, a + row, a + row + 1 });
+                idx.AddRange(new[] { a, a + 1, a + row, a + 1, a + row + 1, a + row });
             }
         var normals = Enumerable.Repeat(Vector3.UnitY, pos.Count).ToArray();
         return new Mesh(pos.ToArray(), idx.ToArray(), normals, uv.ToArray(), "plane");
@@ -195,7 +195,7 @@ public static class Primitives
             {
                 int a = r * stride + s;
                 int b = a + stride;
-                idx.AddRange(new[] { a, a + 1, b, a + 1, b + 1, b });
+                idx.AddRange(new[] { a, b, a + 1, a + 1, b, b + 1 });
             }
         return idx.ToArray();
     }

@@ -58,7 +58,8 @@ public abstract class Component
             if (_enabled == value)
                 return;
             _enabled = value;
-            Object.World?.RefreshActivation(this);
+            // A template builder may switch a component off before it is on any object.
+            Object?.World?.RefreshActivation(this);
         }
     }
 

@@ -168,9 +168,16 @@ public sealed class SceneObject
     {
         var parentWorld = Transform.Parent?.Object.World;
         if (World == null && parentWorld != null)
+        {
             parentWorld.Adopt(this, bringToLife: true);
-        else
-            World?.RefreshActivationTree(this);
+        }
+        else if (World != null)
+        {
+            // A live object that moves keeps the root list honest and, when it lands in an active
+            // branch for the first time, has its whole subtree created before anything activates.
+            World.RootChanged(this);
+            World.BringToLife(this);
+        }
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

@@ -13,5 +13,9 @@ public sealed partial class World
     /// <summary>Measures and wraps text for the interface.</summary>
     public ITextEngine Text { get; set; } = null!;
 
-    partial void InitText() => Text = Options.TextEngine ?? new ApproximateTextEngine();
+    partial void InitText()
+    {
+        Text = Options.TextEngine ?? new ApproximateTextEngine();
+        CreateCatalogue();
+    }
 }

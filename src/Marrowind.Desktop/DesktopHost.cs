@@ -1,0 +1,174 @@
+using System.Runtime.InteropServices;
+using Marrowind.Platform;
+using Marrowind.Platform.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Marrowind.Desktop;
+
+/// <summary>
+/// The game's window: opens it and the sound device, runs a world with real frame time until the
+/// window is closed, the world asks to quit, the frame limit is reached or the process is told to
+/// stop, and closes everything in order. One host per process: Raylib has one window.
+/// </summary>
+/// <remarks>
+/// Order of use: <see cref="Open"/>, then wire the world (its audio player only when
+/// <see cref="AudioAvailable"/>), then <see cref="Run"/>, then <see cref="Dispose"/>, which raises
+/// <see cref="Closing"/> first so the stores are flushed and sounds released while the devices live.
+/// </remarks>
+public sealed class DesktopHost : IDisposable
+{
+    private const int MinimumWidth = 320;
+    private const int MinimumHeight = 180;
+    private readonly DesktopOptions _options;
+    private readonly Log _log;
+    private readonly List<PosixSignalRegistration> _signals = new();
+    private RaylibRenderer? _renderer;
+    private volatile bool _stopSignalled;
+    private bool _open;
+
+    /// <summary>Makes a host; nothing opens until <see cref="Open"/>.</summary>
+    public DesktopHost(DesktopOptions options, Log log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    /// <summary>True after <see cref="Open"/> when the sound device started; only then may Raylib's sound calls be made.</summary>
+    public bool AudioAvailable { get; private set; }
+
+    /// <summary>The renderer that draws the world; there once the window is open.</summary>
+    public RaylibRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window is not open.");
+
+    /// <summary>Draws text into the window: Raylib's built-in font until a shaped drawer replaces it.</summary>
+    public IDesktopTextDrawer TextDrawer { get; set; } = new RaylibDefaultTextDrawer();
+
+    /// <summary>The number of frames <see cref="Run"/> has stepped.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Raised once while closing, with the window and sound device still open: flush the stores here.</summary>
+    public event Action? Closing;
+
+    /// <summary>Opens the window and the sound device; false, with one log line, when no window can be made.</summary>
+    public bool Open()
+    {
+        if (_open)
+            return true;
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            _log.Error($"Window: could not open a window: {reason}.");
+            return false;
+        }
+        RaylibLogBridge.Attach(_log);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(Math.Max(_options.Width, MinimumWidth), Math.Max(_options.Height, MinimumHeight), _options.Title);
+        if (!IsWindowReady())
+        {
+            _log.Error("Window: could not open a window: the graphics driver refused it.");
+            RaylibLogBridge.Detach();
+            return false;
+        }
+        _open = true;
+        SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape belongs to the game (pause, back), not to closing the window.
+        SetExitKey(KeyboardKey.Null);
+        if (_options.Fullscreen)
+            ToggleBorderlessWindowed();
+        LimitFrameRate();
+        OpenAudio();
+        _renderer = new RaylibRenderer(_log);
+        ListenForStopSignals();
+        int monitor = GetCurrentMonitor();
+        // A window that has just gone full screen reports its new size only from the next frame.
+        var size = _options.Fullscreen ? $"{GetMonitorWidth(monitor)}×{GetMonitorHeight(monitor)} full screen" : $"{GetScreenWidth()}×{GetScreenHeight()}";
+        _log.Info($"Window: {size}, OpenGL {Rlgl.GetVersion()}.");
+        return true;
+    }
+
+    private void LimitFrameRate()
+    {
+        // Vertical sync paces the loop where the driver honours it; the target rate is the backstop
+        // where it does not. A run with a frame limit is a check, so it goes as fast as it can.
+        if (_options.FrameLimit.HasValue)
+            return;
+        int rate = GetMonitorRefreshRate(GetCurrentMonitor());
+        SetTargetFPS(rate > 0 ? rate : 60);
+    }
+
+    private void OpenAudio()
+    {
+        InitAudioDevice();
+        AudioAvailable = IsAudioDeviceReady();
+        if (!AudioAvailable)
+            _log.Warn("Audio: no sound device could be opened; the game runs silent.");
+    }
+
+    private void ListenForStopSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            _signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                // The first request closes cleanly after this frame; a second one is obeyed at once.
+                if (_stopSignalled)
+                    return;
+                _stopSignalled = true;
+                context.Cancel = true;
+            }));
+        }
+    }
+
+    /// <summary>
+    /// Steps <paramref name="world"/> once per frame with the window's frame time until something
+    /// ends the loop; with a screenshot path the final frame is written to it. Returns the frames run.
+    /// </summary>
+    public int Run(World world)
+    {
+        if (!_open)
+            throw new InvalidOperationException("Open the window before running a world in it.");
+        world.Renderer = Renderer;
+        var limit = _options.FrameLimit;
+        var screenshot = _options.ScreenshotPath;
+        while (true)
+        {
+            bool closeAsked = WindowShouldClose() || world.QuitRequested || _stopSignalled;
+            // Without a screenshot to take there is no reason to draw one more frame.
+            if (closeAsked && screenshot == null)
+                break;
+            bool last = closeAsked || (limit.HasValue && FramesRun + 1 >= limit.Value);
+            if (last && screenshot != null)
+                Renderer.CaptureNextFrame(screenshot);
+            world.Step(GetFrameTime());
+            FramesRun++;
+            if (last)
+                break;
+        }
+        return FramesRun;
+    }
+
+    /// <summary>Raises <see cref="Closing"/>, then frees the renderer's resources and closes the sound device and the window.</summary>
+    public void Dispose()
+    {
+        if (!_open)
+            return;
+        _open = false;
+        try
+        {
+            Closing?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // Closing must finish even when a listener fails; the failure is still reported.
+            _log.Error($"Window: a closing step failed: {e}");
+        }
+        _renderer?.Dispose();
+        if (AudioAvailable)
+            CloseAudioDevice();
+        AudioAvailable = false;
+        CloseWindow();
+        RaylibLogBridge.Detach();
+        foreach (var s in _signals)
+            s.Dispose();
+        _signals.Clear();
+    }
+}

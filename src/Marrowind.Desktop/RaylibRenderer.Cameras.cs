@@ -1,0 +1,174 @@
+using System.Numerics;
+using Marrowind.Platform;
+using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
+using static Raylib_cs.Raylib;
+using Camera3D = Raylib_cs.Camera3D;
+using CameraProjection = Raylib_cs.CameraProjection;
+using Rlgl = Raylib_cs.Rlgl;
+using PlatformCamera = Marrowind.Platform.Rendering.Camera;
+using PlatformColor = Marrowind.Platform.Rendering.Color;
+
+namespace Marrowind.Desktop;
+
+public sealed partial class RaylibRenderer
+{
+    private static readonly Camera3D PlaceholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.45f));
+    private readonly List<PlatformCamera> _cameraOrder = new();
+    private readonly List<TransparentDraw> _transparent = new();
+    // A cached comparison: sorting with an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<TransparentDraw> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private World? _lightWorld;
+    private ActiveList<DirectionalLight>? _lights;
+
+    private int DrawCameras(World world, int width, int height)
+    {
+        SortCameras(world.Cameras);
+        if (_cameraOrder.Count == 0)
+        {
+            // Nothing looks at the scene (between scenes, say): show black, not last frame's leftovers.
+            ClearBackground(Raylib_cs.Color.Black);
+            return 0;
+        }
+        int drawn = 0;
+        float aspect = width / (float)height;
+        for (int i = 0; i < _cameraOrder.Count; i++)
+            drawn += DrawCamera(world, _cameraOrder[i], aspect);
+        _cameraOrder.Clear();
+        return drawn;
+    }
+
+    private void SortCameras(ActiveList<PlatformCamera> cameras)
+    {
+        _cameraOrder.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c == null)
+                continue;
+            // Insertion keeps cameras of equal depth in the order they came to life.
+            int at = _cameraOrder.Count;
+            while (at > 0 && _cameraOrder[at - 1].Depth > c.Depth)
+                at--;
+            _cameraOrder.Insert(at, c);
+        }
+    }
+
+    private int DrawCamera(World world, PlatformCamera camera, float aspect)
+    {
+        Clear(camera);
+        var eye = camera.Transform;
+        var view = ViewProjection.Create(eye.Position, eye.Rotation, camera.FieldOfView, camera.Near, camera.Far, aspect);
+        BeginMode3D(PlaceholderCamera);
+        Rlgl.SetMatrixProjection(view.Projection.ToRaylib());
+        Rlgl.SetMatrixModelView(view.View.ToRaylib());
+        SetLight(world, camera, eye.Position);
+        int drawn = DrawOpaque(world.MeshRenderers, camera, view);
+        drawn += DrawTransparent();
+        EndMode3D();
+        return drawn;
+    }
+
+    private static void Clear(PlatformCamera camera)
+    {
+        switch (camera.Clear)
+        {
+            case CameraClear.Color:
+                ClearBackground(camera.ClearColor.ToRaylib());
+                break;
+            case CameraClear.DepthOnly:
+                // A clear obeys the colour mask, so masking colour leaves only depth cleared.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void SetLight(World world, PlatformCamera camera, Vector3 eye)
+    {
+        if (_lightWorld != world)
+        {
+            _lightWorld = world;
+            _lights = world.Track<DirectionalLight>();
+        }
+        DirectionalLight? light = null;
+        for (int i = 0; i < _lights!.Count && light == null; i++)
+            light = _lights[i];
+        if (light != null)
+            _shader.SetView(eye, light.Direction, light.Color, light.Intensity, light.AmbientColor, camera.FogColor, camera.FogStart, camera.FogEnd);
+        else
+            _shader.SetView(eye, FallbackLightDirection, PlatformColor.White, 0.8f, new PlatformColor(0.4f, 0.4f, 0.42f), camera.FogColor, camera.FogStart, camera.FogEnd);
+    }
+
+    private int DrawOpaque(ActiveList<MeshRenderer> renderers, PlatformCamera camera, ViewProjection view)
+    {
+        int drawn = 0;
+        var eye = camera.Transform.Position;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r?.Mesh == null || !camera.SeesLayer(r.Object.Layer))
+                continue;
+            var world = r.Transform.WorldMatrix;
+            if (!InView(r.Mesh, world, view, out var centre))
+                continue;
+            var material = r.EffectiveMaterial;
+            if (material.IsTransparent)
+                _transparent.Add(new TransparentDraw(r, Vector3.DistanceSquared(centre, eye)));
+            else if (Draw(r.Mesh, material, world))
+                drawn++;
+        }
+        return drawn;
+    }
+
+    private int DrawTransparent()
+    {
+        if (_transparent.Count == 0)
+            return 0;
+        _transparent.Sort(FarFirst);
+        // See-through surfaces test against the opaque depth but do not hide each other.
+        Rlgl.DisableDepthMask();
+        int drawn = 0;
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var r = _transparent[i].Renderer;
+            if (Draw(r.Mesh!, r.EffectiveMaterial, r.Transform.WorldMatrix))
+                drawn++;
+        }
+        Rlgl.EnableDepthMask();
+        _transparent.Clear();
+        return drawn;
+    }
+
+    private static bool InView(Mesh mesh, in Matrix4x4 world, ViewProjection view, out Vector3 centre)
+    {
+        var (min, max) = mesh.Bounds;
+        centre = Vector3.Transform((min + max) * 0.5f, world);
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        float radius = (max - min).Length() * 0.5f * scale;
+        return view.SphereVisible(centre, radius);
+    }
+
+    private bool Draw(Mesh mesh, Material material, in Matrix4x4 world)
+    {
+        if (!_meshes.TryGet(mesh, FrameCount, out var uploaded))
+            return false;
+        var texture = material.MainTexture != null ? _textures.Get(material.MainTexture, FrameCount, _shader.White) : _shader.White;
+        _shader.SetSurface(texture, material.Color.ToRaylib(), material.Unlit, material.Emission);
+        // A mirrored placement turns every face inside out, so the other side is culled for it.
+        bool mirrored = world.GetDeterminant() < 0;
+        if (mirrored)
+            Rlgl.SetCullFace(0);
+        DrawMesh(uploaded, _shader.Material, world.ToRaylib());
+        if (mirrored)
+            Rlgl.SetCullFace(1);
+        return true;
+    }
+
+    private readonly record struct TransparentDraw(MeshRenderer Renderer, float DistanceSquared);
+}

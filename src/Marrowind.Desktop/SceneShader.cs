@@ -1,0 +1,156 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using PlatformColor = Marrowind.Platform.Rendering.Color;
+
+namespace Marrowind.Desktop;
+
+/// <summary>
+/// The one shader every mesh is drawn with: a directional light with ambient fill, linear distance
+/// fog, vertex colours, the material tint and main texture, unlit surfaces and emission. Built
+/// once the window exists; owns the Raylib material that carries it into <c>DrawMesh</c>.
+/// </summary>
+internal sealed unsafe class SceneShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform float unlit;
+        uniform vec3 emission;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Fully clear texels are holes (leaves, fences), not glass.
+            if (base.a < 0.004) discard;
+            vec3 shaded = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                float facing = max(dot(n, -lightDirection), 0.0);
+                // A touch more fill on faces turned to the sky keeps the shade from going flat.
+                float sky = 0.85 + 0.15 * n.y;
+                shaded = base.rgb * (ambientColor * sky + lightColor * facing);
+            }
+            shaded += emission;
+            float fog = 0.0;
+            if (fogEnd > fogStart && fogEnd > 0.0)
+                fog = clamp((distance(fragPosition, viewPosition) - fogStart) / (fogEnd - fogStart), 0.0, 1.0);
+            finalColor = vec4(mix(shaded, fogColor, fog), base.a);
+        }
+        """;
+
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _ambientColor;
+    private readonly int _viewPosition;
+    private readonly int _fogColor;
+    private readonly int _fogStart;
+    private readonly int _fogEnd;
+    private readonly int _unlit;
+    private readonly int _emission;
+    private Material _material;
+    private readonly Texture2D _white;
+
+    /// <summary>Compiles the shader; called once after the window is open. False in <see cref="IsValid"/> when the driver refused it.</summary>
+    public SceneShader()
+    {
+        Shader shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        IsValid = IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        _material = LoadMaterialDefault();
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        if (!IsValid)
+            return;
+        _material.Shader = shader;
+        _lightDirection = GetShaderLocation(shader, "lightDirection");
+        _lightColor = GetShaderLocation(shader, "lightColor");
+        _ambientColor = GetShaderLocation(shader, "ambientColor");
+        _viewPosition = GetShaderLocation(shader, "viewPosition");
+        _fogColor = GetShaderLocation(shader, "fogColor");
+        _fogStart = GetShaderLocation(shader, "fogStart");
+        _fogEnd = GetShaderLocation(shader, "fogEnd");
+        _unlit = GetShaderLocation(shader, "unlit");
+        _emission = GetShaderLocation(shader, "emission");
+    }
+
+    /// <summary>False when the driver would not compile the shader; meshes then draw with Raylib's plain one.</summary>
+    public bool IsValid { get; }
+
+    /// <summary>Raylib's one-pixel white texture, bound for surfaces without a texture of their own.</summary>
+    public Texture2D White => _white;
+
+    /// <summary>The material handed to <c>DrawMesh</c>; its diffuse map is set per draw.</summary>
+    public Material Material => _material;
+
+    /// <summary>Sets what holds for a whole camera's view: its eye, its fog and the scene's light.</summary>
+    public void SetView(Vector3 eye, Vector3 lightDirection, PlatformColor light, float intensity, PlatformColor ambient, PlatformColor fog, float fogStart, float fogEnd)
+    {
+        if (!IsValid)
+            return;
+        var dir = lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
+        Set(_lightDirection, dir);
+        Set(_lightColor, new Vector3(light.R, light.G, light.B) * intensity);
+        Set(_ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
+        Set(_viewPosition, eye);
+        Set(_fogColor, new Vector3(fog.R, fog.G, fog.B));
+        SetShaderValue(_material.Shader, _fogStart, fogStart, ShaderUniformDataType.Float);
+        SetShaderValue(_material.Shader, _fogEnd, fogEnd, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Sets what one surface needs before it is drawn: texture, tint, unlit flag and emission.</summary>
+    public void SetSurface(Texture2D texture, Raylib_cs.Color tint, bool unlit, PlatformColor emission)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        if (!IsValid)
+            return;
+        SetShaderValue(_material.Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Set(_emission, new Vector3(emission.R, emission.G, emission.B));
+    }
+
+    private void Set(int location, Vector3 value) => SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec3);
+
+    /// <summary>Frees the shader and material; called once while the window is still open.</summary>
+    public void Dispose()
+    {
+        // The material must not free Raylib's own white texture, only our shader and its map table.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        UnloadMaterial(_material);
+        _material = default;
+    }
+}

@@ -1,0 +1,132 @@
+namespace Marrowind.Game.Core;
+
+/// <summary>
+/// Keys of the text catalogue: every text the player reads is fetched by one of these in the current
+/// language. The values are fixed because the catalogue's data files are keyed by the member names
+/// and callers keep the numbers; 1 and 53 are not used.
+/// </summary>
+public enum WordIDs
+{
+    PlayID = 0,
+    ScoreID = 2,
+    SettingsID = 3,
+    RateUsID = 4,
+    PlayerAimID = 5,
+    TouchScreenID = 6,
+    /// <summary>The sound button's label while sound is on.</summary>
+    MuteID = 7,
+    /// <summary>The more-games button.</summary>
+    MoreID = 8,
+    PrivacyPolicyID = 9,
+    GyroscopeID = 10,
+    SensitivityID = 11,
+    /// <summary>The on-screen stick choice of the aim drop-down.</summary>
+    ButtonControlID = 12,
+    BloodEffectID = 13,
+    ClassicID = 14,
+    SurvivalID = 15,
+    DoyouenjoythisgameID = 16,
+    SendusyourcommentID = 17,
+    /// <summary>Most kills in one game.</summary>
+    highestkillsID = 18,
+    LongestKillID = 19,
+    HeadshotKillsID = 20,
+    LevelUnlockedID = 21,
+    InstructionClassicID = 22,
+    InstructionSurvivalID = 23,
+    TotalKillsID = 24,
+    ComingSoonID = 25,
+    SelectGameModeID = 26,
+    DragtorotateforgunmoveID = 27,
+    TaptozoomreloadID = 28,
+    InstructionsID = 29,
+    taptoshootID = 30,
+    OKID = 31,
+    KillsID = 32,
+    /// <summary>Shown before the seconds left of the Classic countdown.</summary>
+    incomingID = 33,
+    PausedID = 34,
+    HomeID = 35,
+    QuitID = 36,
+    ConfirmQuitID = 37,
+    /// <summary>Shown before a level number.</summary>
+    LEVELSID = 38,
+    YesID = 39,
+    NoID = 40,
+    TIPHeadshotcausesmoredamagesoisrecommendedID = 41,
+    HeadshotsID = 42,
+    ReplayLevelID = 43,
+    OwnedID = 44,
+    NextLevelID = 45,
+    RoundsPlayedID = 46,
+    /// <summary>Shown before the seconds left until a Survival wave starts.</summary>
+    LevelstartinginID = 47,
+    CanyousurviveID = 48,
+    /// <summary>The sound button's label while muted.</summary>
+    UnmuteId = 49,
+    /// <summary>The bullet-following camera setting.</summary>
+    ActionCameraEffect = 50,
+    /// <summary>Shown before the coins a result screen awards.</summary>
+    gc_earned = 51,
+    /// <summary>First piece of the coin-reward message; carries its own separator.</summary>
+    Congratulation = 52,
+    /// <summary>Follows YouNeed and the missing coins.</summary>
+    moreGCtogetthisitem = 54,
+    /// <summary>Precedes the missing coins.</summary>
+    YouNeed = 55,
+    /// <summary>Precedes the name of the item bought.</summary>
+    CongratulationYouhavepurchased = 56,
+    /// <summary>Follows the name of the item bought.</summary>
+    successfully = 57,
+    /// <summary>Precedes an item's price.</summary>
+    Cost = 58,
+    BoltAction = 59,
+    FullyAutomatic = 60,
+    SemiAutomatic = 61,
+    Mostpowerfulboltactionrifle = 62,
+    TerrifyingSemiAutomaticGun = 63,
+    Ultimatetoolofsniping = 64,
+    RampagefullyautomaticrifleTimetoeliminatethemall = 65,
+    DefaultskinofVSS = 66,
+    DefaultskinofDragonouv = 67,
+    Shiningsilverblackisthekillingbeauty = 68,
+    DefaultskinofM24rifle = 69,
+    IamNavi = 70,
+    Shinesinthewarofgalaxy = 71,
+    Deceptionisthekeytosurvive = 72,
+    Saycheesetozombies = 73,
+    DefaultskinofAWP = 74,
+    FearofDragonisinevitable = 75,
+    FeeltheNeonAdream = 76,
+    InademisealwayssmileAlethalsmile = 77,
+    Buy = 78,
+    Heavyandstrongenemies = 79,
+    Fasterkills = 80,
+    SoloSniping = 81,
+    CrowdKilling = 82,
+    /// <summary>Follows the rewarded coins.</summary>
+    foryourearliergamescores = 83,
+    /// <summary>Precedes the rewarded coins.</summary>
+    Yourecieved = 84,
+    Reward = 85,
+    CollectGC = 86,
+    ShowMore = 87,
+    WeaponInformation = 88,
+    DamagePower = 89,
+    WeaponType = 90,
+    BulltesPerMag = 91,
+    RecommendedFor = 92,
+    Back = 93,
+    ConfirmPurchase = 94,
+    BuyGunandSkin = 95,
+    InsufficientCoins = 96,
+    TransactionSuccess = 97,
+    LegendarySniperRifle = 98,
+    LongDistantSoloSniping = 99,
+    DefaultSkin = 100,
+    GawdZillaIsNewTerrorInTown = 101,
+    /// <summary>The advert-consent question.</summary>
+    DoyoupreferrandomadsId = 102,
+    /// <summary>The consent panel's personalised-adverts choice.</summary>
+    PersonalizedAdId = 103,
+}

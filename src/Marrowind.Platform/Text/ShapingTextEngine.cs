@@ -1,0 +1,142 @@
+using System.Numerics;
+using Marrowind.Platform.Diagnostics;
+
+namespace Marrowind.Platform.Text;
+
+/// <summary>
+/// The text engine of the real game: shapes with HarfBuzz over the shipped Noto fonts, measures
+/// and wraps by the shaped advances, and keeps the glyph atlas the backend draws from. Shaped
+/// lines and wrapped texts are cached by text and size, so a steady frame neither reshapes nor
+/// allocates. Works headless; only uploading the atlas pages needs a window.
+/// </summary>
+public sealed class ShapingTextEngine : ITextEngine, IDisposable
+{
+    private const int CacheCapacity = 2048;
+    private readonly FontLibrary _fonts;
+    private readonly Log _log;
+    private readonly LineShaper _shaper;
+    private readonly LineBreaker _breaker = new();
+    private readonly ShapingCache<(string Text, float Size), ShapedLine> _lines = new(CacheCapacity);
+    private readonly ShapingCache<(string Text, float Size, float Width), string[]> _wrapped = new(CacheCapacity);
+    private readonly List<string> _wrapScratch = new();
+    private string _language = "en";
+
+    /// <summary>Makes an engine over <paramref name="fonts"/> (which it owns from now on), logging missing glyphs to <paramref name="log"/>.</summary>
+    public ShapingTextEngine(FontLibrary fonts, Log log)
+    {
+        _fonts = fonts;
+        _log = log;
+        _shaper = new LineShaper(fonts, _language);
+    }
+
+    /// <summary>Loads the shipped fonts from <paramref name="folder"/> (the program's own when null); null, logged, when none could be read.</summary>
+    public static ShapingTextEngine? Load(Log log, string? folder = null)
+    {
+        var fonts = FontLibrary.Load(folder ?? FontLibrary.DefaultFolder, log);
+        if (fonts.Primary == null)
+        {
+            log.Error("No font could be loaded; text is measured approximately and cannot be drawn shaped.");
+            return null;
+        }
+        return new ShapingTextEngine(fonts, log);
+    }
+
+    /// <summary>The fonts in use.</summary>
+    public FontLibrary Fonts => _fonts;
+
+    /// <summary>The glyph atlas drawing fills and reads.</summary>
+    public GlyphAtlas Atlas { get; } = new();
+
+    /// <summary>How many times a line was actually shaped (cache misses, wrapping trials included); steady frames leave it unchanged.</summary>
+    public int ShapeCount { get; private set; }
+
+    /// <inheritdoc/>
+    public string Language
+    {
+        get => _language;
+        set
+        {
+            value = string.IsNullOrEmpty(value) ? "en" : value;
+            if (value == _language)
+                return;
+            _language = value;
+            _shaper.SetLanguage(value);
+            // The CJK font follows the language, so a line shaped before may now take other glyphs.
+            _lines.Clear();
+            _wrapped.Clear();
+        }
+    }
+
+    /// <inheritdoc/>
+    public float LineHeight(float pixelSize) => (_shaper.AscentEm + _shaper.DescentEm + _shaper.LineGapEm) * pixelSize;
+
+    /// <summary>The distance from a line's top to its baseline at <paramref name="pixelSize"/>.</summary>
+    public float Ascent(float pixelSize) => _shaper.AscentEm * pixelSize;
+
+    /// <inheritdoc/>
+    public Vector2 Measure(string text, float pixelSize)
+    {
+        var line = Shape(text, pixelSize);
+        return new Vector2(line.Width, line.Height);
+    }
+
+    /// <summary>The shaped line of <paramref name="text"/> at <paramref name="pixelSize"/>, from the cache when it was shaped before.</summary>
+    public ShapedLine Shape(string text, float pixelSize)
+    {
+        if (_lines.TryGet((text, pixelSize), out var line))
+            return line;
+        line = ShapeUncached(text, pixelSize);
+        _lines.Add((text, pixelSize), line);
+        foreach (int c in line.MissingCharacters)
+            _log.WarnOnce($"text.missing.{c:X}", $"No shipped font draws U+{c:X4} (in \"{text}\"); it shows as an empty box.");
+        return line;
+    }
+
+    /// <inheritdoc/>
+    public void WrapLines(string text, float pixelSize, float maxWidth, List<string> lines)
+    {
+        if (!_wrapped.TryGet((text, pixelSize, maxWidth), out var wrapped))
+        {
+            wrapped = Wrap(text, pixelSize, maxWidth);
+            _wrapped.Add((text, pixelSize, maxWidth), wrapped);
+        }
+        for (int i = 0; i < wrapped.Length; i++)
+            lines.Add(wrapped[i]);
+    }
+
+    /// <summary>Appends to <paramref name="missing"/> every character of <paramref name="text"/> no shipped font draws.</summary>
+    public void FindMissingCharacters(string text, List<int> missing)
+    {
+        foreach (var paragraph in text.Split('\n'))
+            foreach (int c in Shape(paragraph.TrimEnd('\r'), 32).MissingCharacters)
+                if (!missing.Contains(c))
+                    missing.Add(c);
+    }
+
+    /// <summary>Releases the fonts and the shaping buffer.</summary>
+    public void Dispose()
+    {
+        _shaper.Dispose();
+        _fonts.Dispose();
+    }
+
+    private ShapedLine ShapeUncached(string text, float pixelSize)
+    {
+        ShapeCount++;
+        return _shaper.Shape(text, pixelSize);
+    }
+
+    private string[] Wrap(string text, float pixelSize, float maxWidth)
+    {
+        _wrapScratch.Clear();
+        foreach (var raw in text.Split('\n'))
+        {
+            var paragraph = raw.TrimEnd('\r');
+            if (maxWidth <= 0 || Shape(paragraph, pixelSize).Width <= maxWidth)
+                _wrapScratch.Add(paragraph);
+            else
+                _breaker.Break(paragraph, maxWidth, (start, end) => ShapeUncached(paragraph[start..end], pixelSize).Width, _wrapScratch);
+        }
+        return _wrapScratch.ToArray();
+    }
+}

@@ -1,0 +1,132 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Text.RegularExpressions;
+
+namespace Marrowind;
+
+/// <summary>The program's command line: its options, their checks and the step from a parse to <see cref="LaunchOptions"/>.</summary>
+public sealed partial class LaunchCommand
+{
+    /// <summary>The exit code of a command line that could not be understood.</summary>
+    public const int UsageExitCode = 2;
+
+    private readonly Option<string?> _dataDir = new("--data-dir")
+    {
+        Description = "Keep saves and the log in DIR (default: $MARROWIND_DATA_DIR, $XDG_DATA_HOME/marrowind or ~/.local/share/marrowind).",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<bool> _windowed = new("--windowed") { Description = "Play in a window (the default)." };
+
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Play over the whole screen (the size is the screen's)." };
+
+    private readonly Option<WindowSize?> _size = new("--size")
+    {
+        Description = "The window's size in pixels, for example 1600x900 (default 1280x720).",
+        HelpName = "WIDTHxHEIGHT",
+        CustomParser = ParseSize,
+    };
+
+    private readonly Option<string?> _lang = new("--lang")
+    {
+        Description = "Use this language instead of the system's, for example en, de or pt-BR.",
+        HelpName = "CODE",
+    };
+
+    private readonly Option<int?> _frames = new("--frames")
+    {
+        Description = "Quit after N frames.",
+        HelpName = "N",
+        CustomParser = ParseFrames,
+    };
+
+    private readonly Option<string?> _screenshot = new("--screenshot")
+    {
+        Description = "Write the last frame to FILE (a .png) before quitting.",
+        HelpName = "FILE",
+    };
+
+    /// <summary>Builds the command with its options and checks.</summary>
+    public LaunchCommand()
+    {
+        Root = new RootCommand("Marrowind: a first-person sniper game.") { HelpName = "Marrowind" };
+        Root.Options.Add(_dataDir);
+        Root.Options.Add(_windowed);
+        Root.Options.Add(_fullscreen);
+        Root.Options.Add(_size);
+        Root.Options.Add(_lang);
+        Root.Options.Add(_frames);
+        Root.Options.Add(_screenshot);
+        _lang.Validators.Add(CheckLanguage);
+        _screenshot.Validators.Add(CheckScreenshot);
+        _dataDir.Validators.Add(CheckDataDir);
+        Root.Validators.Add(CheckWindowMode);
+    }
+
+    /// <summary>The root command; its action is set by the program.</summary>
+    public RootCommand Root { get; }
+
+    /// <summary>Parses the arguments; errors, if any, are in the result.</summary>
+    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
+
+    /// <summary>The checked options of a parse without errors, with the data folder resolved from <paramref name="environment"/>.</summary>
+    public LaunchOptions Read(ParseResult result, Func<string, string?> environment) => new()
+    {
+        DataDirectory = DataDirectory.Resolve(result.GetValue(_dataDir), environment),
+        Fullscreen = result.GetValue(_fullscreen),
+        Size = result.GetValue(_size) ?? new WindowSize(1280, 720),
+        Language = result.GetValue(_lang),
+        Frames = result.GetValue(_frames),
+        ScreenshotPath = result.GetValue(_screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+    };
+
+    private static WindowSize? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var size = WindowSize.TryParse(text, out var problem);
+        if (size == null)
+            result.AddError($"--size: {problem}");
+        return size;
+    }
+
+    private void CheckLanguage(OptionResult result)
+    {
+        var code = result.GetValueOrDefault<string?>();
+        if (code != null && !LanguageCode().IsMatch(code))
+            result.AddError($"--lang: '{code}' is not a language code; write it like en, de or pt-BR.");
+    }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, null, out int frames) && frames >= 1)
+            return frames;
+        result.AddError($"--frames: '{text}' is not a number of frames; give a whole number of 1 or more.");
+        return null;
+    }
+
+    private void CheckScreenshot(OptionResult result)
+    {
+        var path = result.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            result.AddError($"--screenshot: '{path}' must name a .png file.");
+        else if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            result.AddError($"--screenshot: '{path}' is not a usable path.");
+    }
+
+    private void CheckDataDir(OptionResult result)
+    {
+        var path = result.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            result.AddError($"--data-dir: '{path}' is not a usable folder.");
+    }
+
+    private void CheckWindowMode(CommandResult result)
+    {
+        if (result.GetValue(_windowed) && result.GetValue(_fullscreen))
+            result.AddError("--windowed and --fullscreen cannot be used together.");
+    }
+
+    [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})*$")]
+    private static partial Regex LanguageCode();
+}

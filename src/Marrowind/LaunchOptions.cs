@@ -1,0 +1,23 @@
+namespace Marrowind;
+
+/// <summary>What the command line asked for, checked and with defaults filled in.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The folder for saves and the log; resolved by <see cref="DataDirectory"/>.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>True for a borderless window over the whole monitor.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The windowed size.</summary>
+    public WindowSize Size { get; init; } = new(1280, 720);
+
+    /// <summary>The language code that replaces the system language, or null to follow the system.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Quit after this many frames, or null to run until closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The PNG file the last frame is written to, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+}

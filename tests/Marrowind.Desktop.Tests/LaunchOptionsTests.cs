@@ -1,0 +1,53 @@
+namespace Marrowind.Desktop.Tests;
+
+/// <summary>How the command line and the environment become the options the program runs with.</summary>
+public class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData("/saves/here", "/from/env", "/xdg", "/home/u", "/saves/here")]
+    [InlineData(null, "/from/env", "/xdg", "/home/u", "/from/env")]
+    [InlineData(null, null, "/xdg", "/home/u", "/xdg/marrowind")]
+    [InlineData(null, "", "", "/home/u", "/home/u/.local/share/marrowind")]
+    [InlineData(null, null, "relative/xdg", "/home/u", "/home/u/.local/share/marrowind")]
+    public void The_data_folder_is_the_option_then_the_override_then_xdg_then_home(string? option, string? overrideDir, string? xdg, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            [DataDirectory.OverrideVariable] = overrideDir,
+            ["XDG_DATA_HOME"] = xdg,
+            ["HOME"] = home,
+        };
+
+        Assert.Equal(expected, DataDirectory.Resolve(option, name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void Defaults_fill_what_the_command_line_leaves_out()
+    {
+        var command = new LaunchCommand();
+        var options = command.Read(command.Parse(Array.Empty<string>()), name => name == "HOME" ? "/home/u" : null);
+
+        Assert.Equal(new WindowSize(1280, 720), options.Size);
+        Assert.False(options.Fullscreen);
+        Assert.Null(options.Frames);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.Language);
+        Assert.Equal("/home/u/.local/share/marrowind", options.DataDirectory);
+    }
+
+    [Fact]
+    public void Given_options_are_read_with_relative_paths_made_absolute()
+    {
+        var command = new LaunchCommand();
+        var parsed = command.Parse(new[] { "--size", "1600x900", "--fullscreen", "--frames", "5", "--screenshot", "out/x.png", "--lang", "pt-BR", "--data-dir", "d" });
+        Assert.Empty(parsed.Errors);
+        var options = command.Read(parsed, _ => null);
+
+        Assert.Equal(new WindowSize(1600, 900), options.Size);
+        Assert.True(options.Fullscreen);
+        Assert.Equal(5, options.Frames);
+        Assert.Equal("pt-BR", options.Language);
+        Assert.Equal(Path.GetFullPath("out/x.png"), options.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("d"), options.DataDirectory);
+    }
+}

@@ -1,0 +1,109 @@
+namespace Marrowind.Desktop.Tests;
+
+/// <summary>
+/// The real program in a real window on a virtual screen, run as a child process. One class, so the
+/// runs take turns for the virtual screens.
+/// </summary>
+public class WindowTests
+{
+    [WindowFact]
+    public void Thirty_frames_show_the_lit_scene_and_its_caption_and_the_last_one_is_written()
+    {
+        using var folder = new TemporaryFolder();
+        var shot = folder.File("shots/last.png");
+        var run = ProgramRunner.RunInWindow("1280x720", "--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(DistinctColours(png) > 200, "the frame is (nearly) one flat colour");
+        // The caption is white on the sky at the top left; the sky at the top right has none.
+        Assert.True(CountNearWhite(png, 24, 24, 560, 40) > 200, "no caption text at the top left");
+        Assert.Equal(0, CountNearWhite(png, 900, 10, 370, 60));
+        // The camera looks down on a field: the bottom of the frame is grass, the top is sky.
+        var (groundR, groundG, groundB) = Average(png, 400, 660, 480, 50);
+        Assert.True(groundG > groundB && groundG > 60, $"the ground should be grass, was {groundR},{groundG},{groundB}");
+        var (_, skyG, skyB) = Average(png, 900, 10, 370, 60);
+        Assert.True(skyB > skyG, "the top of the frame should be sky");
+        // A second camera, clearing only depth, draws the bright emblem over the grass bottom right.
+        Assert.True(CountWarm(png, 1080, 520, 200, 200) > 300, "the second camera's emblem is missing");
+        Assert.Equal(0, CountWarm(png, 0, 560, 300, 160));
+        var log = File.ReadAllText(folder.File("data/marrowind.log"));
+        Assert.Contains("Closing after 30 frames.", log);
+    }
+
+    [WindowTheory]
+    [InlineData("1280x720", "--size 800x600", 800, 600)]
+    [InlineData("1024x768", "--fullscreen", 1024, 768)]
+    [InlineData("1280x720", "--windowed", 1280, 720)]
+    public void The_window_takes_the_size_or_the_screen_asked_for(string screen, string options, int width, int height)
+    {
+        using var folder = new TemporaryFolder();
+        var shot = folder.File("shot.png");
+        var args = new List<string>(options.Split(' ')) { "--frames", "3", "--screenshot", shot, "--data-dir", folder.File("data") };
+        var run = ProgramRunner.RunInWindow(screen, args.ToArray());
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var png = PngImage.Read(shot);
+        Assert.Equal((width, height), (png.Width, png.Height));
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_fails_the_run()
+    {
+        using var folder = new TemporaryFolder();
+        // A file stands where the screenshot's folder should be.
+        File.WriteAllText(folder.File("taken"), "");
+        var run = ProgramRunner.RunInWindow("1280x720", "--frames", "2", "--screenshot", folder.File("taken/shot.png"), "--data-dir", folder.File("data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Screenshot:", run.Error);
+        Assert.False(File.Exists(folder.File("taken/shot.png")));
+    }
+
+    private static int DistinctColours(PngImage png)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < png.Rgba.Length; i += 4)
+            seen.Add(png.Rgba[i] << 16 | png.Rgba[i + 1] << 8 | png.Rgba[i + 2]);
+        return seen.Count;
+    }
+
+    private static int CountNearWhite(PngImage png, int x0, int y0, int width, int height)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = x0; x < x0 + width; x++)
+            {
+                var (r, g, b) = png[x, y];
+                if (r > 235 && g > 235 && b > 235)
+                    n++;
+            }
+        return n;
+    }
+
+    private static int CountWarm(PngImage png, int x0, int y0, int width, int height)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = x0; x < x0 + width; x++)
+                if (png[x, y].R > 200)
+                    n++;
+        return n;
+    }
+
+    private static (int R, int G, int B) Average(PngImage png, int x0, int y0, int width, int height)
+    {
+        long r = 0, g = 0, b = 0;
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = x0; x < x0 + width; x++)
+            {
+                var p = png[x, y];
+                r += p.R;
+                g += p.G;
+                b += p.B;
+            }
+        long n = (long)width * height;
+        return ((int)(r / n), (int)(g / n), (int)(b / n));
+    }
+}
