@@ -17,10 +17,11 @@ public static partial class GunModels
         {
             // Grip, comb bar and lower bar frame the thumbhole; the rear block is solid.
             b.Extrude(Outline(-0.02f, 0.02f, -0.036f, -0.02f, -0.052f, -0.085f, -0.094f, -0.092f, -0.084f, -0.04f, -0.072f, 0.02f), 0.016f, 0.004f);
-            b.Extrude(Outline(-0.03f, 0.056f, -0.23f, 0.062f, -0.23f, 0.026f, -0.075f, 0.012f, -0.03f, 0.016f), 0.019f, 0.005f);
-            b.Extrude(Outline(-0.085f, -0.062f, -0.23f, -0.078f, -0.23f, -0.108f, -0.092f, -0.094f), 0.017f, 0.004f);
-            b.Extrude(Outline(-0.22f, 0.064f, -0.44f, 0.068f, -0.44f, -0.118f, -0.40f, -0.122f, -0.22f, -0.108f), 0.021f, 0.006f);
-            b.Extrude(Outline(-0.36f, 0.068f, -0.15f, 0.063f, -0.16f, 0.082f, -0.34f, 0.086f), 0.017f, 0.004f);
+            b.Extrude(Outline(-0.03f, 0.056f, -0.2f, 0.061f, -0.2f, 0.026f, -0.075f, 0.012f, -0.03f, 0.016f), 0.019f, 0.005f);
+            b.Extrude(Outline(-0.085f, -0.062f, -0.2f, -0.075f, -0.2f, -0.106f, -0.092f, -0.094f), 0.017f, 0.004f);
+            b.Extrude(Outline(-0.19f, 0.063f, -0.44f, 0.068f, -0.44f, -0.118f, -0.405f, -0.122f, -0.35f, -0.112f,
+                -0.325f, -0.088f, -0.255f, -0.084f, -0.235f, -0.1f, -0.19f, -0.104f), 0.021f, 0.006f);
+            b.Extrude(Outline(-0.36f, 0.068f, -0.17f, 0.063f, -0.18f, 0.083f, -0.34f, 0.088f), 0.017f, 0.004f);
         }));
         bp.Body.Add(SkinPiece("Receiver", grip, SkinBand.Metal, b =>
         {
