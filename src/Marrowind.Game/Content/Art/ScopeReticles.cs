@@ -53,14 +53,14 @@ public static class ScopeReticles
 
     private static float Duplex(Vector2 p)
     {
-        float fine = Cross(p, 0.8f, 0, Radius);
+        float fine = Cross(p, 1f, 0, Radius);
         float heavy = Cross(p, 4.5f, Radius * 0.36f, Radius);
         return MathF.Max(fine, heavy);
     }
 
     private static float MilDot(Vector2 p)
     {
-        float a = MathF.Max(Cross(p, 0.7f, 0, Radius), Cross(p, 4f, Radius * 0.82f, Radius));
+        float a = MathF.Max(Cross(p, 0.9f, 0, Radius), Cross(p, 4f, Radius * 0.82f, Radius));
         for (int i = -9; i <= 9; i++)
         {
             if (i == 0)
