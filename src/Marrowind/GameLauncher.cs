@@ -1,7 +1,18 @@
 using Marrowind.Demo;
 using Marrowind.Desktop;
 using Marrowind.Platform;
+using Marrowind.Desktop.Ads;
+using Marrowind.Desktop.Audio;
+using Marrowind.Desktop.Input;
+using Marrowind.Desktop.Interface;
+using Marrowind.Desktop.Text;
+using Marrowind.Platform.Ads;
+using Marrowind.Platform.Audio;
+using Marrowind.Platform.Device;
 using Marrowind.Platform.Diagnostics;
+using Marrowind.Platform.Localization;
+using Marrowind.Platform.Storage;
+using Marrowind.Platform.Text;
 
 namespace Marrowind;
 
@@ -21,14 +32,45 @@ public static class GameLauncher
         using var host = new DesktopHost(ToDesktop(options), log);
         if (!host.Open())
             return FailureExitCode;
-        var world = new World(new WorldOptions { Log = log });
-        if (options.Language != null)
-            world.Text.Language = options.Language;
-        // The stores are flushed here once they exist; the window is still open at this point.
-        host.Closing += () => log.Info($"Closing after {host.FramesRun} frames.");
+        var world = CreateWorld(options, host, log, out var audio, out var textEngine);
+        using var shapedText = textEngine != null ? new ShapedTextDrawer(textEngine) : null;
+        if (shapedText != null)
+            host.TextDrawer = shapedText;
+        host.Renderer.AddOverlay(new InterfacePass(host.TextDrawer));
+        host.Renderer.AddOverlay(new AdvertOverlayPass(host.TextDrawer));
+        host.Renderer.AddOverlay(new RatingDialogPass(host.TextDrawer));
+        // The window and the sound device are still open here, so what is saved and released goes cleanly.
+        host.Closing += () =>
+        {
+            world.FlushStores();
+            (audio as IDisposable)?.Dispose();
+            log.Info($"Closing after {host.FramesRun} frames.");
+        };
         ShowDemo(world, host);
         host.Run(world);
         return host.Renderer.LastCaptureSucceeded == false ? FailureExitCode : 0;
+    }
+
+    private static World CreateWorld(LaunchOptions options, DesktopHost host, Log log, out IAudioBackend audio, out ShapingTextEngine? textEngine)
+    {
+        Directory.CreateDirectory(options.DataDirectory);
+        audio = DesktopAudio.ChooseBackend(host.AudioAvailable, log);
+        textEngine = ShapingTextEngine.Load(log);
+        if (textEngine == null)
+            log.Warn("The game's fonts could not be loaded; text falls back to the built-in font.");
+        var device = DeviceLanguageDetector.Detect(options.Language, DataDirectory.ProcessEnvironment, log);
+        return new World(new WorldOptions
+        {
+            Log = log,
+            StorageDirectory = options.DataDirectory,
+            AudioBackend = audio,
+            InputBackend = new RaylibInputBackend(),
+            TextEngine = textEngine,
+            LinkLauncher = new ProcessLinkLauncher(),
+            DeviceLanguage = device,
+            CatalogueLanguageFile = Path.Combine(options.DataDirectory, "language.json"),
+            Advertising = new AdvertisingOptions { Debug = options.AdsDebug },
+        });
     }
 
     private static DesktopOptions ToDesktop(LaunchOptions options) => new()

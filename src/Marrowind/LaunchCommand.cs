@@ -46,6 +46,8 @@ public sealed partial class LaunchCommand
         HelpName = "FILE",
     };
 
+    private readonly Option<bool> _adsDebug = new("--ads-debug") { Description = "Show the advertising service's debug lines on screen." };
+
     /// <summary>Builds the command with its options and checks.</summary>
     public LaunchCommand()
     {
@@ -57,6 +59,7 @@ public sealed partial class LaunchCommand
         Root.Options.Add(_lang);
         Root.Options.Add(_frames);
         Root.Options.Add(_screenshot);
+        Root.Options.Add(_adsDebug);
         _lang.Validators.Add(CheckLanguage);
         _screenshot.Validators.Add(CheckScreenshot);
         _dataDir.Validators.Add(CheckDataDir);
@@ -72,10 +75,11 @@ public sealed partial class LaunchCommand
     /// <summary>The checked options of a parse without errors, with the data folder resolved from <paramref name="environment"/>.</summary>
     public LaunchOptions Read(ParseResult result, Func<string, string?> environment) => new()
     {
-        DataDirectory = DataDirectory.Resolve(result.GetValue(_dataDir), environment),
+        DataDirectory = Marrowind.Platform.Storage.DataDirectory.Resolve(result.GetValue(_dataDir), environment),
         Fullscreen = result.GetValue(_fullscreen),
         Size = result.GetValue(_size) ?? new WindowSize(1280, 720),
         Language = result.GetValue(_lang),
+        AdsDebug = result.GetValue(_adsDebug),
         Frames = result.GetValue(_frames),
         ScreenshotPath = result.GetValue(_screenshot) is { } shot ? Path.GetFullPath(shot) : null,
     };

@@ -3,7 +3,7 @@ namespace Marrowind;
 /// <summary>What the command line asked for, checked and with defaults filled in.</summary>
 public sealed record LaunchOptions
 {
-    /// <summary>The folder for saves and the log; resolved by <see cref="DataDirectory"/>.</summary>
+    /// <summary>The folder for saves and the log; resolved by <see cref="Marrowind.Platform.Storage.DataDirectory"/>.</summary>
     public required string DataDirectory { get; init; }
 
     /// <summary>True for a borderless window over the whole monitor.</summary>
@@ -17,6 +17,9 @@ public sealed record LaunchOptions
 
     /// <summary>Quit after this many frames, or null to run until closed.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>True when the advertising service writes its debug lines on screen.</summary>
+    public bool AdsDebug { get; init; }
 
     /// <summary>The PNG file the last frame is written to, or null.</summary>
     public string? ScreenshotPath { get; init; }

@@ -13,12 +13,12 @@ public class LaunchOptionsTests
     {
         var environment = new Dictionary<string, string?>
         {
-            [DataDirectory.OverrideVariable] = overrideDir,
+            [Marrowind.Platform.Storage.DataDirectory.EnvironmentVariable] = overrideDir,
             ["XDG_DATA_HOME"] = xdg,
             ["HOME"] = home,
         };
 
-        Assert.Equal(expected, DataDirectory.Resolve(option, name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, Marrowind.Platform.Storage.DataDirectory.Resolve(option, name => environment.GetValueOrDefault(name)));
     }
 
     [Fact]

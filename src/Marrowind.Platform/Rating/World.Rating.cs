@@ -8,5 +8,5 @@ public sealed partial class World
     public RatingPrompt Rating { get; private set; } = null!;
 
     // Made alongside the adverts (from InitAds): both keep their files in the services folder.
-    private void InitRating() => Rating = new RatingPrompt(this, Options.ServicesDataDirectory);
+    private void InitRating() => Rating = new RatingPrompt(this, Options.ServicesDataDirectory ?? Options.StorageDirectory);
 }

@@ -21,7 +21,7 @@ public sealed class SequenceRunner
     internal Sequence Start(Component owner, IEnumerator routine)
     {
         var seq = new Sequence(owner, routine);
-        if (!owner.IsActiveAndEnabled)
+        if (!CanOwn(owner))
         {
             // Like a stopped owner: nothing runs for an inactive component.
             seq.Stop();
@@ -32,6 +32,11 @@ public sealed class SequenceRunner
             _sequences.Add(seq);
         return seq;
     }
+
+    // A component may start work in its creation step, before it is activated, as long as it is
+    // about to be: enabled and on an object active in the hierarchy.
+    private static bool CanOwn(Component owner) =>
+        owner.IsActiveAndEnabled || (owner.Enabled && !owner.IsDestroyed && owner.Object.ActiveInHierarchy);
 
     internal void Stop(Sequence sequence) => sequence.Stop();
 
@@ -45,7 +50,7 @@ public sealed class SequenceRunner
     internal Repeater Repeat(Component owner, Action action, float firstDelay, float interval)
     {
         var r = new Repeater(owner, action, _clock.Time + firstDelay, interval);
-        if (owner.IsActiveAndEnabled)
+        if (CanOwn(owner))
             _repeaters.Add(r);
         else
             r.IsFinished = true;

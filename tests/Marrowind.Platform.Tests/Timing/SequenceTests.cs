@@ -125,4 +125,34 @@ public class SequenceTests
         Assert.True(victim.IsFinished);
         Assert.Equal(new[] { "start 0.00", "stopped 1.00" }, _log);
     }
+
+    private sealed class StartsInCreation : Component
+    {
+        public int Ticks;
+
+        protected internal override void OnCreate() => StartSequence(Tick());
+
+        private IEnumerator Tick()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_sequence_started_in_the_creation_step_runs_and_stops_with_its_owner()
+    {
+        var o = new SceneObject("Starter");
+        var c = o.AddComponent(new StartsInCreation());
+        _world.Instantiate(o);
+        _world.StepFrames(3);
+        Assert.Equal(4, c.Ticks);
+
+        o.SetActive(false);
+        _world.StepFrames(3);
+        Assert.Equal(4, c.Ticks);
+    }
 }

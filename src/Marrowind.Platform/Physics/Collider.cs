@@ -1,0 +1,101 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Marrowind.Platform.Scenes;
+
+namespace Marrowind.Platform.Physics;
+
+/// <summary>
+/// A collision shape on a scene object. It moves with its object and belongs to the rigid body on its
+/// object or on the nearest parent; without one it is a fixed shape of the scene until its transform is
+/// moved, after which it counts as a kinematic body that pushes loose bodies aside. Ray casts see every
+/// active collider, triggers included; a trigger never pushes anything and reports entries instead.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool _isTrigger;
+
+    internal Collider()
+    {
+    }
+
+    /// <summary>True when the shape is a trigger volume: it pushes nothing and raises <see cref="ITriggerListener.OnTriggerEntered"/>.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+                return;
+            _isTrigger = value;
+            // Triggers carry no mass, so the body's mass and centre have to be worked out again.
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this shape belongs to: the active one on its object or the nearest parent, or null.</summary>
+    public RigidBody? AttachedRigidBody => Body != null ? Body.Component : PhysicsWorld.FindOwningBody(this);
+
+    /// <summary>True for shapes that only ever stand still or follow their transform (ground, meshes); they never join a rigid body.</summary>
+    internal virtual bool IsGround => false;
+
+    internal PhysicsBody? Body;
+    internal bool Registered;
+
+    // Set once the collider, standing without a rigid body, has been moved by its transform: from
+    // then on it is a kinematic body, also after it is switched off and on again (a pooled enemy).
+    internal bool MovesByTransform;
+    internal int Id;
+    internal int SeenVersion = int.MinValue;
+    internal readonly List<RigidBodyShape> Shapes = new();
+
+    // The placement relative to the body's object that the current shapes were built with.
+    internal Vector3 BuiltPosition;
+    internal Quaternion BuiltRotation = Quaternion.Identity;
+    internal Vector3 BuiltScale = Vector3.One;
+
+    /// <inheritdoc/>
+    protected internal sealed override void OnActivate() => World.Physics.Register(this);
+
+    /// <inheritdoc/>
+    protected internal sealed override void OnDeactivate() => World.Physics.Unregister(this);
+
+    /// <summary>Asks for the shape to be built again before the next step or query (a size or centre changed).</summary>
+    protected void MarkShapeChanged()
+    {
+        if (Body != null)
+            Body.ShapesDirty = true;
+    }
+
+    /// <summary>
+    /// The convex shape at scale <paramref name="scale"/> and its centre in the object's scaled local
+    /// frame; null when there is nothing to build.
+    /// </summary>
+    internal virtual RigidBodyShape? CreateConvex(Vector3 scale, out Vector3 center)
+    {
+        center = Vector3.Zero;
+        return null;
+    }
+
+    /// <summary>Builds the engine shapes in the body's frame, given this object's placement in it.</summary>
+    internal virtual void CreateShapes(Vector3 position, Quaternion rotation, Vector3 scale, List<RigidBodyShape> shapes)
+    {
+        var convex = CreateConvex(scale, out var center);
+        if (convex == null)
+            return;
+        var translation = position + Vector3.Transform(center, rotation);
+        var matrix = Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation);
+        shapes.Add(new ColliderShape(this, convex, translation, matrix));
+    }
+
+    /// <summary>A size that the engine accepts: at least a tenth of a millimetre, with a warning the first time one is smaller.</summary>
+    internal float Extent(float value, string what)
+    {
+        const float smallest = 1e-4f;
+        float v = MathF.Abs(value);
+        if (v >= smallest && float.IsFinite(v))
+            return v;
+        Object.World?.Log.WarnOnce($"physics-extent-{Object.Name}-{what}",
+            $"{GetType().Name} on '{Object.Name}' has {what} {value}; using {smallest} m instead.");
+        return smallest;
+    }
+}
