@@ -87,13 +87,15 @@ public static class ClassicMap
         var terrain = ClassicTerrain.Shared;
         var air = AddSunAndAir(scene);
         var post = terrain.PointAt(PostGround.X, PostGround.Y);
+        // Drawn in the order they come to life: near things first, so the far ones behind them
+        // are turned away by the depth test before they are shaded, and the sky last of all.
+        scene.Add(Post(post));
+        var scenery = new ClassicScenery(terrain).PlaceAll();
+        scene.Add(scenery.Root);
+        scene.Add(Ground(terrain));
+        scene.Add(GroundCover(terrain, scenery.Shade));
         var sky = scene.Add(MapPieces.SkyDome(SkyKind.GoldenHour, SkyRadius));
         sky.Transform.LocalPosition = post;
-        scene.Add(Ground(terrain));
-        var scenery = new ClassicScenery(terrain).PlaceAll();
-        scene.Add(GroundCover(terrain, scenery.Shade));
-        scene.Add(scenery.Root);
-        scene.Add(Post(post));
         scene.Add(DeadEnd(terrain));
         scene.Add(Countdown(terrain, scene.World));
         scene.Add("Runner Pool").AddComponent<RunnerPool>();

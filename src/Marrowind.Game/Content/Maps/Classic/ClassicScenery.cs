@@ -49,6 +49,7 @@ internal sealed class ClassicScenery
         TreeLines();
         FieldTrees();
         Orchard();
+        Woods();
         HillPines();
         Rocks();
         Bales();
@@ -160,17 +161,37 @@ internal sealed class ClassicScenery
             }
     }
 
+    private void Woods()
+    {
+        const float spacing = 21f;
+        for (float x = -590f; x < 590f; x += spacing)
+            for (float z = -590f; z < 590f; z += spacing)
+            {
+                var p = new Vector2(x + Range(-6f, 6f), z + Range(-6f, 6f));
+                if (ClassicTerrain.Woodland(p.X, p.Y) < 0.55f || !Clear(p))
+                    continue;
+                int variant = _terrain.HeightAt(p.X, p.Y) > 40f ? 2 : _random.Next(2);
+                var copse = new SceneObject("Copse");
+                copse.AddComponent(MeshRenderer.Of(FarmProps.Copse(variant), ArtMaterials.VertexLit));
+                // Far woods stop a bullet as the ground does; nobody shoots through a wood at 500 m.
+                Place(copse, p, Range(0f, 360f));
+                float scale = 0.85f + (float)_random.NextDouble() * 0.35f;
+                copse.Transform.LocalScale = new Vector3(scale);
+                _shade.Add(new(p, 3f * scale, 11f * scale, FarmProps.CopseSize * scale, 0.5f));
+            }
+    }
+
     private void HillPines()
     {
+        // Lone pines along the wood edges and on the open hills, breaking the skyline.
         int placed = 0;
-        for (int tries = 0; tries < 900 && placed < 90; tries++)
+        for (int tries = 0; tries < 4000 && placed < 45; tries++)
         {
-            var p = new Vector2(Range(-560f, 560f), Range(-420f, 560f));
-            float h = _terrain.HeightAt(p.X, p.Y);
-            // Pines keep to the hills round the valley, in stands rather than evenly sown.
-            if (h < 22f || Hash((int)(p.X / 60f), (int)(p.Y / 60f), 41) < 0.45f || !Clear(p))
+            var p = new Vector2(Range(-580f, 580f), Range(-440f, 580f));
+            float wood = ClassicTerrain.Woodland(p.X, p.Y);
+            if (_terrain.HeightAt(p.X, p.Y) < 20f || wood > 0.5f || (float)_random.NextDouble() > 0.15f + wood || !Clear(p))
                 continue;
-            Tree(p, 2, 0.9f + (float)_random.NextDouble() * 0.5f);
+            Tree(p, 2, 1f + (float)_random.NextDouble() * 0.45f);
             placed++;
         }
     }
@@ -241,7 +262,7 @@ internal sealed class ClassicScenery
             2 => (2.2f, 10f, 4.6f),
             _ => (3.6f, 7.5f, 6.4f),
         };
-        _shade.Add(new(p, bottom * scale, top * scale, width * scale, 0.42f));
+        _shade.Add(new(p, bottom * scale, top * scale, width * scale, 0.55f));
     }
 
     private SceneObject Place(SceneObject piece, Vector2 at, float yaw, params Collider[] colliders)

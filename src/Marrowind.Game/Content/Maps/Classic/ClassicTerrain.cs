@@ -81,15 +81,17 @@ public static class ClassicTerrain
     // The land before people levelled anything: rolls on the floor, hills round the rim.
     private static float Natural(float x, float z)
     {
-        float roll = (Fbm(Noise, x / 150f, z / 150f, 3) - 0.5f) * 11f;
-        float swell = (Fbm(Noise, x / 340f + 17f, z / 340f - 5f, 2) - 0.5f) * 9f;
+        float roll = (Fbm(Noise, x / 150f, z / 150f, 3) - 0.5f) * 9f;
+        float swell = (Fbm(Noise, x / 340f + 17f, z / 340f - 5f, 2) - 0.5f) * 7f;
+        // The valley floor rises gently away from the post, so its far half faces the eye.
+        float tilt = SmoothStep(-160f, 200f, z) * 6f;
         float north = SmoothStep(165f, 340f, z) * 50f;
         float sides = SmoothStep(205f, 430f, MathF.Abs(x)) * 40f;
         float south = SmoothStep(-300f, -470f, z) * 24f;
         float rim = north + sides + south;
         float wild = Math.Clamp(rim / 30f, 0f, 1f);
         float hills = (Fbm(Noise, x / 170f + 40f, z / 170f - 23f, 4) - 0.35f) * 44f * wild;
-        return roll + swell + rim + MathF.Max(hills, -6f);
+        return roll + swell + tilt + rim + MathF.Max(hills, -6f);
     }
 
     private static float Knoll(float h, float x, float z)
@@ -110,17 +112,39 @@ public static class ClassicTerrain
         return float.Lerp(level, h, SmoothStep(ClassicMap.YardHalfSize + 4f, ClassicMap.YardHalfSize + 24f, reach));
     }
 
+    /// <summary>How much of a wood there is at (<paramref name="x"/>, <paramref name="z"/>): 0 open ground … 1 the heart of a wood. Woods grow on the hills, not on the valley's fields.</summary>
+    public static float Woodland(float x, float z)
+    {
+        float patch = Fbm(Noise, x / 95f + 200f, z / 95f - 70f, 3);
+        float wood = SmoothStep(0.56f, 0.68f, patch);
+        foreach (var (centre, radius) in Woods)
+        {
+            // The big woods: ragged round their edge, solid in the middle.
+            float d = Vector2.Distance(new Vector2(x, z), centre) / radius + (patch - 0.5f) * 0.8f;
+            wood = MathF.Max(wood, 1 - SmoothStep(0.7f, 1f, d));
+        }
+        return wood * Wildness(x, z);
+    }
+
+    /// <summary>The big woods on the hills round the valley: their middles (x, z) and rough radii.</summary>
+    public static readonly (Vector2 Centre, float Radius)[] Woods =
+    {
+        (new(370f, -70f), 120f), (new(-390f, -140f), 95f), (new(-250f, 320f), 80f), (new(250f, 370f), 95f),
+        (new(20f, 450f), 120f), (new(480f, 190f), 100f), (new(-490f, 160f), 90f), (new(-60f, -430f), 110f),
+    };
+
+    // 0 on the farmed valley floor, 1 on the hills round it.
+    private static float Wildness(float x, float z)
+        => SmoothStep(200f, 280f, MathF.Max(MathF.Abs(x), MathF.Max(z, -z - 40f)));
+
     private static Color Colour(float h, float slope, float x, float z)
     {
-        float rim = Math.Clamp((h - 6f) / 30f, 0f, 1f) * SmoothStep(150f, 260f, MathF.Max(MathF.Abs(x), MathF.Max(z, -z - 60f)));
-        var field = FieldColour(x, z);
-        var hill = HillColour(h, x, z);
-        var ground = Mix(field, hill, rim);
+        var ground = Mix(FieldColour(x, z), HillColour(h, x, z), Wildness(x, z));
         var yard = ClassicMap.YardCentre;
         float inYard = 1 - SmoothStep(ClassicMap.YardHalfSize - 2f, ClassicMap.YardHalfSize + 6f, MathF.Max(MathF.Abs(x - yard.X), MathF.Abs(z - yard.Y)));
         ground = Mix(ground, Rgb(150, 126, 88), inYard * 0.85f);
         // Bare earth shows where the ground falls away steeply.
-        return Mix(ground, Rgb(128, 100, 70), SmoothStep(0.1f, 0.28f, slope));
+        return Mix(ground, Rgb(128, 104, 72), SmoothStep(0.12f, 0.3f, slope));
     }
 
     private static Color FieldColour(float x, float z)
@@ -130,23 +154,25 @@ public static class ClassicTerrain
         float mottle = Fbm(Noise, x / 23f + 300f, z / 23f, 3);
         Color crop = kind switch
         {
-            < 0.3f => Rgb(214, 178, 92),  // ripe wheat
-            < 0.48f => Rgb(196, 176, 118), // stubble
-            < 0.7f => Rgb(126, 142, 66),   // pasture
-            < 0.85f => Rgb(168, 154, 82),  // dry meadow
-            _ => Rgb(132, 100, 66),        // ploughed
+            < 0.26f => Rgb(208, 172, 88),  // ripe wheat
+            < 0.42f => Rgb(192, 172, 112), // stubble
+            < 0.72f => Rgb(118, 138, 62),  // pasture
+            < 0.92f => Rgb(152, 150, 76),  // hay meadow
+            _ => Rgb(132, 108, 72),        // ploughed
         };
         crop = Shade(crop, 0.9f + mottle * 0.2f);
         // Field margins are rough grass, greener and darker under the hedges.
-        return Mix(Rgb(110, 122, 60), crop, 0.35f + 0.65f * inside);
+        return Mix(Rgb(104, 120, 58), crop, 0.35f + 0.65f * inside);
     }
 
     private static Color HillColour(float h, float x, float z)
     {
         float patch = Fbm(Noise, x / 40f - 90f, z / 40f + 60f, 4);
-        var grass = Mix(Rgb(176, 158, 86), Rgb(204, 180, 104), SmoothStep(10f, 60f, h));
-        var scrub = Rgb(92, 104, 52);
-        return Mix(grass, scrub, SmoothStep(0.55f, 0.72f, patch) * 0.8f);
+        var grass = Mix(Rgb(146, 146, 76), Rgb(196, 174, 100), SmoothStep(0.35f, 0.75f, Fbm(Noise, x / 130f + 9f, z / 130f, 2)) * SmoothStep(5f, 45f, h));
+        var scrub = Rgb(90, 104, 52);
+        grass = Mix(grass, scrub, SmoothStep(0.52f, 0.7f, patch) * 0.75f);
+        // Under the woods the ground is dark: a wood reads as a mass even where its trees stand apart.
+        return Mix(grass, Rgb(58, 74, 40), Woodland(x, z) * 0.9f);
     }
 
     private static Texture PaintGrain()

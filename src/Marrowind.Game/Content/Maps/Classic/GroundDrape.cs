@@ -110,7 +110,7 @@ internal sealed class GroundDrape
     public Mesh Build(string name) => _builder.Build(name);
 
     /// <summary>The colour of the shade: the warm ground under a blue evening sky.</summary>
-    public static readonly Color ShadowTint = Rgb(46, 40, 58);
+    public static readonly Color ShadowTint = Rgb(38, 34, 56);
 
     private void Vertex(Vector2 p, Color colour)
     {
