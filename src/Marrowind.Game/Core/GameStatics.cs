@@ -25,5 +25,7 @@ public static class GameStatics
         Progression.LevelManager.ResetStatics();
         Progression.WatchTimer.ResetStatics();
         WeaponStatics.ResetAll();
+        Quorvant.Ads.AdsManager.ResetStatics();
+        Services.PlayGameServicesController.ResetStatics();
     }
 }

@@ -92,9 +92,9 @@ public static class EffectModels
         for (int i = 0; i < 10; i++)
         {
             var dir = ConeDirection(random, 1.2f);
-            float length = 0.05f + (float)random.NextDouble() * 0.1f;
+            float length = 0.08f + (float)random.NextDouble() * 0.14f;
             b.Color = PaintKit.Mix(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.75f, 0.3f), (float)random.NextDouble());
-            b.Beam(dir * 0.01f, dir * (0.01f + length), 0.004f, 0.004f);
+            b.Beam(dir * 0.01f, dir * (0.01f + length), 0.007f, 0.007f);
         }
         b.Color = new Color(1f, 0.97f, 0.85f);
         b.Sphere(Vector3.Zero, 0.012f, 4, 6);

@@ -24,7 +24,7 @@ public static class LimbSizes
     {
         var b = CharacterBuild.For(kind);
         float spineTop = b.HipHeight + 0.08f + b.SpineLength;
-        return b.HasHead ? spineTop + 0.01f + b.NeckLength + b.HeadRadii.Y * 1.85f : spineTop + 0.05f;
+        return b.HasHead ? spineTop + 0.01f + b.NeckLength + b.HeadRadii.Y * 1.85f : spineTop + 0.07f;
     }
 
     private static IReadOnlyDictionary<string, LimbSize> Measure(CharacterBuild b)

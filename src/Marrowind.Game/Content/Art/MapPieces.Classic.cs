@@ -364,7 +364,8 @@ public static partial class MapPieces
             }
         }
         // Lumps break the smooth outline; the sunny top is lighter, the underside darker.
-        b.Displace(first, (p, n) => p + n * (noise.Sample(p.X * 0.9f, p.Y * 0.9f + p.Z * 0.7f) - 0.5f) * 0.7f);
+        // Near the axis (a pine's tips) the lumps fade out, or the thin cones would fold through themselves.
+        b.Displace(first, (p, n) => p + n * (noise.Sample(p.X * 0.9f, p.Y * 0.9f + p.Z * 0.7f) - 0.5f) * 0.7f * MathF.Min(1f, new Vector2(p.X, p.Z).Length()));
         float top = variant switch { 2 => 10f, 1 => 10.5f, _ => 7.5f };
         b.Recolor(first, (p, c) => Mix(dark, light, SmoothStep(1.5f, top, p.Y) * 0.8f + (noise.Sample(p.X * 2, p.Z * 2) - 0.5f) * 0.5f));
     }

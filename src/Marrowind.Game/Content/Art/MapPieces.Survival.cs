@@ -97,11 +97,10 @@ public static partial class MapPieces
         {
             case 1:
                 b.Box(new Vector3(0, 0.62f, 0), new Vector3(0.16f, 1.1f, 0.14f));
-                b.Box(new Vector3(0, 0.88f, 0), new Vector3(0.6f, 0.15f, 0.14f));
+                b.Box(new Vector3(0, 0.88f, 0), new Vector3(0.6f, 0.15f, 0.125f));
                 break;
             case 2:
-                b.Lathe(new Vector3(0, 0.12f, 0), new Vector3(0, 1.2f, 0), new[] { new LatheRing(0, 0.2f), new LatheRing(1, 0.13f) }, 4, true, true);
-                b.Lathe(new Vector3(0, 1.2f, 0), new Vector3(0, 1.36f, 0), new[] { new LatheRing(0, 0.14f), new LatheRing(1, 0.01f) }, 4, false, false);
+                Obelisk(b, 0.12f, 0.14f, 0.09f, 1.08f, 0.16f);
                 break;
             case 3:
                 b.PushFrame(new Vector3(0, 0.1f, 0), Quaternion.CreateFromYawPitchRoll(0.15f, -0.22f, 0.12f));
@@ -123,6 +122,24 @@ public static partial class MapPieces
                 break;
         }
         MossOver(b, first, variant);
+    }
+
+    /// <summary>A square shaft tapering from <paramref name="baseHalf"/> to <paramref name="topHalf"/> with a pointed cap: flat faces, crisp edges.</summary>
+    private static void Obelisk(MeshBuilder b, float bottom, float baseHalf, float topHalf, float height, float cap)
+    {
+        float top = bottom + height;
+        var sides = new[] { Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitZ };
+        var tip = new Vector3(0, top + cap, 0);
+        foreach (var n in sides)
+        {
+            var across = Vector3.Cross(Vector3.UnitY, n);
+            var b0 = n * baseHalf - across * baseHalf + new Vector3(0, bottom, 0);
+            var b1 = n * baseHalf + across * baseHalf + new Vector3(0, bottom, 0);
+            var t1 = n * topHalf + across * topHalf + new Vector3(0, top, 0);
+            var t0 = n * topHalf - across * topHalf + new Vector3(0, top, 0);
+            b.Quad(b0, b1, t1, t0, n + Vector3.UnitY * ((baseHalf - topHalf) / height));
+            b.Facet(t0, t1, tip, n + Vector3.UnitY * (topHalf / cap));
+        }
     }
 
     private static void MossOver(MeshBuilder b, int first, int seed)

@@ -18,6 +18,18 @@ public static partial class MapPieces
     /// <summary>The direction the night moonlight travels: from high up, a little from the front-left.</summary>
     public static readonly Vector3 NightMoonDirection = Vector3.Normalize(new Vector3(0.3f, -0.85f, -0.45f));
 
+    /// <summary>The warm colour of the low golden-hour sun, for the map's directional light.</summary>
+    public static readonly Color GoldenHourSunColor = new(1f, 0.82f, 0.6f);
+
+    /// <summary>The golden-hour fill light in the shade: the ground reads warm, not murky.</summary>
+    public static readonly Color GoldenHourAmbient = new(0.55f, 0.52f, 0.55f);
+
+    /// <summary>The cold moonlight, for the night map's directional light.</summary>
+    public static readonly Color NightMoonColor = new(0.55f, 0.65f, 0.8f);
+
+    /// <summary>The night fill light: dark, but walkers still read against the fog.</summary>
+    public static readonly Color NightAmbient = new(0.16f, 0.2f, 0.24f);
+
     /// <summary>The haze colour of the golden-hour horizon, for the camera's fog.</summary>
     public static readonly Color GoldenHourHaze = new(0.86f, 0.74f, 0.58f);
 
@@ -72,11 +84,9 @@ public static partial class MapPieces
         float length = Vector3.Distance(top, bottom) + overhang;
         var q = MeshBuilder.Orientation(dir);
         var up = Vector3.Transform(Vector3.UnitY, q);
+        // The box is the same either way up; only its thickness must grow upwards, off the walls.
         if (up.Y < 0)
-        {
-            q = Quaternion.CreateFromAxisAngle(dir, MathF.PI) * q;
             up = -up;
-        }
         b.Box(top + dir * (length / 2) + up * (thickness / 2), new Vector3(width, thickness, length), q);
     }
 

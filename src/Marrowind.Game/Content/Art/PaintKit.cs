@@ -82,12 +82,17 @@ internal static class PaintKit
     /// <summary>The colour scaled in brightness, alpha kept.</summary>
     public static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
-    /// <summary>Paints every pixel of a new texture from its column and row.</summary>
+    /// <summary>
+    /// Paints every pixel of a new texture from its column and row. Rows are painted side by side on
+    /// the thread pool: every painter is a pure function of the pixel, so the picture is the same
+    /// whatever order the rows come in, and the skins and skies are ready in a fraction of the time.
+    /// </summary>
     public static Texture Paint(int width, int height, string name, Func<int, int, Color> paint, bool repeat = false)
     {
         var texture = new Texture(width, height, name) { Repeat = repeat };
         var pixels = texture.Pixels;
-        for (int y = 0; y < height; y++)
+        Parallel.For(0, height, y =>
+        {
             for (int x = 0; x < width; x++)
             {
                 var (r, g, b, a) = paint(x, y).ToBytes();
@@ -97,6 +102,7 @@ internal static class PaintKit
                 pixels[i + 2] = b;
                 pixels[i + 3] = a;
             }
+        });
         return texture;
     }
 

@@ -39,6 +39,8 @@ public static class ScopeReticles
         float r = p.Length();
         // Outside: solid black; the rim is smoothed over a pixel and a half.
         float outside = Math.Clamp((r - Radius) / 1.5f + 0.5f, 0f, 1f);
+        if (outside >= 1f)
+            return Color.Black;
         float shadow = PaintKit.SmoothStep(Radius * 0.78f, Radius, r) * 0.8f;
         float line = kind switch
         {
@@ -53,14 +55,17 @@ public static class ScopeReticles
 
     private static float Duplex(Vector2 p)
     {
-        float fine = Cross(p, 0.8f, 0, Radius);
+        float fine = Cross(p, 1f, 0, Radius);
         float heavy = Cross(p, 4.5f, Radius * 0.36f, Radius);
         return MathF.Max(fine, heavy);
     }
 
     private static float MilDot(Vector2 p)
     {
-        float a = MathF.Max(Cross(p, 0.7f, 0, Radius), Cross(p, 4f, Radius * 0.82f, Radius));
+        float a = MathF.Max(Cross(p, 0.9f, 0, Radius), Cross(p, 4f, Radius * 0.82f, Radius));
+        // The dots lie on the two lines; nothing else is near them.
+        if (MathF.Abs(p.X) > 5 && MathF.Abs(p.Y) > 5)
+            return a;
         for (int i = -9; i <= 9; i++)
         {
             if (i == 0)
@@ -112,6 +117,8 @@ public static class ScopeReticles
     {
         // A falling curve at lower left: fit a figure between it and the base line to read the range.
         var origin = new Vector2(-Radius * 0.62f, Radius * 0.42f);
+        if (p.X < origin.X - 3 || p.X > origin.X + Radius * 0.32f + 3 || p.Y > origin.Y + 3 || p.Y < origin.Y - MilPixels * 3.5f - 3)
+            return 0f;
         float baseLine = Segment(p, origin, origin + new Vector2(Radius * 0.32f, 0), 1f);
         float best = float.MaxValue;
         for (int i = 0; i < 24; i++)

@@ -36,6 +36,8 @@ public static partial class GameSounds
         passage.Mix(Bells(MusicLoopSeconds + tail), 0, 0.32f);
         var loop = FoldLoop(passage, MusicLoopSeconds);
         loop.Mix(Air(), 0, 0.12f);
+        // The seam goes between heartbeats, where the sound is steady, not on the loud downbeat.
+        Rotate(loop, 1.5f * Beat);
         return loop.RemoveOffset().SoftClip(1.1f).Normalize(0.66f).ToClip(name);
     }
 

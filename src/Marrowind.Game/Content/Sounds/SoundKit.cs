@@ -119,6 +119,16 @@ internal static class SoundKit
         return loop;
     }
 
+    /// <summary>Turns a loop round so that it starts <paramref name="seconds"/> later in its own cycle; still one seamless loop.</summary>
+    public static void Rotate(SynthBuffer loop, float seconds)
+    {
+        var s = loop.Samples;
+        int shift = (int)MathF.Round(seconds * loop.SampleRate) % s.Length;
+        var copy = s.ToArray();
+        for (int i = 0; i < s.Length; i++)
+            s[i] = copy[(i + shift) % s.Length];
+    }
+
     /// <summary>Low-passes a buffer as if it were one period of an endless loop: a first pass settles the filter, the second is kept.</summary>
     public static void LoopedLowPass(SynthBuffer loop, float cutoffHz)
     {
