@@ -72,8 +72,8 @@ internal static class WalkerClips
         for (int side = -1; side <= 1; side += 2)
         {
             pose.UpperArm(side, -kind.Reach + kind.Flail * MathF.Sin(p + side * 0.8f), 4f);
-            pose.LowerArm(side, 10f + 5f * MathF.Sin(p + side));
-            pose.Hand(side, 30f);
+            pose.LowerArm(side, 6f + 5f * MathF.Sin(p + side));
+            pose.Hand(side, 22f);
             // A leg swings forward while the other is planted; its knee folds as it passes.
             pose.Leg(side, side * kind.StepSwing * cos, 6f + 34f * MathF.Max(0, side * sin));
         }

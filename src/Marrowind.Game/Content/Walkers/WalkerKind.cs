@@ -13,7 +13,7 @@ namespace Marrowind.Game.Content.Walkers;
 /// <param name="Health">Starting hit points.</param>
 /// <param name="Speed">Walking speed in metres per second.</param>
 /// <param name="Room">The radius other walkers keep from it, in metres.</param>
-/// <param name="Reach">How far the arms are raised towards the front while walking, in degrees from hanging.</param>
+/// <param name="Reach">How far the arms are raised towards the front while walking, in degrees from hanging (about 90 plus the lean holds them level).</param>
 /// <param name="Lean">How far the torso tips forward while walking, in degrees.</param>
 /// <param name="Sway">How far the hips roll from side to side each step, in degrees.</param>
 /// <param name="StepSwing">How far each thigh swings forward and back, in degrees.</param>

@@ -31,9 +31,9 @@ internal static class GraveyardGround
     // Height above the ground, opacity and drift of each sheet: thicker low down, thinner higher up.
     private static readonly (float Height, float Alpha, float Turn)[] MistSheets =
     [
-        (0.22f, 0.16f, 0f),
-        (0.6f, 0.12f, 37f),
-        (1.05f, 0.08f, 71f),
+        (0.2f, 0.2f, 0f),
+        (0.55f, 0.14f, 37f),
+        (0.95f, 0.08f, 71f),
     ];
 
     /// <summary>The graveyard's height field (made once and shared by every world).</summary>
@@ -72,7 +72,7 @@ internal static class GraveyardGround
     {
         var root = new SceneObject("Mist");
         root.Transform.LocalPosition = post;
-        var colour = new Color(0.42f, 0.56f, 0.58f);
+        var colour = new Color(0.36f, 0.5f, 0.52f);
         foreach (var (height, alpha, turn) in MistSheets)
         {
             var sheet = root.AddChild("Mist Sheet", new Vector3(0, height, 0));
@@ -85,11 +85,17 @@ internal static class GraveyardGround
     private static Texture PaintMist()
     {
         var noise = new PerlinNoise(811);
-        var texture = PaintKit.Paint(256, 256, "ground-mist", (x, y) =>
+        const int size = 256;
+        float metres = WalkableSize.X + 40f;
+        var texture = PaintKit.Paint(size, size, "ground-mist", (x, y) =>
         {
             float n = PaintKit.Fbm(noise, x / 34f, y / 34f, 4);
-            float a = PaintKit.SmoothStep(0.3f, 0.72f, n);
-            return new Color(1, 1, 1, 0.25f + a * 0.75f);
+            float patches = PaintKit.SmoothStep(0.3f, 0.72f, n);
+            // A sheet seen from the post is seen from above close by and edge-on far off, so it
+            // thins towards the post: the mist gathers with distance, as real ground mist seems to.
+            var fromPost = new Vector2(x + 0.5f - size / 2f, y + 0.5f - size / 2f) * (metres / size);
+            float gather = PaintKit.SmoothStep(6f, 45f, fromPost.Length());
+            return new Color(1, 1, 1, (0.3f + patches * 0.7f) * gather);
         });
         texture.Smooth = true;
         return texture;

@@ -23,10 +23,10 @@ public sealed class NightAir : Component
     public Color FogColor = new(0.09f, 0.15f, 0.16f);
 
     /// <summary>Where the fog begins, in metres.</summary>
-    public float FogStart = 10f;
+    public float FogStart = 5f;
 
     /// <summary>Where the fog hides everything, in metres.</summary>
-    public float FogEnd = 300f;
+    public float FogEnd = 240f;
 
     /// <summary>The cameras this component changed (for tests and the bullet camera's set-up).</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;

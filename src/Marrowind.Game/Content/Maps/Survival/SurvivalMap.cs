@@ -40,7 +40,14 @@ public static class SurvivalMap
     public const int PreloadEach = 2;
 
     /// <summary>The sky dome's radius: beyond every wall and the rising ground, inside the fog's end.</summary>
-    public const float SkyRadius = 175f;
+    public const float SkyRadius = 150f;
+
+    /// <summary>
+    /// How far the painted sky (and the moonlight with it) is turned about the vertical from the art
+    /// library's night: the moon stands high behind the post's right shoulder, so walkers coming up
+    /// the yard from the north gate show their lit fronts.
+    /// </summary>
+    public const float MoonTurn = 180f;
 
     /// <summary>The post, the middle of the map, on the ground.</summary>
     public static Vector3 Post => new(0, GraveyardGround.HeightAt(0, 0), 0);
@@ -84,15 +91,17 @@ public static class SurvivalMap
     private static void Sky(SceneBuilder scene, Vector3 post)
     {
         var moon = scene.Add("Moon");
-        moon.Transform.LocalRotation = Transform.LookRotation(MapPieces.NightMoonDirection, Vector3.UnitY);
+        var turn = Scenery.Yaw(MoonTurn);
+        moon.Transform.LocalRotation = Transform.LookRotation(Vector3.Transform(MapPieces.NightMoonDirection, turn), Vector3.UnitY);
         moon.AddComponent(new DirectionalLight
         {
-            Color = new Color(0.62f, 0.72f, 0.86f),
-            Intensity = 0.62f,
-            AmbientColor = new Color(0.11f, 0.14f, 0.17f),
+            Color = new Color(0.66f, 0.76f, 0.9f),
+            Intensity = 0.8f,
+            AmbientColor = new Color(0.13f, 0.16f, 0.2f),
         });
         var sky = scene.Add(MapPieces.SkyDome(SkyKind.Night, SkyRadius));
         sky.Transform.LocalPosition = post;
+        sky.Transform.LocalRotation = turn;
     }
 
     private static void AttackZone(SceneBuilder scene, Vector3 post)
