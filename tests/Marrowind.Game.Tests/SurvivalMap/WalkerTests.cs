@@ -75,4 +75,120 @@ public sealed class WalkerTests
         var zoneCentre = head.TransformPoint(head.Object.GetComponent<SphereCollider>()!.Center);
         Assert.InRange(zoneCentre.Y - shoulder.Position.Y, -0.1f, 0.15f);
     }
+
+    [Fact]
+    public void A_walker_from_the_farthest_gate_winds_round_the_graves_to_the_post_and_hurts_the_player()
+    {
+        var w = SurvivalWorld.Create();
+        w.Spawner.Enabled = false;
+        w.Play();
+        int farthest = SurvivalSpawnLayout.Gates.OrderByDescending(g => SurvivalSpawnLayout.Points[g].Distance).First();
+        var walker = w.LetIn(WalkerKinds.Normal, farthest);
+        var agent = walker.GetComponent<NavAgent>()!;
+        var surface = w.World.Navigation.SurfaceAt(w.Post)!;
+        var start = walker.Transform.Position;
+
+        // The straight way is blocked by graves and the old wall, so the path turns several times.
+        Assert.True(agent.Corners.Count >= 4, $"The path has only {agent.Corners.Count} corners.");
+        Assert.Contains(Enumerable.Range(1, 99), i => !surface.IsWalkable(Vector3.Lerp(start, w.Post, i / 100f)));
+        float walked = 0;
+        var last = start;
+        w.RunUntil(() =>
+        {
+            var now = walker.Transform.Position;
+            Assert.True(surface.IsWalkable(now), $"The walker stood on a blocked cell at {now}.");
+            walked += Vector2.Distance(new Vector2(now.X, now.Z), new Vector2(last.X, last.Z));
+            last = now;
+            return walker.canAttackk;
+        }, 120f);
+        float straight = Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(w.Post.X, w.Post.Z));
+        Assert.True(walked > straight * 1.1f, $"Walked {walked:0.0} m for a straight line of {straight:0.0} m.");
+
+        var toPlayer = Vector3.Normalize((w.Post - walker.Transform.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(walker.Transform.Forward, toPlayer) > 0.98f);
+        Assert.InRange(Vector2.Distance(new Vector2(walker.Transform.Position.X, walker.Transform.Position.Z), Vector2.Zero), 0.9f, 1.4f);
+        w.Seconds(0.5f);
+        Assert.Equal("Attack", walker.GetComponent<AnimationController>()!.CurrentState);
+        w.Seconds(3f);
+        Assert.True(w.Health.health < 90f, $"Health is still {w.Health.health} after three seconds of attack.");
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_kind_reaches_the_player_and_each_swing_takes_its_kind_off(int kind)
+    {
+        var w = SurvivalWorld.Create();
+        w.Spawner.Enabled = false;
+        // A deep store of health, so the player outlives every swing of the six seconds counted.
+        w.Health.maxHealth = 1000f;
+        w.Play();
+        var walker = w.LetIn(kind, SurvivalSpawnLayout.Crypts[0]);
+        w.RunUntil(() => walker.canAttackk, 60f);
+
+        int value = (int)WalkerKinds.Ids[kind];
+        var drops = new List<float>();
+        float before = w.Health.health;
+        for (int i = 0; i < (int)(6f / SurvivalWorld.Frame); i++)
+        {
+            w.Frames(1);
+            float now = w.Health.health;
+            if (now < before - 1f)
+                drops.Add(before - now);
+            before = now;
+        }
+        // Two swings per cycle of 1.5 s: about eight arm contacts in six seconds, each one hit.
+        Assert.InRange(drops.Count, 7, 9);
+        Assert.All(drops, d => Assert.InRange(d, value - 0.5f, value + 0.01f));
+    }
+
+    [Fact]
+    public void A_body_hit_that_does_not_kill_jolts_the_walker_backwards_and_it_walks_on_after_083_s()
+    {
+        var w = SurvivalWorld.Create();
+        w.Spawner.Enabled = false;
+        w.Play();
+        var walker = w.LetIn(WalkerKinds.Big, SurvivalSpawnLayout.Gates[0]);
+        w.Seconds(1f);
+        var animator = walker.GetComponent<AnimationController>()!;
+        var hips = walker.Transform.Find(WalkerLimbPaths.Hips)!;
+        float restZ = hips.LocalPosition.Z;
+
+        walker.GetComponent<DamageManager>()!.ApplyDamage(100f, new Vector3(0, 0, -400f));
+        w.Frames(1);
+        Assert.Equal("Stumble", animator.CurrentState);
+        Assert.True(animator.GetBool("canStumble"));
+        float furthest = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            w.Frames(1);
+            furthest = MathF.Max(furthest, restZ - hips.LocalPosition.Z);
+        }
+        Assert.True(furthest > 0.12f, $"The hips went back only {furthest:0.00} m.");
+        w.Seconds(0.5f);
+        Assert.False(animator.GetBool("canStumble"));
+        w.Frames(2);
+        Assert.Equal("Walk", animator.CurrentState);
+        Assert.True(walker.GetComponent<NavAgent>()!.Velocity.Length() > 0.5f);
+    }
+
+    [Fact]
+    public void The_walk_keeps_step_with_the_ground_and_stands_when_play_is_paused()
+    {
+        var w = SurvivalWorld.Create();
+        w.Spawner.Enabled = false;
+        w.Play();
+        var walker = w.LetIn(WalkerKinds.Normal, SurvivalSpawnLayout.Gates[0]);
+        var animator = walker.GetComponent<AnimationController>()!;
+        w.Seconds(2f);
+        float t0 = animator.StateTime;
+        w.Seconds(2f);
+        float cycles = (animator.StateTime - t0) / WalkerClips.WalkCycleSeconds;
+        Assert.InRange(cycles, 0.9f * 2f * walker.Speed / WalkerClips.Stride(WalkerRoster.Get(0)), 1.1f * 2f * walker.Speed / WalkerClips.Stride(WalkerRoster.Get(0)));
+
+        w.Gm.SetGameState(Marrowind.Game.Core.GameManager.GameState.Pause);
+        w.Seconds(1f);
+        float paused = animator.StateTime;
+        w.Seconds(1f);
+        Assert.True(animator.StateTime - paused < 0.02f, "The walk kept going on the spot.");
+    }
 }

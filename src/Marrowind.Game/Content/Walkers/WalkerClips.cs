@@ -94,18 +94,21 @@ internal static class WalkerClips
     private static AnimationClip Attack(WalkerKind kind, Vector3 hipsRest)
     {
         var clip = new AnimationClip(AttackState, AttackSeconds, loop: true);
-        // Right arm strikes at 0.35 s and the left at 1.1 s; each is raised while the other strikes.
+        // Each arm chops down from overhead into the space in front (the right at 0.38 s, the left at
+        // 1.13 s) and is pulled straight back up, so a hand passes into the player once per chop.
         (float Time, float Right, float Left, float Yaw, float Lunge)[] beats =
         [
-            (0f, -160f, -70f, 12f, 0f),
-            (0.2f, -150f, -85f, 6f, 0.03f),
-            (0.35f, -105f, -110f, -14f, 0.13f),
-            (0.5f, -45f, -140f, -13f, 0.08f),
-            (0.75f, -70f, -160f, -12f, 0f),
-            (0.95f, -85f, -150f, -6f, 0.03f),
-            (1.1f, -110f, -105f, 14f, 0.13f),
-            (1.25f, -140f, -45f, 13f, 0.08f),
-            (1.5f, -160f, -70f, 12f, 0f),
+            (0f, -160f, -130f, 12f, 0f),
+            (0.2f, -150f, -145f, 8f, 0.03f),
+            (0.38f, -100f, -160f, -14f, 0.13f),
+            (0.5f, -85f, -160f, -13f, 0.1f),
+            (0.65f, -125f, -150f, -10f, 0.04f),
+            (0.75f, -150f, -140f, -12f, 0f),
+            (0.95f, -160f, -150f, -8f, 0.03f),
+            (1.13f, -160f, -100f, 14f, 0.13f),
+            (1.25f, -150f, -85f, 13f, 0.1f),
+            (1.4f, -140f, -125f, 10f, 0.04f),
+            (1.5f, -160f, -130f, 12f, 0f),
         ];
         foreach (var (time, right, left, yaw, lunge) in beats)
         {

@@ -14,10 +14,10 @@ namespace Marrowind.Game.Content.Maps.Survival;
 /// </summary>
 internal static class GraveyardGraves
 {
-    /// <summary>Distance between rows (along Z), in metres.</summary>
+    /// <summary>Distance between rows, in metres.</summary>
     public const float RowPitch = 5f;
 
-    /// <summary>Distance between plots in a row (along X), in metres.</summary>
+    /// <summary>Distance between plots in a row, in metres.</summary>
     public const float PlotPitch = 3.2f;
 
     /// <summary>The share of grid places left empty.</summary>
@@ -36,36 +36,58 @@ internal static class GraveyardGraves
     private static readonly float[] StoneHeights = [0.97f, 1.17f, 1.36f, 0.62f];
     private static readonly Lazy<Mesh>[] PlotMeshes = MakePlotMeshes();
 
-    /// <summary>Where the plots go: (position on the ground, yaw in degrees, headstone shape, kerbed), clear of everything in <paramref name="clear"/>.</summary>
+    /// <summary>
+    /// Where the plots go: (position on the ground, yaw in degrees, headstone shape, kerbed), clear of
+    /// everything in <paramref name="clear"/>. The rows run east to west in the northern and southern
+    /// quarters of the yard and north to south in the eastern and western ones, so a walker coming
+    /// in from any gate but the north one has to cross rows, threading the gaps between plots.
+    /// </summary>
     public static List<(Vector3 Position, float Yaw, int Shape, bool Kerbed)> Plan(Vector3 post, IReadOnlyList<(Vector3 Centre, float Radius)> clear, IReadOnlyList<GraveyardWalls.Run> walls)
     {
         var plots = new List<(Vector3, float, int, bool)>();
         var offsets = GraveyardWalls.SideOffsets();
-        float west = -offsets[3] + WallMargin, east = offsets[1] - WallMargin;
-        float south = -offsets[2] + WallMargin, north = offsets[0] - WallMargin;
+        var min = new Vector2(-offsets[3] + WallMargin, -offsets[2] + WallMargin);
+        var max = new Vector2(offsets[1] - WallMargin, offsets[0] - WallMargin);
+        Lay(post, min, max, crossways: false, clear, walls, plots);
+        Lay(post, min, max, crossways: true, clear, walls, plots);
+        return plots;
+    }
+
+    // Rows along X (crossways false) fill the north and south quarters; rows along Z the east and west.
+    private static void Lay(Vector3 post, Vector2 min, Vector2 max, bool crossways, IReadOnlyList<(Vector3 Centre, float Radius)> clear,
+        IReadOnlyList<GraveyardWalls.Run> walls, List<(Vector3, float, int, bool)> plots)
+    {
+        int seed = crossways ? 100 : 0;
+        float rowFrom = crossways ? min.X : min.Y, rowTo = crossways ? max.X : max.Y;
+        float plotFrom = crossways ? min.Y : min.X, plotTo = crossways ? max.Y : max.X;
         int row = 0;
-        for (float z = south; z <= north; z += RowPitch, row++)
+        for (float across = rowFrom; across <= rowTo; across += RowPitch, row++)
         {
             int column = 0;
-            for (float x = west + (row % 2) * PlotPitch / 2f; x <= east; x += PlotPitch, column++)
+            for (float along = plotFrom + (row % 2) * PlotPitch / 2f; along <= plotTo; along += PlotPitch, column++)
             {
-                if (PaintKit.Hash(column, row, 71) < Missing)
+                if (PaintKit.Hash(column, row, 71 + seed) < Missing)
                     continue;
-                var at = post + new Vector3(
-                    x + (PaintKit.Hash(column, row, 72) - 0.5f) * 0.6f,
-                    0,
-                    z + (PaintKit.Hash(column, row, 73) - 0.5f) * 0.6f);
+                float jitterAlong = (PaintKit.Hash(column, row, 72 + seed) - 0.5f) * 0.6f;
+                float jitterAcross = (PaintKit.Hash(column, row, 73 + seed) - 0.5f) * 0.6f;
+                var offset = crossways
+                    ? new Vector3(across + jitterAcross, 0, along + jitterAlong)
+                    : new Vector3(along + jitterAlong, 0, across + jitterAcross);
+                bool eastWest = MathF.Abs(offset.X) > MathF.Abs(offset.Z);
+                if (eastWest != crossways)
+                    continue;
+                var at = post + offset;
                 if (!IsFree(post, at, clear, walls))
                     continue;
-                // Stones face down the yard towards the chapel and the post, a little askew.
-                float yaw = (at.Z > post.Z ? 180f : 0f) + (PaintKit.Hash(column, row, 74) - 0.5f) * 14f;
-                int shape = (int)(PaintKit.Hash(column, row, 75) * MapPieces.GravestoneVariants) % MapPieces.GravestoneVariants;
-                bool kerbed = PaintKit.Hash(column, row, 76) < 0.3f;
+                // Stones face inwards, towards the post, a little askew.
+                float facing = crossways ? (offset.X > 0 ? 270f : 90f) : (offset.Z > 0 ? 180f : 0f);
+                float yaw = facing + (PaintKit.Hash(column, row, 74 + seed) - 0.5f) * 14f;
+                int shape = (int)(PaintKit.Hash(column, row, 75 + seed) * MapPieces.GravestoneVariants) % MapPieces.GravestoneVariants;
+                bool kerbed = PaintKit.Hash(column, row, 76 + seed) < 0.3f;
                 at.Y = GraveyardGround.HeightAt(at.X, at.Z) - 0.03f;
                 plots.Add((at, yaw, shape, kerbed));
             }
         }
-        return plots;
     }
 
     /// <summary>Builds the planned plots under a new object.</summary>

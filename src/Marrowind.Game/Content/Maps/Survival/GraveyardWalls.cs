@@ -25,8 +25,10 @@ internal static class GraveyardWalls
     private const float WholeLength = 8f;
     private const float WallThickness = 0.55f;
     private const float WallHeight = 2.3f;
-    private const float InnerReachNear = 26f;
-    private const float InnerReachFar = 24f;
+    // How far each old inner wall reaches from its breach: a long way past the gate's side, so
+    // walkers from the flank gates must go round it or through the breach.
+    private const float InnerReachPastGate = 40f;
+    private const float InnerReachAway = 26f;
 
     /// <summary>One straight wall run: its start, its direction along the wall (unit, horizontal) and length.</summary>
     public readonly record struct Run(Vector3 Start, Vector3 Along, float Length);
@@ -62,10 +64,10 @@ internal static class GraveyardWalls
         {
             var (_, bearing, distance, _) = SurvivalSpawnLayout.Points[breach];
             var point = post + Scenery.Bearing(bearing) * distance;
-            // The old wall runs north to south through the breach, reaching further towards the gates' side.
-            bool east = point.X > post.X;
-            float south = east ? InnerReachNear : InnerReachFar;
-            float north = east ? InnerReachFar : InnerReachNear;
+            // The old wall runs north to south through the breach and on past the flank gate's line.
+            bool gateToNorth = point.Z < post.Z;
+            float north = gateToNorth ? InnerReachPastGate : InnerReachAway;
+            float south = gateToNorth ? InnerReachAway : InnerReachPastGate;
             var along = Vector3.UnitZ;
             runs.Add(new Run(point - along * south, along, south - BreachHalfGap));
             runs.Add(new Run(point + along * BreachHalfGap, along, north - BreachHalfGap));
@@ -111,12 +113,6 @@ internal static class GraveyardWalls
             seed++;
             float pick = PaintKit.Hash(seed, 3, 41);
             bool isBroken = ruin || pick < 0.3f;
-            // An inner ruin has gaps where it has fallen altogether.
-            if (ruin && pick < 0.18f && at > 2f)
-            {
-                at += MapPieces.WallSegmentLength;
-                continue;
-            }
             float nominal = isBroken ? MapPieces.WallSegmentLength : WholeLength;
             float length = MathF.Min(nominal, run.Length - at);
             var prototype = isBroken ? broken[(int)(PaintKit.Hash(seed, 5, 43) * broken.Length) % broken.Length] : whole;
