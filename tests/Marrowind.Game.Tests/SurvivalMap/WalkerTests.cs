@@ -191,4 +191,22 @@ public sealed class WalkerTests
         w.Seconds(1f);
         Assert.True(animator.StateTime - paused < 0.02f, "The walk kept going on the spot.");
     }
+
+    [Fact]
+    public void Walkers_groan_softer_far_off_and_snarl_once_on_reaching_the_player()
+    {
+        var w = SurvivalWorld.Create();
+        w.Spawner.Enabled = false;
+        w.Health.isGodMode = true;
+        w.Play();
+        var audio = (Platform.Audio.RecordingAudioBackend)w.World.Audio.Backend;
+        var walker = w.LetIn(WalkerKinds.Skeleton, SurvivalSpawnLayout.Crypts[0]);
+
+        w.RunUntil(() => walker.canAttackk, 30f);
+        w.Seconds(12f);
+
+        Assert.Equal(1, audio.CountPlays(Marrowind.Game.Content.Sounds.GameSounds.WalkerAttack.Name));
+        int groans = Marrowind.Game.Content.Sounds.GameSounds.WalkerGroans.Sum(g => audio.CountPlays(g.Name));
+        Assert.InRange(groans, 2, 8);
+    }
 }

@@ -76,6 +76,7 @@ public static class WalkerTemplates
         root.AddComponent(new EnemyAdvance { enemyId = stats.Id, Speed = stats.Speed });
         root.AddComponent(new AnimationController(machine));
         root.AddComponent<WalkerGait>();
+        root.AddComponent(new WalkerVoice { groans = GameSounds.WalkerGroans, snarl = GameSounds.WalkerAttack });
         HeadZone(root, sizes, kind, headHit);
         for (int side = -1; side <= 1; side += 2)
         {

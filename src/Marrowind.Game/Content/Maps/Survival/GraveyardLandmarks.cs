@@ -24,6 +24,7 @@ internal static class GraveyardLandmarks
     public static readonly (float Bearing, float Distance)[] QuietCrypts = [(75f, 46f), (160f, 50f), (248f, 48f)];
 
     private const float ChapelWidth = 8.7f, ChapelLength = 14.7f;
+    private const float NearPost = 8f;
     private static readonly Vector3 CryptFootprintCentre = new(0, 1.8f, 0.2f);
     private static readonly Vector3 CryptFootprintSize = new(3.8f, 3.6f, 5.4f);
 
@@ -45,8 +46,8 @@ internal static class GraveyardLandmarks
     /// <summary>Every lantern: where its post stands and its yaw (the lamp hangs 0.55 m out along its turned +X).</summary>
     public static IEnumerable<(Vector3 Position, float Yaw)> Lanterns(Vector3 post)
     {
-        yield return (OnGround(post + new Vector3(-2.6f, 0, -1.4f)), 20f);
-        yield return (OnGround(post + new Vector3(2.8f, 0, 1.1f)), 200f);
+        yield return (OnGround(post + new Vector3(-3.2f, 0, -1.8f)), 20f);
+        yield return (OnGround(post + new Vector3(3.4f, 0, 1.2f)), 200f);
         var chapel = ChapelCentre(post);
         var front = Scenery.Bearing(ChapelBearing + 180f);
         var side = Scenery.Bearing(ChapelBearing + 90f);
@@ -90,7 +91,7 @@ internal static class GraveyardLandmarks
             Scenery.Solid(crypt, CryptFootprintCentre, CryptFootprintSize);
         }
         foreach (var (position, yaw) in Lanterns(post))
-            Lantern(root, position, yaw);
+            Lantern(root, position, yaw, Vector3.Distance(position, post) < NearPost);
         Scenery.Place(root, Flagstones(), post with { Y = post.Y + 0.005f }, 0);
         return root;
     }
@@ -114,9 +115,12 @@ internal static class GraveyardLandmarks
     private static void AddWall(SceneObject chapel, Vector3 centre, Vector3 size)
         => chapel.AddComponent(new Marrowind.Platform.Physics.BoxCollider { Center = centre, Size = size });
 
-    private static void Lantern(SceneObject root, Vector3 position, float yaw)
+    private static void Lantern(SceneObject root, Vector3 position, float yaw, bool besidePost)
     {
         var lantern = Scenery.Place(root, MapPieces.Lantern(), position, yaw);
+        // A halo is a glow seen from afar; an arm's length from the eye it is a haze over the view.
+        if (besidePost)
+            lantern.Transform.Find("Halo")!.Object.SetActive(false);
         Scenery.Blocking(lantern, new Vector3(0, 1, 0), new Vector3(0.3f, 2, 0.3f));
         var lamp = position + Vector3.Transform(new Vector3(0.55f, 0, 0), Scenery.Yaw(yaw));
         root.AddChild(LanternGlow.Pool(lamp));
