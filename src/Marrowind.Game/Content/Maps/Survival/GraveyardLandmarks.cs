@@ -128,8 +128,17 @@ internal static class GraveyardLandmarks
 
     private static Vector3 OnGround(Vector3 p) => p with { Y = GraveyardGround.HeightAt(p.X, p.Z) };
 
-    // Irregular worn slabs round the post, laid flush with the turf.
+    private static readonly Lazy<Mesh> FlagstoneMesh = new(MakeFlagstones);
+
     private static SceneObject Flagstones()
+    {
+        var o = new SceneObject("Post Flagstones");
+        o.AddComponent(MeshRenderer.Of(FlagstoneMesh.Value, ArtMaterials.VertexLit));
+        return o;
+    }
+
+    // Irregular worn slabs round the post, laid flush with the turf.
+    private static Mesh MakeFlagstones()
     {
         var b = new MeshBuilder();
         int n = 0;
@@ -146,8 +155,6 @@ internal static class GraveyardLandmarks
                 b.Box(centre, new Vector3(size, 0.03f, size * (0.8f + PaintKit.Hash(n, 4, 34) * 0.3f)), Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle + PaintKit.Hash(n, 5, 35)));
             }
         }
-        var o = new SceneObject("Post Flagstones");
-        o.AddComponent(MeshRenderer.Of(b.Build("post-flagstones"), ArtMaterials.VertexLit));
-        return o;
+        return b.Build("post-flagstones");
     }
 }

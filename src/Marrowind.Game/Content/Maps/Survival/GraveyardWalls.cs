@@ -23,6 +23,9 @@ internal static class GraveyardWalls
     public const float BreachHalfGap = 1.9f;
 
     private const float WholeLength = 8f;
+
+    // The art library makes a new mesh for every whole wall it is asked for; one is kept for every scene load.
+    private static readonly Lazy<SceneObject> WholeWall = new(() => MapPieces.Wall(WholeLength));
     private const float WallThickness = 0.55f;
     private const float WallHeight = 2.3f;
     // How far each old inner wall reaches from its breach: a long way past the gate's side, so
@@ -87,7 +90,7 @@ internal static class GraveyardWalls
     public static SceneObject Build(Vector3 post)
     {
         var root = new SceneObject("Walls");
-        var whole = MapPieces.Wall(WholeLength);
+        var whole = WholeWall.Value;
         var broken = new SceneObject[MapPieces.BrokenWallVariants];
         for (int v = 0; v < broken.Length; v++)
             broken[v] = MapPieces.BrokenWall(v);
