@@ -130,20 +130,24 @@ public sealed class MenuGlyph : Platform.UI.Controls.UIGraphic
     private static void Coin(Pen p)
     {
         p.Dot(0.5f, 0.5f, 0.46f);
-        var rim = p.Color;
-        p.Color = new Color(rim.R * 0.62f, rim.G * 0.5f, rim.B * 0.3f, rim.A);
-        p.Ring(0.5f, 0.5f, 0.32f, 0, 360, 0.8f);
-        p.Line(0.5f, 0.32f, 0.5f, 0.68f, 1.2f);
-        p.Color = rim;
+        var face = p.Color;
+        p.Color = new Color(face.R * 0.62f, face.G * 0.5f, face.B * 0.3f, face.A);
+        p.Ring(0.5f, 0.5f, 0.33f, 0, 360, 0.7f);
+        // A four-pointed sparkle stamped in the middle, like the mark on a minted piece.
+        p.Triangle(0.5f, 0.28f, 0.42f, 0.5f, 0.58f, 0.5f);
+        p.Triangle(0.5f, 0.72f, 0.42f, 0.5f, 0.58f, 0.5f);
+        p.Triangle(0.28f, 0.5f, 0.5f, 0.42f, 0.5f, 0.58f);
+        p.Triangle(0.72f, 0.5f, 0.5f, 0.42f, 0.5f, 0.58f);
+        p.Color = face;
     }
 
     private static void Speaker(Pen p)
     {
         p.Box(0.08f, 0.38f, 0.16f, 0.24f, 0.03f);
         p.Triangle(0.2f, 0.5f, 0.5f, 0.16f, 0.5f, 0.84f);
-        p.Ring(0.5f, 0.5f, 0.16f, 50, 130);
-        p.Ring(0.5f, 0.5f, 0.3f, 45, 135);
-        p.Ring(0.5f, 0.5f, 0.44f, 40, 140);
+        p.Ring(0.46f, 0.5f, 0.18f, 50, 130);
+        p.Ring(0.46f, 0.5f, 0.32f, 45, 135);
+        p.Ring(0.46f, 0.5f, 0.46f, 40, 140);
     }
 
     private static void House(Pen p)
@@ -166,10 +170,11 @@ public sealed class MenuGlyph : Platform.UI.Controls.UIGraphic
 
     private static void Drag(Pen p)
     {
-        p.Line(0.1f, 0.5f, 0.9f, 0.5f);
-        p.Triangle(0.04f, 0.5f, 0.2f, 0.38f, 0.2f, 0.62f);
-        p.Triangle(0.96f, 0.5f, 0.8f, 0.38f, 0.8f, 0.62f);
-        p.Dot(0.5f, 0.5f, 0.13f);
+        p.Line(0.16f, 0.62f, 0.84f, 0.62f, 1.2f);
+        p.Triangle(0.02f, 0.62f, 0.2f, 0.46f, 0.2f, 0.78f);
+        p.Triangle(0.98f, 0.62f, 0.8f, 0.46f, 0.8f, 0.78f);
+        p.Dot(0.5f, 0.34f, 0.16f);
+        p.Ring(0.5f, 0.34f, 0.26f, -60, 60, 0.6f);
     }
 
     private static void Tap(Pen p)

@@ -57,7 +57,7 @@ public static partial class MenuPanels
         spinner.Object.Name = "Spinner";
         spinner.Rect.Place(UIAnchor.Top, Vector2.Zero, new Vector2(120, 120));
         var title = UIFactory.Text(centre.Object, "Title", Title, UIStyle.HeadingSize, HorizontalAlign.Center);
-        title.Rect.Place(UIAnchor.Top, new Vector2(0, 160), new Vector2(800, 80));
+        title.Rect.Place(UIAnchor.Top, new Vector2(0, 150), new Vector2(800, 100));
         var barObject = centre.Object.AddChild("LoadingBar");
         barObject.AddComponent<UIRect>().Place(UIAnchor.Top, new Vector2(0, 276), new Vector2(640, 16));
         barObject.AddComponent<LoadingBar>().Color = UIStyle.Amber;
@@ -70,7 +70,7 @@ public static partial class MenuPanels
             m.panelInstructions = panel;
         else
             m.panelInstructionsSurvivalMap = panel;
-        var dialog = Dialog(SafeArea(panel), new Vector2(1520, 760)).Object;
+        var dialog = Dialog(SafeArea(panel), new Vector2(1520, 800)).Object;
         var heading = Label(dialog, "Heading", WordIDs.InstructionsID, UIStyle.HeadingSize);
         heading.Rect.Place(UIAnchor.TopLeft, new Vector2(64, 40), new Vector2(760, 76));
         var mode = Label(dialog, "txtMode", classic ? WordIDs.ClassicID : WordIDs.SurvivalID, UIStyle.HeadingSize, HorizontalAlign.Right);
@@ -90,7 +90,7 @@ public static partial class MenuPanels
         tip.Rect.Place(UIAnchor.TopLeft, new Vector2(64, 296), new Vector2(1392, 84));
 
         var hints = UIFactory.Element(dialog, "Hints");
-        hints.Place(UIAnchor.TopLeft, new Vector2(64, 396), new Vector2(1392, 188));
+        hints.Place(UIAnchor.TopLeft, new Vector2(64, 392), new Vector2(1392, 232));
         var layout = hints.Object.AddComponent<HorizontalLayout>();
         layout.Spacing = 24;
         layout.ExpandChildren = true;
@@ -105,13 +105,13 @@ public static partial class MenuPanels
 
     private static void Hint(SceneObject row, string name, MenuGlyphShape glyph, WordIDs key)
     {
-        var card = UIFactory.Panel(row, name, UIStyle.SlateLight.WithAlpha(0.6f), new Vector2(448, 188));
+        var card = UIFactory.Panel(row, name, UIStyle.SlateLight.WithAlpha(0.6f), new Vector2(448, 232));
         card.RaycastTarget = false;
         var icon = Glyph(card.Object, glyph, UIStyle.Amber, 80);
-        icon.Rect.Place(UIAnchor.Top, new Vector2(0, 20), new Vector2(80, 80));
+        icon.Rect.Place(UIAnchor.Top, new Vector2(0, 18), new Vector2(76, 76));
         var text = Label(card.Object, "Text", key, UIStyle.BodySize, HorizontalAlign.Center);
         text.MinSize = 26;
-        text.Rect.Stretch(16, 108, 16, 12);
+        text.Rect.Stretch(16, 100, 16, 12);
     }
 
     private static void BuildConsent(SceneObject root, CanvasManager m)

@@ -49,7 +49,7 @@ public static partial class MenuPanels
     private static void BuildTitle(SceneObject safe)
     {
         var title = UIFactory.Text(safe, "Title", Title, UIStyle.TitleSize);
-        title.Rect.Place(UIAnchor.TopLeft, new Vector2(72, 0), new Vector2(600, 120));
+        title.Rect.Place(UIAnchor.TopLeft, new Vector2(72, -12), new Vector2(600, 140));
         title.ShrinkToFit = true;
         var sight = Glyph(safe, MenuGlyphShape.Crosshair, UIStyle.Amber, 40);
         sight.Rect.Place(UIAnchor.TopLeft, new Vector2(72, 132), new Vector2(40, 40));
@@ -84,25 +84,28 @@ public static partial class MenuPanels
 
         var version = UIFactory.Text(safe, "txtVersion", "", 28, HorizontalAlign.Right);
         version.Color = DimText;
-        version.Rect.Place(UIAnchor.BottomRight, new Vector2(-56, 0), new Vector2(480, 44));
+        version.Rect.Place(UIAnchor.BottomRight, new Vector2(-56, 6), new Vector2(480, 56));
         version.Object.AddComponent<GetGameVersion>();
     }
 
     private static void BuildWallet(SceneObject safe, CanvasManager m)
     {
         var wallet = UIFactory.Panel(safe, "CoinBalance", UIStyle.Slate);
-        wallet.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 0), new Vector2(400, UIStyle.ButtonHeight));
+        wallet.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 0), new Vector2(480, UIStyle.ButtonHeight));
         wallet.CornerRadius = UIStyle.ButtonHeight * 0.5f;
         wallet.RaycastTarget = false;
         var coin = Glyph(wallet.Object, MenuGlyphShape.Coin, UIStyle.Amber, 56);
         coin.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(20, 0), new Vector2(56, 56));
-        var balance = Field(wallet.Object, "txtUserGC", UIStyle.HudSize + 4, HorizontalAlign.Right);
-        balance.Rect.Stretch(92, 4, 36, 4);
+        var balance = Field(wallet.Object, "txtUserGC", UIStyle.HudSize + 4);
+        balance.Rect.Stretch(96, 4, 32, 4);
         m.txtUserGC = balance;
 
-        var shop = MenuButton(safe, "buttonInventory", WordIDs.BuyGunandSkin, m.OnClickInventory, MenuGlyphShape.Bag, size: new Vector2(400, UIStyle.ButtonHeight));
-        shop.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 112), new Vector2(400, UIStyle.ButtonHeight));
-        ButtonLabel(shop).Size = 40;
+        var shop = MenuButton(safe, "buttonInventory", WordIDs.BuyGunandSkin, m.OnClickInventory, MenuGlyphShape.Bag, size: new Vector2(480, UIStyle.ButtonHeight));
+        shop.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 112), new Vector2(480, UIStyle.ButtonHeight));
+        var shopLabel = ButtonLabel(shop);
+        shopLabel.Size = 40;
+        shopLabel.MinSize = 26;
+        shopLabel.Rect.Stretch(100, 2, 24, 2);
     }
 
     private static void BuildMapSelection(SceneObject root, CanvasManager m)

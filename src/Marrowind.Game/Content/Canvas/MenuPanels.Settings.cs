@@ -11,6 +11,7 @@ namespace Marrowind.Game.Content.Canvas;
 public static partial class MenuPanels
 {
     private const float ColumnWidth = 624;
+    private const float StatsCardWidth = 704;
 
     /// <summary>The aim drop-down's entries, in the order of the stored values 0, 1, 2.</summary>
     public static readonly WordIDs[] AimOptions = { WordIDs.TouchScreenID, WordIDs.GyroscopeID, WordIDs.ButtonControlID };
@@ -71,7 +72,7 @@ public static partial class MenuPanels
         column.Place(UIAnchor.TopRight, new Vector2(-64, 148), new Vector2(ColumnWidth, 328));
         var aim = Label(column.Object, "txtPlayerAim", WordIDs.PlayerAimID, UIStyle.BodySize + 4);
         aim.Color = UIStyle.Amber;
-        aim.Rect.Place(UIAnchor.TopLeft, Vector2.Zero, new Vector2(ColumnWidth, 48));
+        aim.Rect.Place(UIAnchor.TopLeft, new Vector2(0, -8), new Vector2(ColumnWidth, 64));
 
         var names = new string[AimOptions.Length];
         for (int i = 0; i < names.Length; i++)
@@ -84,9 +85,9 @@ public static partial class MenuPanels
 
         var sensitivity = Label(column.Object, "txtSensitivity", WordIDs.SensitivityID, UIStyle.BodySize + 4);
         sensitivity.Color = UIStyle.Amber;
-        sensitivity.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 188), new Vector2(ColumnWidth - 140, 48));
+        sensitivity.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 176), new Vector2(ColumnWidth - 140, 64));
         var percent = Field(column.Object, "currentSensitivity", UIStyle.HudSize, HorizontalAlign.Right);
-        percent.Rect.Place(UIAnchor.TopRight, new Vector2(0, 188), new Vector2(140, 48));
+        percent.Rect.Place(UIAnchor.TopRight, new Vector2(0, 176), new Vector2(140, 64));
         var slider = UIFactory.Slider(column.Object, "sliderSensitivity", 0.04f, 0.08f, 0.06f, size: new Vector2(ColumnWidth, 64));
         slider.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 252), new Vector2(ColumnWidth, 64));
         slider.Object.AddComponent(new SetTouchSensitivity { currentSensitivity = percent });
@@ -96,7 +97,7 @@ public static partial class MenuPanels
     {
         var panel = Screen(root, "panelMyStats");
         m.panelMyStats = panel;
-        var dialog = Dialog(SafeArea(panel), new Vector2(1440, 700)).Object;
+        var dialog = Dialog(SafeArea(panel), new Vector2(1600, 700)).Object;
         Heading(dialog, WordIDs.ScoreID, 1200);
         var classic = StatsCard(dialog, "ClassicStats", WordIDs.ClassicID, MenuGlyphShape.Crosshair, UIAnchor.TopLeft, 64);
         m.stats_NumberOfRoundsPlayed = StatsLine(classic, "stats_NumberOfRoundsPlayed");
@@ -115,12 +116,12 @@ public static partial class MenuPanels
     {
         var card = UIFactory.Panel(dialog, name, UIStyle.SlateLight.WithAlpha(0.6f));
         card.RaycastTarget = false;
-        card.Rect.Place(anchor, new Vector2(x, 140), new Vector2(ColumnWidth, 392));
+        card.Rect.Place(anchor, new Vector2(x, 140), new Vector2(StatsCardWidth, 392));
         var icon = Glyph(card.Object, glyph, UIStyle.Amber, 48);
         icon.Rect.Place(UIAnchor.TopLeft, new Vector2(32, 28), new Vector2(48, 48));
         var title = Label(card.Object, "Title", mode, UIStyle.ButtonTextSize);
         title.Color = UIStyle.Amber;
-        title.Rect.Place(UIAnchor.TopLeft, new Vector2(100, 24), new Vector2(ColumnWidth - 132, 56));
+        title.Rect.Place(UIAnchor.TopLeft, new Vector2(100, 16), new Vector2(StatsCardWidth - 132, 72));
         var lines = UIFactory.Element(card.Object, "Lines");
         lines.Stretch(32, 104, 32, 24);
         lines.Object.AddComponent<VerticalLayout>().Spacing = 8;
@@ -130,7 +131,7 @@ public static partial class MenuPanels
     private static Text StatsLine(SceneObject lines, string name)
     {
         var line = Field(lines, name, UIStyle.BodySize + 4);
-        line.Rect.Size = new Vector2(ColumnWidth - 64, 58);
+        line.Rect.Size = new Vector2(StatsCardWidth - 64, 58);
         return line;
     }
 }

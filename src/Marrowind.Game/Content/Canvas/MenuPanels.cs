@@ -64,6 +64,7 @@ public static partial class MenuPanels
         }
         o.AddComponent<UIGroup>();
         o.AddComponent<PanelFade>();
+        o.AddComponent<RightToLeftMirror>();
         o.SetActive(false);
         return o;
     }
@@ -87,7 +88,7 @@ public static partial class MenuPanels
     private static Text Heading(SceneObject dialog, WordIDs key, float width, float top = 40)
     {
         var heading = Label(dialog, "Heading", key, UIStyle.HeadingSize, HorizontalAlign.Center);
-        heading.Rect.Place(UIAnchor.Top, new Vector2(0, top), new Vector2(width, 76));
+        heading.Rect.Place(UIAnchor.Top, new Vector2(0, top - 10), new Vector2(width, 96));
         return heading;
     }
 
