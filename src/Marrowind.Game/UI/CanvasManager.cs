@@ -395,8 +395,12 @@ public partial class CanvasManager : Component, IFrameStep
         PlayTapSound();
     }
 
-    /// <summary>A Home button of the result screens: reloads the menu scene.</summary>
-    public void OnClickedHome() => RestartGame();
+    /// <summary>A Home button of the result and level-selection screens: reloads the menu scene.</summary>
+    public void OnClickedHome()
+    {
+        RestartGame();
+        PlayTapSound();
+    }
 
     /// <summary>The shop button of the main menu: loads the shop scene under the loading panel, then hides the menu panels.</summary>
     public void OnClickInventory()

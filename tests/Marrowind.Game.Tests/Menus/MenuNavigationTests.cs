@@ -215,6 +215,31 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
+    public void Home_from_a_result_screen_reloads_the_menu_scene_with_a_tap()
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonPlay");
+        game.Click("buttonSurvival");
+        Assert.True(game.Driver.WaitUntil(() => game.State == State.LevelSelection, 1f));
+        int taps = game.Taps;
+
+        game.Canvas.OnClickedHome();
+
+        Assert.True(game.Canvas.panelLoading!.ActiveSelf);
+        Assert.Equal(taps + 1, game.Taps);
+        Assert.True(game.Driver.WaitUntil(() => game.State == State.MainMenu, 1f));
+        Assert.Equal(0, game.World.ActiveSceneIndex);
+        Assert.Equal(1, CountOf<GameManager>(game));
+    }
+
+    private static int CountOf<T>(MenuWorld game) where T : class
+    {
+        var found = new List<T>();
+        game.World.FindAll(found);
+        return found.Count;
+    }
+
+    [Fact]
     public void Pause_resume_returns_to_play()
     {
         var game = MenuWorld.Start();

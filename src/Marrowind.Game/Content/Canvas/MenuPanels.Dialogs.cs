@@ -15,7 +15,7 @@ public static partial class MenuPanels
     {
         var panel = Screen(root, "panelGamePused");
         m.panelGamePused = panel;
-        var dialog = Dialog(SafeArea(panel), new Vector2(800, 480)).Object;
+        var dialog = Dialog(SafeArea(panel), new Vector2(800, 440)).Object;
         Heading(dialog, WordIDs.PausedID, 700);
         var column = UIFactory.Element(dialog, "PauseButtons");
         column.Place(UIAnchor.Top, new Vector2(0, 160), new Vector2(576, 208));
