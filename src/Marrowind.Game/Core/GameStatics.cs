@@ -27,5 +27,6 @@ public static class GameStatics
         WeaponStatics.ResetAll();
         Quorvant.Ads.AdsManager.ResetStatics();
         Services.PlayGameServicesController.ResetStatics();
+        UI.SetTouchSensitivity.ResetStatics();
     }
 }
