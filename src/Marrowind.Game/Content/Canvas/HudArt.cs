@@ -25,8 +25,8 @@ public static class HudArt
                 float u = (x + 0.5f) / width * 2 - 1, v = (y + 0.5f) / height * 2 - 1;
                 float edge = MathF.Sqrt(u * u * 0.85f + v * v);
                 float streak = 0.5f + 0.5f * MathF.Sin(u * 9.3f + MathF.Sin(v * 5.1f) * 2.2f) * MathF.Sin(v * 7.7f + u * 3.1f);
-                float alpha = 0.34f + 0.66f * SmoothStep(0.35f, 1.15f, edge + streak * 0.12f);
-                float dark = SmoothStep(0.55f, 1.3f, edge) * 0.45f + streak * 0.12f;
+                float alpha = 0.3f + 0.7f * SmoothStep(0.25f, 0.92f, edge + streak * 0.14f);
+                float dark = SmoothStep(0.5f, 1.2f, edge) * 0.55f + streak * 0.15f;
                 var red = new Color(0.62f * (1 - dark), 0.03f, 0.03f * (1 - dark), Math.Clamp(alpha, 0, 1));
                 texture.SetPixel(x, y, red);
             }

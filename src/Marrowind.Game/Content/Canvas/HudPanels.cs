@@ -25,7 +25,8 @@ public static partial class HudPanels
     private const float Margin = 48;
     private const float FireDiameter = 264;
     private const float ZoomDiameter = 168;
-    private const float FireRight = 96;
+    // Far enough in from the edge that the scope slider has its own column at the right edge.
+    private const float FireRight = 144;
 
     // Filled in by the aim input's touch field when it lands: it puts its component on each
     // touch-look area. Until then the areas are plain pointer areas.

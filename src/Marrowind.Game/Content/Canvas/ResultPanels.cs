@@ -18,7 +18,6 @@ namespace Marrowind.Game.Content.Canvas;
 public static class ResultPanels
 {
     private const float CardWidth = 1040;
-    private const float LineLeft = 140;
     private const float LineWidth = 760;
     private const float LineStep = 60;
 
@@ -33,7 +32,7 @@ public static class ResultPanels
 
     private static void BuildGameOver(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, "panelGameOver", 820);
+        var (panel, card) = Screen(root, "panelGameOver", 820, UIStyle.Danger);
         manager.panelGameOver = panel;
         HudKit.ResultBadge(Slot(card, "badgeSlot", 40, 112), success: false, 112);
         var heading = HudKit.Label(card, "gameOverHeading", WordIDs.ScoreID, UIStyle.HeadingSize, HorizontalAlign.Center);
@@ -52,7 +51,7 @@ public static class ResultPanels
 
     private static void BuildLevelCleared(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, "panelLevelCleared", 700);
+        var (panel, card) = Screen(root, "panelLevelCleared", 640, UIStyle.Amber);
         manager.panelLevelCleared = panel;
         HudKit.ResultBadge(Slot(card, "badgeSlot", 40, 112), success: true, 112);
         manager.txtLevelNumberLevelSuccessSurvival = LevelHeading(card, "txtLevelNumberLevelSuccessSurvival");
@@ -68,7 +67,7 @@ public static class ResultPanels
 
     private static void BuildLevelFailed(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, "panelLevelFailed", 700);
+        var (panel, card) = Screen(root, "panelLevelFailed", 640, UIStyle.Danger);
         manager.panelLevelFailed = panel;
         HudKit.ResultBadge(Slot(card, "badgeSlot", 40, 112), success: false, 112);
         manager.txtLevelNumberLevelFailedSurvival = LevelHeading(card, "txtLevelNumberLevelFailedSurvival");
@@ -83,11 +82,11 @@ public static class ResultPanels
 
     private static void BuildReward(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, "panelRewardGC", 560);
+        var (panel, card) = Screen(root, "panelRewardGC", 560, UIStyle.Amber);
         manager.panelRewardGC = panel;
-        HudKit.CoinGlyph(Slot(card, "coinSlot", 40, 96), 96);
+        HudKit.CoinGlyph(Slot(card, "coinSlot", 40, 88), 88);
         var heading = HudKit.Label(card, "rewardHeading", WordIDs.Reward, UIStyle.HeadingSize, HorizontalAlign.Center);
-        heading.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 148), new Vector2(900, 80));
+        heading.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 144), new Vector2(900, 80));
         var message = UIFactory.Text(card, "custText", "", 40, HorizontalAlign.Center, VerticalAlign.Middle);
         message.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 236), new Vector2(880, 160));
         message.ShrinkToFit = true;
@@ -102,7 +101,7 @@ public static class ResultPanels
         panel.SetActive(false);
     }
 
-    private static (SceneObject Panel, SceneObject Card) Screen(SceneObject root, string name, float height)
+    private static (SceneObject Panel, SceneObject Card) Screen(SceneObject root, string name, float height, Color accent)
     {
         var panel = UIFactory.Element(root, name).Object;
         panel.AddComponent<UIGroup>();
@@ -115,7 +114,8 @@ public static class ResultPanels
         card.CornerRadius = 28;
         // Centred a little above the middle so the buttons keep clear of the advert banner.
         card.Rect.Place(UIAnchor.Center, new Vector2(0, -60), new Vector2(CardWidth, height));
-        HudKit.Bar(card.Object, "accent", new Vector2(0, -height / 2 + 3), new Vector2(CardWidth - 56, 6), UIStyle.Amber.WithAlpha(0.8f));
+        // A thin line in the badge's colour just inside the top edge says at a glance how it went.
+        HudKit.Bar(card.Object, "accent", new Vector2(0, -height / 2 + 14), new Vector2(CardWidth - 120, 5), accent.WithAlpha(0.85f));
         panel.SetActive(false);
         return (panel, card.Object);
     }
@@ -134,23 +134,22 @@ public static class ResultPanels
         return heading;
     }
 
+    // Lines are centred on the card, so they read as well right to left as left to right.
     private static Text ResultLine(SceneObject card, string name, ref float y)
     {
-        var line = HudKit.Line(card, name, "", 40);
-        line.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(LineLeft, y), new Vector2(LineWidth, 52));
+        var line = HudKit.Line(card, name, "", 40, HorizontalAlign.Center);
+        line.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, y), new Vector2(LineWidth, 52));
         y += LineStep;
         return line;
     }
 
     private static Text CoinLine(SceneObject card, string name, float y)
     {
-        HudKit.Bar(card, "divider", new Vector2(0, y - card.GetComponent<UIRect>()!.SizeDelta.Y / 2 - 8), new Vector2(LineWidth, 2), UIStyle.Border);
-        var slot = card.AddChild("coinSlot");
-        slot.AddComponent<UIRect>().Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(LineLeft, y + 8), new Vector2(48, 48));
-        HudKit.CoinGlyph(slot, 44);
-        var line = HudKit.Line(card, name, "", UIStyle.ButtonTextSize);
+        var divider = HudKit.Bar(card, "divider", Vector2.Zero, new Vector2(LineWidth, 2), UIStyle.Border);
+        divider.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, y - 8), new Vector2(LineWidth, 2));
+        var line = HudKit.Line(card, name, "", UIStyle.ButtonTextSize, HorizontalAlign.Center);
         line.Color = UIStyle.Amber;
-        line.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(LineLeft + 68, y), new Vector2(LineWidth - 68, 64));
+        line.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, y + 4), new Vector2(LineWidth, 64));
         return line;
     }
 
