@@ -221,6 +221,29 @@ public sealed class HudPlayTests
         Assert.True(box.X > 1920 - 200, "the zoom slider sits on the right edge");
     }
 
+    [Theory]
+    [InlineData(MapMode.Classic, 960, 540)]
+    [InlineData(MapMode.Classic, 200, 100)]
+    [InlineData(MapMode.Classic, 960, 70)]
+    [InlineData(MapMode.Classic, 960, 312)]
+    [InlineData(MapMode.Survival, 960, 60)]
+    [InlineData(MapMode.Survival, 960, 160)]
+    [InlineData(MapMode.Survival, 960, 440)]
+    [InlineData(MapMode.Survival, 1900, 1060)]
+    public void Figures_banner_and_overlay_let_the_touch_field_take_the_press(MapMode map, float x, float y)
+    {
+        var hud = HudWorld.Create();
+        hud.StartPlaying(map);
+        hud.Canvas.UpdateNextWaveInfo("Level starting in 4.2");
+        hud.Canvas.playerBloodImage!.Color = new Platform.Rendering.Color(1, 1, 1, 0.5f);
+        hud.Canvas.AnimateHeadShotUI();
+        hud.Step(5);
+
+        var hit = hud.World.UI.HitTest(new System.Numerics.Vector2(x, y));
+
+        Assert.Same(hud.Canvas.GetCurrentMapTouchPanel(), hit?.Object);
+    }
+
     [Fact]
     public void The_reload_highlight_runs_while_no_bullet_is_set()
     {
