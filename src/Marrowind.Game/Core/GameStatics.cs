@@ -1,4 +1,5 @@
 using Marrowind.Game.Enemies;
+using Marrowind.Game.Player;
 using Marrowind.Game.Weapons;
 
 namespace Marrowind.Game.Core;
@@ -21,6 +22,7 @@ public static class GameStatics
         AudioController.ResetStatics();
         CameraBullet.ResetStatics();
         SpawnManager.currentlyAlive = 0;
+        PlayerInputController.Instance = null;
         WeaponStatics.ResetAll();
     }
 }
