@@ -6,20 +6,22 @@ using Marrowind.Platform.UI;
 namespace Marrowind.Game.Player;
 
 /// <summary>
-/// A HUD area the player drags on to look around. It remembers the finger that pressed it and, on
-/// every physics step while held, how far that finger moved in screen pixels (y up); the aim
-/// input reads that each frame. The HUD has one per map.
+/// A HUD area the player drags on to look around. It remembers the finger that pressed it and,
+/// once a frame while held, how far that finger moved, in screen pixels (y up) per physics step;
+/// the aim input turns that into look input. The HUD has one per map.
 /// </summary>
 /// <remarks>
-/// Input is read once per frame, so when a slow frame runs several physics steps they all see the
-/// same finger position. The movement is then shared out evenly over the steps since the last
-/// reading instead of being handed to the first step alone: otherwise the aim input, which reads
-/// after the last step of the frame, would see zero and the drag would be lost below 50 frames a
-/// second. With at most one step per frame this is exactly the movement since the previous step.
+/// The look controller turns the view on physics steps with the value the aim input wrote in the
+/// frame before, while fingers are read once a frame. Measured per physics step, a frame that ran
+/// two steps would hand all of its movement to the first and leave zero for the aim input to read
+/// after the last, so below 50 frames a second the drag would be lost. So the field reads the
+/// finger once a frame and gives its movement as a rate: the frame's movement times the physics
+/// step over the frame's length. Whatever the frame rate, a drag then turns the view as far; at 50
+/// frames a second it is exactly the movement since the previous step.
 /// </remarks>
-public class FixedTouchField : Component, IPhysicsStep, IPointerDownHandler, IPointerUpHandler
+public class FixedTouchField : Component, IFrameStep, IPointerDownHandler, IPointerUpHandler
 {
-    /// <summary>Screen-pixel movement of the pointer per physics step (y up); zero while not pressed or when the finger held still.</summary>
+    /// <summary>Screen-pixel movement of the pointer per physics step this frame (y up); zero while not pressed or when the finger held still.</summary>
     public Vector2 TouchDist;
 
     /// <summary>The pointer position at the last reading, screen pixels with y up.</summary>
@@ -32,7 +34,6 @@ public class FixedTouchField : Component, IPhysicsStep, IPointerDownHandler, IPo
     public bool Pressed;
 
     private long _readFrame = -1;
-    private int _stepsSinceReading;
 
     /// <summary>The finger the area follows while pressed.</summary>
     public int FollowedPointerId => PointerId;
@@ -44,34 +45,43 @@ public class FixedTouchField : Component, IPhysicsStep, IPointerDownHandler, IPo
         PointerId = pointer.PointerId;
         PointerOld = pointer.Position;
         _readFrame = World.Input.FrameCount;
-        _stepsSinceReading = 0;
+        TouchDist = Vector2.Zero;
     }
 
     /// <summary>A pointer that pressed the area came up (or was taken away); only the followed finger lets go of it.</summary>
     public void OnPointerUp(PointerEvent pointer)
     {
         // A second finger that landed on the field and left again must not drop the first one.
-        if (pointer.PointerId == PointerId)
-            Pressed = false;
+        if (pointer.PointerId != PointerId)
+            return;
+        // The lifting frame still counts the last bit of the drag.
+        ReadPointer();
+        Pressed = false;
     }
 
-    /// <summary>Measures the followed finger's movement on each physics step while held; zero otherwise.</summary>
-    public void OnPhysicsStep()
+    /// <summary>Reads the finger once a frame, unless the aim input already asked this frame.</summary>
+    public void OnFrame() => ReadPointer();
+
+    /// <summary>
+    /// Takes this frame's reading: called by the field's own frame step and by the aim input before
+    /// it reads <see cref="TouchDist"/>; only the first call in a frame reads.
+    /// </summary>
+    public void ReadPointer()
     {
+        var input = World.Input;
+        float frame = World.Clock.DeltaTime;
+        // A frame of no length moves nothing on; its movement is counted with the next one.
+        if (input.FrameCount == _readFrame || frame <= 0)
+            return;
+        _readFrame = input.FrameCount;
         if (!Pressed)
         {
             TouchDist = Vector2.Zero;
             return;
         }
-        _stepsSinceReading++;
-        var input = World.Input;
-        if (input.FrameCount == _readFrame)
-            return;
         var p = PointerPosition(input);
-        TouchDist = (p - PointerOld) / _stepsSinceReading;
+        TouchDist = (p - PointerOld) * (World.Clock.FixedDeltaTime / frame);
         PointerOld = p;
-        _readFrame = input.FrameCount;
-        _stepsSinceReading = 0;
     }
 
     private Vector2 PointerPosition(InputSystem input)

@@ -37,7 +37,6 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
     private int PlayerAimInputType;
     private FixedTouchField? fixedTouch;
     private Action? _onGameStarted;
-    private bool _rangeWarned;
 
     /// <summary>The aim input in use since the last game start.</summary>
     public int AimInputType => PlayerAimInputType;
@@ -124,8 +123,9 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
 
     private void AimByTouchField(GameManager gm, float s)
     {
-        // The field measures per physics step, and the look controller applies the value on
+        // The field gives movement per physics step and the look controller applies the value on
         // every physics step, so the step length (not the frame's) converts it.
+        fixedTouch?.ReadPointer();
         var dist = fixedTouch != null ? fixedTouch.TouchDist : Vector2.Zero;
         lookAxis = dist * TouchFieldFactor(s) * World.Clock.FixedDeltaTime;
         FPSmotor!.Aim(lookAxis);
@@ -137,11 +137,7 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
         float lo = gm?.minSensi ?? 0.04f, hi = gm?.maxSensi ?? 0.08f;
         if (hi > lo)
             return (sensiValue - lo) / (hi - lo);
-        if (!_rangeWarned)
-        {
-            _rangeWarned = true;
-            Log.Warn($"The sensitivity range {lo} … {hi} is empty; aiming uses the middle of it.");
-        }
+        Log.WarnOnce("aim.sensitivity-range", $"The sensitivity range {lo} … {hi} is empty; aiming uses the middle of it.");
         return 0.5f;
     }
 
