@@ -12,7 +12,7 @@ namespace Marrowind.Game.Player;
 public static class AimInput
 {
     /// <summary>The stick area's size and its offset from the bottom-left corner, screen pixels.</summary>
-    public static readonly Rect StickArea = new(120, -120, 300, 300);
+    public static readonly Rect StickArea = new(96, -96, 264, 264);
 
     /// <summary>Called by the player template builder on the (lifeless) player root, which also carries the look controller.</summary>
     public static PlayerInputController AddTo(SceneObject player)

@@ -171,16 +171,16 @@ public sealed class AimModeTests
     {
         var aim = AimWorld.Create(storedAim: 2);
         var stick = aim.Aim.touchAim;
-        var area = new Rect(120, 1080 - 300 - 120, 300, 300);
+        var area = new Rect(96, 1080 - 264 - 96, 264, 264);
 
         var (bg, knob) = StickDraws(aim);
         Assert.Equal(area, bg);
-        Assert.Equal(new Rect(270 - 75, 810 - 75, 150, 150), knob);
+        Assert.Equal(new Rect(228 - 66, 852 - 66, 132, 132), knob);
 
         aim.Down(0, AimWorld.StickCentre);
         aim.Move(0, AimWorld.StickCentre + new Vector2(50, 20));
         (_, knob) = StickDraws(aim);
-        Assert.Equal(new Rect(320 - 112.5f, 830 - 112.5f, 225, 225), knob);
+        Assert.Equal(new Rect(278 - 99, 872 - 99, 198, 198), knob);
         Assert.Same(stick.ImgButton, Recorded(aim)[1].Texture);
 
         aim.Manager.SetGameState(State.Pause);

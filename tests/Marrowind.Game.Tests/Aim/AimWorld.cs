@@ -21,7 +21,7 @@ internal sealed class AimWorld
 {
     public const float Frame = 0.02f;
     public static readonly Vector2 FireButtonCentre = new(1700, 880);
-    public static readonly Vector2 StickCentre = new(270, 810);
+    public static readonly Vector2 StickCentre = new(228, 852);
 
     private AimWorld(World world, ScriptedInputBackend input)
     {
