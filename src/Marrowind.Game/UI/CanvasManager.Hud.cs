@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Marrowind.Game.Core;
+using Marrowind.Game.Player;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Animation;
 using Marrowind.Platform.Scenes;
@@ -193,7 +194,7 @@ public partial class CanvasManager
     }
 
     /// <summary>Called by the aim input at each game start: the current mode's touch-look area.</summary>
-    public SceneObject? GetCurrentMapTouchPanel() => IsClassicMode ? touchPanelClassicMap : touchPanelSurvivalMap;
+    public FixedTouchField? GetCurrentMapTouchPanel() => (IsClassicMode ? touchPanelClassicMap : touchPanelSurvivalMap)?.GetComponent<FixedTouchField>();
 
     /// <summary>Sets "noBullet" on the current mode's reload highlight; nothing in the game calls it, an authored event may.</summary>
     public void PlayReloadAnimation(bool flag) => reloadHighlightAnimator?.SetBool(NoBulletParameter, flag);
