@@ -16,5 +16,6 @@ public static class GameStatics
         GameInitializer.DidInitialize = false;
         GameManager.ResetStatics();
         AudioController.ResetStatics();
+        Weapons.WeaponStatics.ResetAll();
     }
 }

@@ -77,6 +77,13 @@ public sealed partial class UISystem
         Fill(s.Event, touch, input);
         s.Event.PressGuiPosition = s.Event.GuiPosition;
         var gui = s.Event.GuiPosition;
+        if (_world.ServiceOverlayCovers(gui))
+        {
+            // Adverts and the rate-us dialog lie above the whole interface: they take the press.
+            _world.ClickServiceOverlay(gui);
+            s.Swallowed = true;
+            return;
+        }
         if (_overlays.Count > 0)
         {
             BeganOverOverlay(s, gui);
