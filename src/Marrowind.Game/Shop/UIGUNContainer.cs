@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marrowind.Game.Core;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Scenes;
@@ -145,6 +146,8 @@ public sealed partial class UIGUNContainer : Component
     private void SetUpGun(UIGunItem entry)
     {
         var slot = PopulateItem(gunSlotPrefab!, gunListClones);
+        // Named by place, so tests and the scripted tour can press "gunSlot2" or "skinSlot1".
+        slot.Name = "gunSlot" + (gunListClones.Count - 1).ToString(CultureInfo.InvariantCulture);
         var gunSlot = slot.GetComponent<UIGunSlot>();
         if (gunSlot != null)
         {
@@ -159,10 +162,10 @@ public sealed partial class UIGUNContainer : Component
         var saved = GunSkinController.LoadSavedSkin(entry.gunId);
         SetMarker(slot, 0, IsGunPurchased(entry.gunId));
         for (int i = 0; i < entry.skins.Count; i++)
-            SetUpSkinSlot(entry, entry.skins[i], saved);
+            SetUpSkinSlot(entry, entry.skins[i], saved).Name = "skinSlot" + i.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void SetUpSkinSlot(UIGunItem gun, UIGunSkinItem skin, SkinId saved)
+    private SceneObject SetUpSkinSlot(UIGunItem gun, UIGunSkinItem skin, SkinId saved)
     {
         var slot = PopulateItem(skinSlotPrefab!, gunSkinListClones);
         SetMarker(slot, 0, false);
@@ -180,6 +183,7 @@ public sealed partial class UIGUNContainer : Component
             SetMarker(slot, 0, true);
         }
         SetMarker(slot, 1, IsGunPurchased(gun.gunId) && IsSkinPurchased(gun.gunId, skin.skinId));
+        return slot;
     }
 
     // The scene is authored in code, so a missing part is a packaging fault: say which one and leave the shop empty rather than half built.
