@@ -17,5 +17,6 @@ public static class GameStatics
         GameManager.ResetStatics();
         AudioController.ResetStatics();
         Weapons.WeaponStatics.ResetAll();
+        Shop.UIGUNContainer.ResetStatics();
     }
 }
