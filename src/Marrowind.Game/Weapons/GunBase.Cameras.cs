@@ -26,14 +26,9 @@ public abstract partial class GunBase
 
     /// <summary>
     /// Called when the bullet-following camera gives the view back: the selected camera (normal or
-    /// scope) is active again, and the scope-adjust panel the bullet hid shows again while scoped.
+    /// scope) is active again, so every later shot can hand the view over and get it back too.
     /// </summary>
-    public void RestoreSelectedCamera()
-    {
-        SelectCamera(indexcamera);
-        if (indexcamera == 1)
-            Singleton.canvasManagerInstance?.SetScopeAdjustPanelActive(true);
-    }
+    public void RestoreSelectedCamera() => SelectCamera(indexcamera);
 
     /// <summary>True while the scope camera is up.</summary>
     public bool IsZoomEnable() => zoomCamera != null && zoomCamera.IsActiveAndEnabled;

@@ -39,9 +39,15 @@ public abstract partial class GunBase
         return bullet;
     }
 
-    /// <summary>
-    /// Hands the firing object to the new bullet's own component. The bullet's component is written
-    /// beside the hit rules, so the hand-off is filled in there (GunBase.BulletOwner.cs).
-    /// </summary>
+    // The bullet's own component and the bullet-following camera are written beside the hit rules;
+    // these three seams are filled there (GunBase.BulletLink.cs), so the guns name neither type here.
+
+    /// <summary>Hands the firing object to the new bullet's own component.</summary>
     partial void HandOwnerToBullet(SceneObject bullet, SceneObject? owner);
+
+    /// <summary>On activation: listens for the bullet-following camera giving the view back (see <see cref="RestoreSelectedCamera"/>).</summary>
+    partial void JoinBulletCamera();
+
+    /// <summary>On deactivation: stops listening for the view coming back.</summary>
+    partial void LeaveBulletCamera();
 }

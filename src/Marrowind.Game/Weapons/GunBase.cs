@@ -182,6 +182,7 @@ public abstract partial class GunBase : Component, IFrameStep
         GameEvents.Shoot.Subscribe(_shootHandler!);
         GameEvents.Zoom.Subscribe(_zoomHandler!);
         GameEvents.ActionCameraTrigger.Subscribe(_disableCameraHandler!);
+        JoinBulletCamera();
         // Another gun (or this one before it was put away) may have left the scope view up; this gun is unscoped now.
         if (_firstActivated)
             SelectCamera(indexcamera);
@@ -196,6 +197,7 @@ public abstract partial class GunBase : Component, IFrameStep
         GameEvents.Shoot.Unsubscribe(_shootHandler!);
         GameEvents.Zoom.Unsubscribe(_zoomHandler!);
         GameEvents.ActionCameraTrigger.Unsubscribe(_disableCameraHandler!);
+        LeaveBulletCamera();
     }
 
     /// <summary>Picks the normal view, finds the look controller and the scope camera, rests the gun and fills its magazine.</summary>

@@ -21,8 +21,8 @@ public static class GunTemplates
     /// <summary>How far in front of the eye bullets are made, on the line of sight.</summary>
     public const float SpawnDistance = 1.2f;
 
-    /// <summary>The name of the bullet template of <paramref name="id"/> ("Bullet_m24" …); the bullet work registers them.</summary>
-    public static string BulletTemplateName(GunID id) => "Bullet_" + id;
+    /// <summary>The name of the bullet template of <paramref name="id"/> ("Bullet m24" …); the bullets are registered with the hit rules.</summary>
+    public static string BulletTemplateName(GunID id) => "Bullet " + id;
 
     /// <summary>The m24, bolt-action.</summary>
     public static SceneObject M24() => Build(GunTuning.M24, GunPrimitiveModels.M24());
