@@ -67,6 +67,8 @@ public sealed partial class UIGUNContainer
         gun.ItemPurchased();
         skin.ItemPurchased();
         ShowGunOwned(gunId);
+        // The default skin comes with the gun here too; without its marker the slot would claim it is not owned.
+        ShowDefaultSkinOwned(gun);
         ShowSkinOwned(skin.skinId);
         ConfirmPurchase(gun.buyStatus.itemName + " & " + skin.buyStatus.itemName);
     }

@@ -84,6 +84,8 @@ public sealed class PurchaseTests
             Assert.Equal(1, w.World.Settings.GetInt("Gun3", 0));
             Assert.Equal(1, w.World.Settings.GetInt("GunSkin1", 0));
             Assert.True(ShopWorld.Marker(w.GunSlot(GunID.awm), 0) && ShopWorld.Marker(w.SkinSlot(SkinId.AWM_Dragon), 1));
+            Assert.True(ShopWorld.Marker(w.SkinSlot(SkinId.AWM_Default), 1));
+            Assert.False(ShopWorld.Marker(w.SkinSlot(SkinId.AWM_Camouflage), 1));
             Assert.False(w.IsOpen(PanelId.ItemComboPurchase));
             Assert.Equal("Congratulations! You have purchased AWM & Golden Dragon successfully!", w.Message(PanelId.ItemPurchased));
         }
