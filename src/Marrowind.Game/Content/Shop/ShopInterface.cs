@@ -19,8 +19,11 @@ namespace Marrowind.Game.Content.Shop;
 /// </summary>
 public static class ShopInterface
 {
-    /// <summary>Draw order of the shop's canvas, over the persistent canvas so the shop shows at once.</summary>
-    public const int SortOrder = 10;
+    /// <summary>
+    /// Draw order of the shop's canvas: beneath the persistent canvas, whose loading panel, quit
+    /// question and main menu must show over the shop when they are up.
+    /// </summary>
+    public const int SortOrder = -10;
 
     private const float Margin = 48;
     private static readonly Vector2 ColumnSize = new(420, 880);
