@@ -9,9 +9,10 @@ using Panel = Marrowind.Platform.UI.Controls.Panel;
 namespace Marrowind.Game.Content.Shop;
 
 /// <summary>
-/// The two slot templates the shop clones at set-up. A gun slot is a card with the gun's icon and
-/// name and its owned badge (first child); a skin slot is a square with the skin's icon, its
-/// selected frame (first child), its owned badge (second child) and a preview frame (third child).
+/// The two slot templates the shop clones at set-up. A gun slot is a card with the gun's icon, its
+/// owned badge (first child), its name and a frame while its gun is showcased; a skin slot is a
+/// square with the skin's icon, its selected frame (first child), its owned badge (second child)
+/// and a preview frame (third child).
 /// </summary>
 public static class ShopSlotTemplates
 {
@@ -36,6 +37,14 @@ public static class ShopSlotTemplates
         var name = ShopWidgets.Value(slot, "txtGunName", UIStyle.SmallSize);
         name.Rect.Place(UIAnchor.TopLeft, new Vector2(16, 8), new Vector2(260, 34));
         name.Object.AddComponent<GunSlotCaption>();
+        var shown = UIFactory.Panel(slot, "showcasedMarker", Color.Clear);
+        shown.Rect.Stretch();
+        shown.CornerRadius = UIStyle.CornerRadius;
+        shown.BorderWidth = 4;
+        shown.BorderColor = UIStyle.Amber;
+        shown.RaycastTarget = false;
+        shown.Object.SetActive(false);
+        slot.AddComponent<GunSlotHighlight>();
         return slot;
     }
 
