@@ -1,3 +1,7 @@
+using Marrowind.Game.Enemies;
+using Marrowind.Game.Player;
+using Marrowind.Game.Weapons;
+
 namespace Marrowind.Game.Core;
 
 /// <summary>
@@ -16,7 +20,16 @@ public static class GameStatics
         GameInitializer.DidInitialize = false;
         GameManager.ResetStatics();
         AudioController.ResetStatics();
-        Weapons.WeaponStatics.ResetAll();
+        CameraBullet.ResetStatics();
+        SpawnManager.ResetStatics();
+        Player.Health.ResetStatics();
+        Progression.LevelManager.ResetStatics();
+        Progression.WatchTimer.ResetStatics();
+        Player.PlayerInputController.Instance = null;
+        WeaponStatics.ResetAll();
+        Quorvant.Ads.AdsManager.ResetStatics();
+        Services.PlayGameServicesController.ResetStatics();
+        UI.SetTouchSensitivity.ResetStatics();
         Shop.UIGUNContainer.ResetStatics();
     }
 }
