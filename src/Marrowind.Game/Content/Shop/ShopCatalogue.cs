@@ -10,7 +10,7 @@ namespace Marrowind.Game.Content.Shop;
 /// What the shop sells, in the order of its gun slots: five guns with their names, description and
 /// usage keys, figures and prices (the m24 is the free starter gun), and every skin under its gun
 /// with its price (each gun's default skin comes free with it). Icons are painted from the models
-/// wearing each skin, and skin materials come from the same place as the in-game guns'.
+/// wearing each skin; models and skins come from the art library.
 /// </summary>
 public static class ShopCatalogue
 {
@@ -24,7 +24,7 @@ public static class ShopCatalogue
     public const int SkinIconSize = 112;
 
     /// <summary>How much closer than the whole gun a skin icon looks, so the skin fills its square.</summary>
-    public const float SkinIconZoom = 2.6f;
+    public const float SkinIconZoom = 3f;
 
     /// <summary>The guns in slot order, cheapest first.</summary>
     public static readonly IReadOnlyList<GunID> SlotOrder = new[] { GunID.m24, GunID.kar98, GunID.dragonov, GunID.vss, GunID.awm };
