@@ -16,7 +16,7 @@ public static partial class MapPieces
     private static readonly Lazy<Mesh> DomeMesh = new(() => Dome(1f));
     private static readonly Lazy<Texture>[] SkyTextures = Enum.GetValues<SkyKind>().Select(k => new Lazy<Texture>(() => PaintSky(k))).ToArray();
     private static readonly Lazy<Material>[] SkyMaterials = Enum.GetValues<SkyKind>()
-        .Select(k => new Lazy<Material>(() => new Material(Color.White, SkyTextures[(int)k].Value, $"sky-{k}") { Unlit = true })).ToArray();
+        .Select(k => new Lazy<Material>(() => new Material(Color.White, SkyTextures[(int)k].Value, $"sky-{k}") { Unlit = true, Fogged = false })).ToArray();
 
     /// <summary>
     /// A sky dome of <paramref name="radius"/> metres seen from inside: unlit, so it looks the same
