@@ -1,5 +1,7 @@
 using Marrowind.Demo;
 using Marrowind.Desktop;
+using Marrowind.Game.Content;
+using Marrowind.Game.Content.Scenes;
 using Marrowind.Platform;
 using Marrowind.Desktop.Ads;
 using Marrowind.Desktop.Audio;
@@ -43,7 +45,10 @@ public static class GameLauncher
             (audio as IDisposable)?.Dispose();
             log.Info($"Closing after {host.FramesRun} frames.");
         };
-        ShowDemo(world, host);
+        if (options.Demo)
+            ShowDemo(world, host);
+        else
+            StartGame(world);
         host.Run(world);
         return host.Renderer.LastCaptureSucceeded == false ? FailureExitCode : 0;
     }
@@ -77,6 +82,12 @@ public static class GameLauncher
         FrameLimit = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
     };
+
+    private static void StartGame(World world)
+    {
+        GameContent.Register(world);
+        world.LoadScene(MenuScene.Index);
+    }
 
     private static void ShowDemo(World world, DesktopHost host)
     {

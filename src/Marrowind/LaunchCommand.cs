@@ -48,6 +48,8 @@ public sealed partial class LaunchCommand
 
     private readonly Option<bool> _adsDebug = new("--ads-debug") { Description = "Show the advertising service's debug lines on screen." };
 
+    private readonly Option<bool> _demo = new("--demo") { Description = "Show the engine's demonstration scene instead of the game." };
+
     /// <summary>Builds the command with its options and checks.</summary>
     public LaunchCommand()
     {
@@ -60,6 +62,7 @@ public sealed partial class LaunchCommand
         Root.Options.Add(_frames);
         Root.Options.Add(_screenshot);
         Root.Options.Add(_adsDebug);
+        Root.Options.Add(_demo);
         _lang.Validators.Add(CheckLanguage);
         _screenshot.Validators.Add(CheckScreenshot);
         _dataDir.Validators.Add(CheckDataDir);
@@ -82,6 +85,7 @@ public sealed partial class LaunchCommand
         AdsDebug = result.GetValue(_adsDebug),
         Frames = result.GetValue(_frames),
         ScreenshotPath = result.GetValue(_screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+        Demo = result.GetValue(_demo),
     };
 
     private static WindowSize? ParseSize(ArgumentResult result)

@@ -23,4 +23,7 @@ public sealed record LaunchOptions
 
     /// <summary>The PNG file the last frame is written to, or null.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>True to show the engine's demonstration scene instead of the game.</summary>
+    public bool Demo { get; init; }
 }
