@@ -32,7 +32,7 @@ public class CommandLineTests
         var run = ProgramRunner.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--help" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--demo", "--help" })
             Assert.Contains(option, run.Output);
     }
 

@@ -11,7 +11,7 @@ public class WindowTests
     {
         using var folder = new TemporaryFolder();
         var shot = folder.File("shots/last.png");
-        var run = ProgramRunner.RunInWindow("1280x720", "--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data"));
+        var run = ProgramRunner.RunInWindow("1280x720", "--demo", "--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var png = PngImage.Read(shot);
@@ -30,6 +30,28 @@ public class WindowTests
         Assert.Equal(0, CountWarm(png, 0, 560, 300, 160));
         var log = File.ReadAllText(folder.File("data/marrowind.log"));
         Assert.Contains("Closing after 30 frames.", log);
+    }
+
+    [WindowFact]
+    public void Without_demo_the_game_starts_on_its_menu_scene_at_dusk()
+    {
+        using var folder = new TemporaryFolder();
+        var shot = folder.File("menu.png");
+        var run = ProgramRunner.RunInWindow("1280x720", "--frames", "20", "--screenshot", shot, "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var png = PngImage.Read(shot);
+        // High in the frame the evening sky is a dark blue; low on the left, where the sun went
+        // down behind the hills, it glows warm; the foreground is the post's dark timber.
+        var (skyR, skyG, skyB) = Average(png, 700, 10, 500, 60);
+        Assert.True(skyB > skyR && skyB > skyG && skyB < 150, $"the upper sky should be a dusky blue, was {skyR},{skyG},{skyB}");
+        var (glowR, glowG, glowB) = Average(png, 200, 150, 250, 50);
+        Assert.True(glowR > glowB + 40 && glowR > 150, $"the sky over the hills on the left should glow, was {glowR},{glowG},{glowB}");
+        var (postR, postG, postB) = Average(png, 300, 560, 300, 100);
+        Assert.True(postR + postG + postB < 240, $"the railing in front should be in the evening shade, was {postR},{postG},{postB}");
+        var log = File.ReadAllText(folder.File("data/marrowind.log"));
+        Assert.DoesNotContain(" error ", log);
+        Assert.Contains("Closing after 20 frames.", log);
     }
 
     [WindowTheory]
