@@ -5,6 +5,8 @@ using Marrowind.Game.Content.Scenes;
 using Marrowind.Platform;
 using Marrowind.Desktop.Ads;
 using Marrowind.Desktop.Audio;
+using Marrowind.Desktop.Input;
+using Marrowind.Desktop.Interface;
 using Marrowind.Desktop.Text;
 using Marrowind.Platform.Ads;
 using Marrowind.Platform.Audio;
@@ -36,6 +38,7 @@ public static class GameLauncher
         using var shapedText = textEngine != null ? new ShapedTextDrawer(textEngine) : null;
         if (shapedText != null)
             host.TextDrawer = shapedText;
+        host.Renderer.AddOverlay(new InterfacePass(host.TextDrawer));
         host.Renderer.AddOverlay(new AdvertOverlayPass(host.TextDrawer));
         host.Renderer.AddOverlay(new RatingDialogPass(host.TextDrawer));
         // The window and the sound device are still open here, so what is saved and released goes cleanly.
@@ -66,6 +69,7 @@ public static class GameLauncher
             Log = log,
             StorageDirectory = options.DataDirectory,
             AudioBackend = audio,
+            InputBackend = new RaylibInputBackend(),
             TextEngine = textEngine,
             LinkLauncher = new ProcessLinkLauncher(),
             DeviceLanguage = device,

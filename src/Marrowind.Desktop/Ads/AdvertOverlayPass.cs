@@ -33,10 +33,7 @@ public sealed class AdvertOverlayPass : IOverlayPass
     {
         world.Device.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         var ads = world.Ads;
-        // The rate-us dialog sits above us and takes a click first.
-        if (!world.Rating.IsShowing && IsMouseButtonPressed(MouseButton.Left))
-            ads.ClickAt(GetMousePosition());
-
+        // Presses reach the adverts through the interface's pointer dispatch; this pass only draws.
         if (ads.IsBannerOnScreen)
             HouseAdvertPainter.PaintBanner(world, _text, ads.CurrentBannerAdvert, ads.BannerRect);
         if (ads.IsInterstitialShowing)
@@ -53,7 +50,8 @@ public sealed class AdvertOverlayPass : IOverlayPass
 
         var close = layout.Close;
         var centre = new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2);
-        bool hover = close.Contains(GetMousePosition().X, GetMousePosition().Y);
+        var mouse = world.Input.MouseGuiPosition;
+        bool hover = close.Contains(mouse.X, mouse.Y);
         if (ads.CanCloseInterstitial)
         {
             OverlayShapes.Circle(centre, close.Width / 2, hover ? Amber : Slate);

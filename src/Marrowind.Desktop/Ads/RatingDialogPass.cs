@@ -34,13 +34,8 @@ public sealed class RatingDialogPass : IOverlayPass
         if (!rating.IsShowing)
             return;
         world.Device.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-        var mouse = GetMousePosition();
-        if (IsMouseButtonPressed(MouseButton.Left))
-        {
-            rating.ClickAt(mouse);
-            if (!rating.IsShowing)
-                return;
-        }
+        // Presses reach the dialog through the interface's pointer dispatch; this pass only draws.
+        var mouse = world.Input.MouseGuiPosition;
         var layout = rating.Layout;
         OverlayShapes.Fill(layout.Screen, PColor.FromHex("#000000").WithAlpha(0.6f));
         float radius = layout.Panel.Height * 0.05f;

@@ -20,6 +20,9 @@ public sealed partial class World
     /// <summary>True when <paramref name="point"/> (screen pixels) lies under the rate-us dialog, the interstitial or the banner; the interface checks it so a click on an overlay never reaches what lies below.</summary>
     public bool ServiceOverlayCovers(Vector2 point) => Rating.CoversPoint(point) || Ads.CoversPoint(point);
 
+    /// <summary>Hands a press at <paramref name="point"/> (screen pixels, top-left) to the topmost service overlay: the rate-us dialog over the adverts.</summary>
+    public bool ClickServiceOverlay(Vector2 point) => Rating.IsShowing ? Rating.ClickAt(point) : Ads.ClickAt(point);
+
     partial void InitAds()
     {
         Ads = new AdvertisingService(this, Options.Advertising ?? new AdvertisingOptions(), Options.ServicesDataDirectory ?? Options.StorageDirectory);

@@ -14,7 +14,7 @@ public sealed class DeviceServices
     private static readonly string[] AllowedSchemes = { "http", "https", "file" };
 
     private readonly World _world;
-    private Vector2 _screenSize = new(1280, 720);
+    private Vector2? _screenSize;
 
     internal DeviceServices(World world, ILinkLauncher launcher, string opener)
     {
@@ -29,10 +29,10 @@ public sealed class DeviceServices
     /// <summary>The program handed each link: xdg-open on Linux, open on macOS, explorer on Windows.</summary>
     public string Opener { get; }
 
-    /// <summary>The window's size in pixels, set by the desktop each frame; 1280 × 720 in the headless world.</summary>
+    /// <summary>The window's size in pixels: the input backend's screen unless something set it.</summary>
     public Vector2 ScreenSize
     {
-        get => _screenSize;
+        get => _screenSize ?? new Vector2(_world.Input.ScreenWidth, _world.Input.ScreenHeight);
         set
         {
             if (value.X >= 1 && value.Y >= 1 && float.IsFinite(value.X) && float.IsFinite(value.Y))

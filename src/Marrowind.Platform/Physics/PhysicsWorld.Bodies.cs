@@ -14,6 +14,10 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<RigidBody> _pendingBodies = new();
     private readonly List<RigidBodyShape> _shapeBuffer = new();
+
+    // The colliders of one object that has no rigid body share one engine body, so that parts of
+    // one object never raise trigger entries with each other.
+    private readonly Dictionary<SceneObject, PhysicsBody> _standaloneBodies = new();
     private bool _bodiesChanged;
     private int _nextColliderId = 1;
     private int _nextBodyId = 1;
@@ -71,8 +75,8 @@ public sealed partial class PhysicsWorld
         CreatePendingBodies();
         if (_bodiesChanged)
             ReattachColliders();
-        AttachPendingColliders();
         NoticeColliderChanges();
+        AttachPendingColliders();
         for (int i = 0; i < _bodies.Count; i++)
             if (_bodies[i].ShapesDirty)
                 RebuildShapes(_bodies[i]);
@@ -147,6 +151,10 @@ public sealed partial class PhysicsWorld
             body.Component.Body = null;
             _componentBodies.Remove(body);
         }
+        else
+        {
+            _standaloneBodies.Remove(body.Owner);
+        }
         _bodies.Remove(body);
         Engine.Remove(body.Jitter);
         _bodiesChanged = true;
@@ -157,9 +165,9 @@ public sealed partial class PhysicsWorld
         var body = collider.Body;
         if (body == null)
             return;
-        if (body.Component == null)
+        if (body.Component == null && body.Colliders.Count == 1)
         {
-            // A collider standing on its own takes its engine body with it.
+            // The last collider of an object without a rigid body takes the engine body with it.
             DestroyBody(body);
             return;
         }
@@ -194,7 +202,7 @@ public sealed partial class PhysicsWorld
             if (!collider.Registered || collider.Body != null)
                 continue;
             var owner = FindOwningBody(collider);
-            var body = owner?.Body ?? CreateBody(collider.Object, null, collider.MovesByTransform);
+            var body = owner?.Body ?? StandaloneBody(collider);
             body.Colliders.Add(collider);
             collider.Body = body;
             collider.SeenVersion = int.MinValue;
@@ -204,7 +212,17 @@ public sealed partial class PhysicsWorld
         _bodiesChanged = false;
     }
 
-    // A collider that was scaled or moved relative to its body needs its shape built again.
+    private PhysicsBody StandaloneBody(Collider collider)
+    {
+        if (_standaloneBodies.TryGetValue(collider.Object, out var body))
+            return body;
+        body = CreateBody(collider.Object, null, collider.MovesByTransform);
+        _standaloneBodies.Add(collider.Object, body);
+        return body;
+    }
+
+    // A collider that was scaled or moved relative to its body needs its shape built again; one that
+    // was moved under another rigid body belongs to that body from now on.
     private void NoticeColliderChanges()
     {
         for (int i = 0; i < _colliders.Count; i++)
@@ -212,9 +230,17 @@ public sealed partial class PhysicsWorld
             var collider = _colliders[i];
             var body = collider.Body;
             int version = collider.Transform.Version;
-            if (body == null || body.ShapesDirty || version == collider.SeenVersion)
+            if (body == null || version == collider.SeenVersion)
                 continue;
             collider.SeenVersion = version;
+            if (FindOwningBody(collider) != body.Component)
+            {
+                Detach(collider);
+                _pendingColliders.Add(collider);
+                continue;
+            }
+            if (body.ShapesDirty)
+                continue;
             PlacementInBody(collider, body, out var position, out var rotation, out var scale);
             if (!Same(position, collider.BuiltPosition) || !Same(scale, collider.BuiltScale)
                 || MathF.Abs(Quaternion.Dot(rotation, collider.BuiltRotation)) < 1 - 1e-6f)
@@ -222,7 +248,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+    // Within a millimetre: a child of a moving body drifts by rounding alone, far from the origin
+    // more than near it, and rebuilding its shape every step for that would throw away its contacts.
+    private static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-6f;
 
     private static void PlacementInBody(Collider collider, PhysicsBody body, out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {

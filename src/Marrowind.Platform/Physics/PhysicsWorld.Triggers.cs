@@ -44,6 +44,8 @@ public sealed partial class PhysicsWorld
             if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b
                 || a is not IColliderShape ca || b is not IColliderShape cb)
                 return true;
+            if (!_physics.LayersCollide(ca.Collider.Object.Layer, cb.Collider.Object.Layer))
+                return false;
             if (ca.Collider.IsTrigger || cb.Collider.IsTrigger)
             {
                 _physics._triggerCandidates.Add((a, b));

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
     private readonly World _world;
     private JitterWorld? _jitter;
     private Vector3 _gravity = new(0, -9.81f, 0);
+    private readonly uint[] _separatedLayers = new uint[32];
 
     internal PhysicsWorld(World world)
     {
@@ -46,6 +47,33 @@ public sealed partial class PhysicsWorld
                 _jitter.Gravity = value;
         }
     }
+
+    /// <summary>
+    /// Decides whether shapes on layers <paramref name="layerA"/> and <paramref name="layerB"/>
+    /// (0 … 31) collide and raise trigger entries with each other; every pair does until told
+    /// otherwise. Ray casts are not affected; they have their own layer mask.
+    /// </summary>
+    public void SetLayersCollide(int layerA, int layerB, bool collide)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31)
+        {
+            _world.Log.Warn($"SetLayersCollide got layers {layerA} and {layerB}; layers run from 0 to 31.");
+            return;
+        }
+        if (collide)
+        {
+            _separatedLayers[layerA] &= ~(1u << layerB);
+            _separatedLayers[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            _separatedLayers[layerA] |= 1u << layerB;
+            _separatedLayers[layerB] |= 1u << layerA;
+        }
+    }
+
+    /// <summary>True when shapes on the two layers collide with each other (see <see cref="SetLayersCollide"/>).</summary>
+    public bool LayersCollide(int layerA, int layerB) => (_separatedLayers[layerA & 31] & (1u << (layerB & 31))) == 0;
 
     /// <summary>The number of physics steps simulated so far.</summary>
     public long StepCount { get; private set; }
@@ -85,6 +113,10 @@ public sealed partial class PhysicsWorld
             SubstepCount = Substeps,
             AllowDeactivation = true,
             BroadPhaseFilter = new PairFilter(this),
+            // The engine keeps its broad-phase pairs in a hash set seeded afresh by every process,
+            // so in its regular mode the order contacts are solved in, and with it every result,
+            // changes from one run of the game to the next. This mode sorts them first.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         return jitter;
     }

@@ -173,6 +173,32 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_shape_moved_under_a_rigid_body_joins_it_and_leaves_it_when_moved_out()
+    {
+        var world = new World();
+        var crate = PhysicsFixture.Box(world, new Vector3(0, 10, 0), Vector3.One, 1);
+        var body = crate.GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        var lid = PhysicsFixture.Box(world, new Vector3(0, 11, 0), Vector3.One);
+        PhysicsFixture.Steps(world, 1);
+        Assert.Null(lid.GetComponent<BoxCollider>()!.AttachedRigidBody);
+
+        lid.Transform.SetParent(crate.Transform, keepWorld: true);
+        body.Velocity = new Vector3(0, -1, 0);
+        PhysicsFixture.Seconds(world, 1);
+
+        Assert.Same(body, lid.GetComponent<BoxCollider>()!.AttachedRigidBody);
+        Assert.True(world.Physics.RayCast(new Vector3(0, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(body, hit.Body);
+        Assert.Equal(10.5f, hit.Point.Y, 1);
+
+        lid.Transform.SetParent(null, keepWorld: true);
+        PhysicsFixture.Steps(world, 1);
+        Assert.True(world.Physics.RayCast(new Vector3(0, 20, 0), -Vector3.UnitY, out hit));
+        Assert.Null(hit.Body);
+    }
+
+    [Fact]
     public void An_object_moved_by_its_transform_pushes_a_loose_box_instead_of_passing_through()
     {
         var world = new World();
@@ -188,6 +214,30 @@ public class RigidBodyTests
             Assert.True(crate.Transform.Position.X - runner.Transform.Position.X > 0.95f, $"overlap at step {i}: crate {crate.Transform.Position}, runner {runner.Transform.Position}");
         }
         Assert.True(crate.Transform.Position.X > 2.4f);
+    }
+
+    [Fact]
+    public void Layers_kept_apart_pass_through_each_other_without_trigger_entries()
+    {
+        var world = new World();
+        world.Physics.SetLayersCollide(3, 5, false);
+        PhysicsFixture.Ground(world).Layer = 3;
+        var zone = PhysicsFixture.Box(world, new Vector3(0, -5, 0), new Vector3(4, 4, 4), trigger: true);
+        zone.Layer = 3;
+        var zoneLog = zone.AddComponent<TriggerLog>();
+        var ghost = PhysicsFixture.Ball(world, new Vector3(0, 2, 0), 0.3f, mass: 1);
+        ghost.Layer = 5;
+        var solid = PhysicsFixture.Ball(world, new Vector3(3, 2, 0), 0.3f, mass: 1);
+
+        PhysicsFixture.Seconds(world, 2);
+
+        Assert.True(ghost.Transform.Position.Y < -3, $"ghost at {ghost.Transform.Position}");
+        Assert.InRange(solid.Transform.Position.Y, 0.25f, 0.35f);
+        Assert.Empty(zoneLog.Entered);
+        Assert.False(world.Physics.LayersCollide(5, 3));
+        Assert.True(world.Physics.LayersCollide(5, 0));
+        world.Physics.SetLayersCollide(3, 5, true);
+        Assert.True(world.Physics.LayersCollide(3, 5));
     }
 
     [Fact]

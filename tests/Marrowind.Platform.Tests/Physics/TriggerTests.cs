@@ -68,6 +68,7 @@ public class TriggerTests
         var walker = world.CreateObject("Walker", tag: "Enemy");
         walker.Transform.Position = new Vector3(0, 1, 12);
         walker.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, IsTrigger = true });
+        walker.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.7f });
         var walkerLog = walker.AddComponent<TriggerLog>();
         var zoneLog = zone.AddComponent<TriggerLog>();
 
@@ -77,8 +78,10 @@ public class TriggerTests
             PhysicsFixture.Steps(world, 1);
         }
 
-        Assert.Equal(1, walkerLog.CountOf(zone));
-        Assert.Equal(1, zoneLog.CountOf(walker));
+        // Each of the walker's two shapes enters the zone once; its own shapes never enter each other.
+        Assert.Equal(2, walkerLog.CountOf(zone));
+        Assert.Equal(2, zoneLog.CountOf(walker));
+        Assert.Equal(2, walkerLog.Entered.Count);
         Assert.Equal(new Vector3(0, 1, 0), zone.Transform.Position);
     }
 

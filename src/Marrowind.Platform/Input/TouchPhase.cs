@@ -1,0 +1,20 @@
+namespace Marrowind.Platform.Input;
+
+/// <summary>Where a touch is in its life during the current frame.</summary>
+public enum TouchPhase
+{
+    /// <summary>The finger went down this frame.</summary>
+    Began,
+
+    /// <summary>The finger moved since the last frame.</summary>
+    Moved,
+
+    /// <summary>The finger is down and did not move since the last frame.</summary>
+    Stationary,
+
+    /// <summary>The finger was lifted this frame; the touch is gone next frame.</summary>
+    Ended,
+
+    /// <summary>The system took the touch away this frame (the window lost focus); it is gone next frame.</summary>
+    Cancelled,
+}

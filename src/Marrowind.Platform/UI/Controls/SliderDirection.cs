@@ -1,0 +1,17 @@
+namespace Marrowind.Platform.UI.Controls;
+
+/// <summary>Which way a slider's value grows.</summary>
+public enum SliderDirection
+{
+    /// <summary>Minimum at the left.</summary>
+    LeftToRight,
+
+    /// <summary>Minimum at the right.</summary>
+    RightToLeft,
+
+    /// <summary>Minimum at the bottom (the scope slider on the right edge).</summary>
+    BottomToTop,
+
+    /// <summary>Minimum at the top.</summary>
+    TopToBottom,
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Marrowind.Platform.Text;
+
+namespace Marrowind.Platform.UI.Controls;
+
+/// <summary>
+/// A block of text in the element's box: content, size in reference pixels, colour with alpha,
+/// horizontal and vertical alignment, word wrapping and an optional shrink to fit. Lines are broken
+/// and measured by the world's text engine at the size they are drawn, so alignment holds in every
+/// script; the layout is kept until the content, size, box or language changes.
+/// </summary>
+public sealed class Text : UIGraphic
+{
+    private readonly List<string> _lines = new();
+    private readonly List<float> _widths = new();
+    private string _content = "";
+    private string? _laidContent;
+    private ITextEngine? _laidEngine;
+    private string? _laidLanguage;
+    private float _laidTargetSize, _laidWidth, _laidHeight, _laidMin, _laidSpacing;
+    private bool _laidWrap, _laidShrink;
+    private float _pixelSize;
+    private float _lineHeight;
+
+    /// <summary>Makes a white text that lets pointers through to the control beneath it.</summary>
+    public Text() => RaycastTarget = false;
+
+    /// <summary>What the text says; null becomes empty. '\n' starts a new line.</summary>
+    public string Content
+    {
+        get => _content;
+        set => _content = value ?? "";
+    }
+
+    /// <summary>Text size in reference pixels.</summary>
+    public float Size { get; set; } = UIStyle.BodySize;
+
+    /// <summary>Where lines sit across the box.</summary>
+    public HorizontalAlign HorizontalAlign { get; set; } = HorizontalAlign.Left;
+
+    /// <summary>Where the block of lines sits up and down the box.</summary>
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+
+    /// <summary>Whether lines longer than the box break at spaces.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Whether the size steps down (not below <see cref="MinSize"/>) until the text fits the box.</summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest size <see cref="ShrinkToFit"/> goes to, in reference pixels.</summary>
+    public float MinSize { get; set; } = 22f;
+
+    /// <summary>Line distance as a multiple of the font's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The lines as last laid out.</summary>
+    public IReadOnlyList<string> Lines => _lines;
+
+    /// <summary>The size, in screen pixels, the text was last laid out at (smaller than asked when shrunk).</summary>
+    public float LaidOutPixelSize => _pixelSize;
+
+    /// <summary>Width and height of the text on one unbroken line per paragraph at <see cref="Size"/>, in reference pixels.</summary>
+    public Vector2 PreferredSize(ITextEngine engine)
+    {
+        _lines.Clear();
+        _laidContent = null;
+        engine.WrapLines(_content, Size, float.PositiveInfinity, _lines);
+        float w = 0;
+        for (int i = 0; i < _lines.Count; i++)
+            w = MathF.Max(w, engine.Measure(_lines[i], Size).X);
+        return new Vector2(w, _lines.Count * engine.LineHeight(Size) * LineSpacing);
+    }
+
+    /// <summary>Lays the lines out for <paramref name="rect"/>'s box at the canvas scale (called before painting; cheap when nothing changed).</summary>
+    public void UpdateLayout(ITextEngine engine, UIRect rect)
+    {
+        var box = rect.ScreenRect;
+        float target = Size * rect.Scale;
+        if (IsLaidOut(engine, target, box))
+            return;
+        _laidContent = _content;
+        _laidEngine = engine;
+        _laidLanguage = engine.Language;
+        _laidTargetSize = target;
+        _laidWidth = box.Width;
+        _laidHeight = box.Height;
+        _laidWrap = Wrap;
+        _laidShrink = ShrinkToFit;
+        _laidMin = MinSize;
+        _laidSpacing = LineSpacing;
+        float min = ShrinkToFit ? MathF.Min(target, MinSize * rect.Scale) : target;
+        float size = target;
+        while (true)
+        {
+            BreakLines(engine, size, box.Width);
+            if (!ShrinkToFit || size <= min || Fits(box))
+                break;
+            size = MathF.Max(min, size - MathF.Max(1f, size * 0.05f));
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void Paint(UIPaintContext context, UIRect rect)
+    {
+        if (_content.Length == 0)
+            return;
+        var color = context.Apply(WithStateLook(Color));
+        if (color.A <= 0)
+            return;
+        UpdateLayout(context.Text, rect);
+        var box = rect.ScreenRect;
+        float total = _lines.Count * _lineHeight;
+        float y = VerticalAlign switch
+        {
+            VerticalAlign.Top => box.Y,
+            VerticalAlign.Bottom => box.Bottom - total,
+            _ => box.Y + (box.Height - total) * 0.5f,
+        };
+        for (int i = 0; i < _lines.Count; i++, y += _lineHeight)
+        {
+            if (_lines[i].Length == 0)
+                continue;
+            float x = HorizontalAlign switch
+            {
+                HorizontalAlign.Right => box.Right - _widths[i],
+                HorizontalAlign.Center => box.X + (box.Width - _widths[i]) * 0.5f,
+                _ => box.X,
+            };
+            context.Painter.DrawText(_lines[i], new Vector2(x, y), _pixelSize, color);
+        }
+    }
+
+    private bool IsLaidOut(ITextEngine engine, float target, Rect box) =>
+        string.Equals(_laidContent, _content, StringComparison.Ordinal) && ReferenceEquals(_laidEngine, engine) && _laidLanguage == engine.Language
+        && _laidTargetSize == target && _laidWidth == box.Width && _laidHeight == box.Height
+        && _laidWrap == Wrap && _laidShrink == ShrinkToFit && _laidMin == MinSize && _laidSpacing == LineSpacing;
+
+    private void BreakLines(ITextEngine engine, float size, float width)
+    {
+        _pixelSize = size;
+        _lineHeight = engine.LineHeight(size) * LineSpacing;
+        _lines.Clear();
+        _widths.Clear();
+        engine.WrapLines(_content, size, Wrap ? MathF.Max(1f, width) : float.PositiveInfinity, _lines);
+        for (int i = 0; i < _lines.Count; i++)
+            _widths.Add(engine.Measure(_lines[i], size).X);
+    }
+
+    private bool Fits(Rect box)
+    {
+        if (_lines.Count * _lineHeight > box.Height + 0.5f)
+            return false;
+        for (int i = 0; i < _widths.Count; i++)
+            if (_widths[i] > box.Width + 0.5f)
+                return false;
+        return true;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
+using Marrowind.Platform.Text;
+using Marrowind.Platform.UI;
+using Marrowind.Platform.UI.Controls;
+using UIText = Marrowind.Platform.UI.Controls.Text;
+
+namespace Marrowind.Platform.Tests.UI;
+
+public sealed class PaintingTests
+{
+    private readonly UITestWorld _t = new(1280, 720);
+    private readonly RecordingPainter _p = new();
+
+    private UIText TextAt(SceneObject parent, string name, string content, Rect box)
+    {
+        var text = UIFactory.Text(parent, name, content, 30);
+        text.Rect.Place(UIAnchor.TopLeft, box.Min, box.Size);
+        return text;
+    }
+
+    [Fact]
+    public void DrawsInTreeOrderCanvasesBySortOrderAndSkipsHiddenSubtrees()
+    {
+        var overlay = _t.World.Instantiate(UIFactory.Canvas("Overlay", sortOrder: 1).Object);
+        TextAt(overlay, "Top", "top", new Rect(0, 0, 300, 60));
+        var parent = TextAt(_t.Root, "Parent", "parent", new Rect(0, 0, 300, 60));
+        TextAt(parent.Object, "Child", "child", new Rect(0, 0, 300, 60));
+        TextAt(_t.Root, "Sibling", "sibling", new Rect(0, 0, 300, 60));
+        var hidden = TextAt(_t.Root, "Hidden", "hidden", new Rect(0, 0, 300, 60));
+        TextAt(hidden.Object, "Hidden Child", "hidden child", new Rect(0, 0, 300, 60));
+        hidden.Object.SetActive(false);
+
+        _t.World.UI.Paint(_p);
+        var order = _p.Commands.Where(c => c.Kind == PaintCommandKind.DrawText).Select(c => c.Text).ToArray();
+        Assert.Equal(new[] { "parent", "child", "sibling", "top" }, order);
+    }
+
+    [Theory]
+    [InlineData(HorizontalAlign.Left, VerticalAlign.Top)]
+    [InlineData(HorizontalAlign.Center, VerticalAlign.Middle)]
+    [InlineData(HorizontalAlign.Right, VerticalAlign.Bottom)]
+    public void TextIsAlignedWithTheWidthsTheTextEngineMeasures(HorizontalAlign h, VerticalAlign v)
+    {
+        var text = TextAt(_t.Root, "Label", "Score 12", new Rect(300, 150, 600, 300));
+        text.HorizontalAlign = h;
+        text.VerticalAlign = v;
+        _t.World.UI.Paint(_p);
+        float scale = 720f / 1080f;
+        var box = new Rect(300, 150, 600, 300).Scaled(scale);
+        float size = 30 * scale;
+        var engine = _t.World.Text;
+        float width = engine.Measure("Score 12", size).X, height = engine.LineHeight(size);
+        var drawn = _p.FindText("Score 12")!.Value;
+        float x = h switch { HorizontalAlign.Left => box.X, HorizontalAlign.Center => box.X + (box.Width - width) / 2, _ => box.Right - width };
+        float y = v switch { VerticalAlign.Top => box.Y, VerticalAlign.Middle => box.Y + (box.Height - height) / 2, _ => box.Bottom - height };
+        Assert.Equal(x, drawn.A.X, 3);
+        Assert.Equal(y, drawn.A.Y, 3);
+        Assert.Equal(size, drawn.Amount, 3);
+    }
+
+    [Fact]
+    public void LongTextWrapsToTheBoxAndShrinksToFitWhenAsked()
+    {
+        var text = TextAt(_t.Root, "Body", "one two three four five six seven eight", new Rect(0, 0, 300, 400));
+        _t.World.UI.Paint(_p);
+        Assert.True(text.Lines.Count > 1);
+        float boxWidth = 300 * (720f / 1080f);
+        Assert.All(text.Lines, l => Assert.True(_t.World.Text.Measure(l, text.LaidOutPixelSize).X <= boxWidth + 0.5f));
+
+        var label = TextAt(_t.Root, "Button Label", "Einstellungen zurücksetzen", new Rect(0, 0, 300, 60));
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        label.MinSize = 10;
+        _t.World.UI.Paint(_p);
+        Assert.True(label.LaidOutPixelSize < 30 * (720f / 1080f));
+        Assert.True(_t.World.Text.Measure(label.Lines[0], label.LaidOutPixelSize).X <= boxWidth + 0.5f);
+    }
+
+    [Fact]
+    public void ANonInteractableButtonAndItsLabelAreGreyed()
+    {
+        var open = UIFactory.Button(_t.Root, "Open", "Open", primary: true);
+        var locked = UIFactory.Button(_t.Root, "Locked", "Locked", primary: true);
+        locked.Interactable = false;
+        _t.World.UI.Paint(_p);
+        var openLabel = _p.FindText("Open")!.Value.Color;
+        var lockedLabel = _p.FindText("Locked")!.Value.Color;
+        Assert.Equal(UIStyle.TextOnAccent, openLabel);
+        Assert.Equal(UIStyle.TextOnAccent * UIStyle.Greyed, lockedLabel);
+        var faces = _p.Commands.Where(c => c.Kind == PaintCommandKind.FillRoundedRect).Select(c => c.Color).ToList();
+        Assert.Contains(UIStyle.Amber, faces);
+        Assert.Contains(UIStyle.Amber * UIStyle.Greyed, faces);
+    }
+
+    [Fact]
+    public void GroupAlphaFadesASubtreeAndZeroDrawsNothing()
+    {
+        var text = TextAt(_t.Root, "Faded", "faded", new Rect(0, 0, 300, 60));
+        var group = text.Object.AddComponent<UIGroup>();
+        group.Alpha = 0.5f;
+        _t.World.UI.Paint(_p);
+        Assert.Equal(0.5f, _p.FindText("faded")!.Value.Color.A, 4);
+        _p.Clear();
+        group.Alpha = 0;
+        _t.World.UI.Paint(_p);
+        Assert.Null(_p.FindText("faded"));
+    }
+
+    [Fact]
+    public void ImagesStretchKeepTheirAspectOrFillPartly()
+    {
+        var tex = new Texture(200, 100);
+        var image = UIFactory.Image(_t.Root, "Picture", tex);
+        image.Rect.Place(UIAnchor.TopLeft, Vector2.Zero, new Vector2(600, 600));
+        _t.World.UI.Paint(_p);
+        Assert.Equal(new Rect(0, 0, 400, 400), Only(PaintCommandKind.DrawTexture).Rect);
+
+        image.PreserveAspect = true;
+        Repaint();
+        Assert.Equal(new Rect(0, 100, 400, 200), Only(PaintCommandKind.DrawTexture).Rect);
+
+        image.PreserveAspect = false;
+        image.Fill = ImageFill.Horizontal;
+        image.FillAmount = 0.25f;
+        Repaint();
+        var bar = Only(PaintCommandKind.DrawTexture);
+        Assert.Equal(new Rect(0, 0, 100, 400), bar.Rect);
+        Assert.Equal(new Rect(0, 0, 0.25f, 1), bar.Source);
+    }
+
+    [Fact]
+    public void ScrollViewsClipTheirItemsAndBalanceTheClipStack()
+    {
+        var scroll = UIFactory.ScrollView(_t.Root, "List");
+        UIFactory.Button(scroll.Content!.Object, "Item", "Item");
+        _t.World.UI.Paint(_p);
+        Assert.Equal(1, _p.Count(PaintCommandKind.PushClip));
+        Assert.Equal(1, _p.Count(PaintCommandKind.PopClip));
+        Assert.Equal(0, _p.ClipDepth);
+        int push = _p.Commands.ToList().FindIndex(c => c.Kind == PaintCommandKind.PushClip);
+        Assert.True(_p.IndexOfText("Item") > push);
+    }
+
+    [Fact]
+    public void AnOpenDropdownListIsDrawnAfterEveryCanvas()
+    {
+        var dropdown = UIFactory.Dropdown(_t.Root, "Aim", new[] { "Touch field", "Gyroscope" });
+        dropdown.Rect.Place(UIAnchor.TopLeft, new Vector2(100, 100), new Vector2(480, 88));
+        var top = _t.World.Instantiate(UIFactory.Canvas("Top", sortOrder: 10).Object);
+        TextAt(top, "Top Text", "on the top canvas", new Rect(0, 0, 600, 60));
+        dropdown.Open();
+        _t.World.UI.Paint(_p);
+        Assert.True(_p.IndexOfText("Gyroscope") > _p.IndexOfText("on the top canvas"));
+    }
+
+    private void Repaint()
+    {
+        _p.Clear();
+        _t.World.UI.Paint(_p);
+    }
+
+    private PaintCommand Only(PaintCommandKind kind) => Assert.Single(_p.Commands, c => c.Kind == kind);
+}
