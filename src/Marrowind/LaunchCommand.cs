@@ -158,12 +158,12 @@ public sealed partial class LaunchCommand
 
     private void CheckTourAlone(CommandResult result)
     {
-        if (result.GetValue(_tour) == null)
+        if (result.GetResult(_tour) == null)
             return;
         // The tour decides when frames are drawn and what is captured, and it plays the game.
-        foreach (var (given, name) in new[] { (result.GetValue(_frames) != null, "--frames"), (result.GetValue(_screenshot) != null, "--screenshot"), (result.GetValue(_demo), "--demo") })
-            if (given)
-                result.AddError($"--tour cannot be used with {name}.");
+        foreach (var option in new Option[] { _frames, _screenshot, _demo })
+            if (result.GetResult(option) != null)
+                result.AddError($"--tour cannot be used with {option.Name}.");
     }
 
     private void CheckWindowMode(CommandResult result)

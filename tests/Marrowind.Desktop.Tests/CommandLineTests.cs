@@ -15,6 +15,10 @@ public class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot")]
     [InlineData("--windowed --fullscreen", "--fullscreen")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--tour", "--tour")]
+    [InlineData("--tour t --frames 3", "--frames")]
+    [InlineData("--tour t --screenshot x.png", "--screenshot")]
+    [InlineData("--tour t --demo", "--demo")]
     public void A_command_line_that_cannot_be_understood_exits_2_with_the_problem_and_the_usage(string args, string named)
     {
         var run = ProgramRunner.Run(args.Split(' '));
@@ -32,7 +36,7 @@ public class CommandLineTests
         var run = ProgramRunner.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--demo", "--help" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--demo", "--tour", "--help" })
             Assert.Contains(option, run.Output);
     }
 

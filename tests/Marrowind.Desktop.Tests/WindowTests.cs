@@ -54,6 +54,39 @@ public class WindowTests
         Assert.Contains("Closing after 20 frames.", log);
     }
 
+    [WindowFact]
+    public void The_tour_writes_a_screenshot_and_a_log_line_per_step_and_its_exit_code_says_whether_all_held()
+    {
+        using var folder = new TemporaryFolder();
+        var tour = folder.File("tour");
+        var run = ProgramRunner.RunInWindow("1280x720", "--tour", tour);
+
+        Assert.True(run.ExitCode is 0 or 1, $"exit {run.ExitCode}: {run.Error}");
+        var lines = File.ReadAllLines(Path.Combine(tour, "tour.log"));
+        Assert.NotEmpty(lines);
+        foreach (var line in lines)
+        {
+            // "NN-name | state S | ok|FAILED | what was checked", and the step's picture beside it.
+            var parts = line.Split(" | ");
+            Assert.Equal(4, parts.Length);
+            Assert.StartsWith("state ", parts[1]);
+            var png = PngImage.Read(Path.Combine(tour, parts[0] + ".png"));
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+        }
+        var last = lines[^1].Split(" | ");
+        if (run.ExitCode == 0)
+            Assert.All(lines, l => Assert.Contains(" | ok | ", l));
+        else
+        {
+            // Only the last step failed, and the program names it.
+            Assert.Equal("FAILED", last[2]);
+            Assert.All(lines[..^1], l => Assert.Contains(" | ok | ", l));
+            Assert.Contains($"step {last[0]} failed", run.Error);
+        }
+        // The game played in a data folder of the tour's own.
+        Assert.True(File.Exists(Path.Combine(tour, "data", "marrowind.log")));
+    }
+
     [WindowTheory]
     [InlineData("1280x720", "--size 800x600", 800, 600)]
     [InlineData("1024x768", "--fullscreen", 1024, 768)]
