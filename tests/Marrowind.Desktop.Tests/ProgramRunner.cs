@@ -45,11 +45,19 @@ public static class ProgramRunner
     /// <summary>Runs the program in a window on a private virtual screen of <paramref name="screen"/> ("1280x720").</summary>
     public static Result RunInWindow(string screen, params string[] args)
     {
-        // Starting the display search at a random number keeps parallel runs off each other's screens.
-        var first = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var all = new List<string> { "-a", "-n", first, "-s", $"-screen 0 {screen}x24", "dotnet", ProgramPath };
-        all.AddRange(args);
-        return Start("xvfb-run", all, new Dictionary<string, string?>());
+        const int attempts = 3;
+        for (int attempt = 1; ; attempt++)
+        {
+            // Starting the display search at a random number keeps parallel runs off each other's screens.
+            var first = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var all = new List<string> { "-a", "-n", first, "-s", $"-screen 0 {screen}x24", "dotnet", ProgramPath };
+            all.AddRange(args);
+            var result = Start("xvfb-run", all, new Dictionary<string, string?>());
+            // Another run on this machine can take the display between xvfb-run's check and its
+            // server's start; the program then finds no screen. That is the machine, not the program.
+            if (attempt == attempts || !result.Error.Contains("Failed to open display", StringComparison.Ordinal))
+                return result;
+        }
     }
 
     private static Result Start(string file, List<string> args, IReadOnlyDictionary<string, string?> environment)
