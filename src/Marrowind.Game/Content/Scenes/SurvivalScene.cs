@@ -30,7 +30,7 @@ public static class SurvivalScene
     {
         var air = scene.Add("Moonlight").AddComponent(new SceneAtmosphere
         {
-            Sky = Color.FromHex("#0F1C22"),
+            Sky = Color.FromHex("#16262A"),
             Haze = Color.FromHex("#1C2E2E"),
             HazeStart = 15f,
             HazeEnd = 140f,
