@@ -159,7 +159,7 @@ public sealed partial class RaylibRenderer
         if (!_meshes.TryGet(mesh, FrameCount, out var uploaded))
             return false;
         var texture = material.MainTexture != null ? _textures.Get(material.MainTexture, FrameCount, _shader.White) : _shader.White;
-        _shader.SetSurface(texture, material.Color.ToRaylib(), material.Unlit, material.Emission);
+        _shader.SetSurface(texture, material.Color.ToRaylib(), material.Unlit, material.Fogged, material.Emission);
         // A mirrored placement turns every face inside out, so the other side is culled for it.
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored)

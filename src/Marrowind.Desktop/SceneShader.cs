@@ -51,6 +51,7 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform float fogStart;
         uniform float fogEnd;
         uniform float unlit;
+        uniform float fogged;
         uniform vec3 emission;
         out vec4 finalColor;
         void main()
@@ -69,7 +70,7 @@ internal sealed unsafe class SceneShader : IDisposable
             }
             shaded += emission;
             float fog = 0.0;
-            if (fogEnd > fogStart && fogEnd > 0.0)
+            if (fogged > 0.5 && fogEnd > fogStart && fogEnd > 0.0)
                 fog = clamp((distance(fragPosition, viewPosition) - fogStart) / (fogEnd - fogStart), 0.0, 1.0);
             finalColor = vec4(mix(shaded, fogColor, fog), base.a);
         }
@@ -83,6 +84,7 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly int _fogStart;
     private readonly int _fogEnd;
     private readonly int _unlit;
+    private readonly int _fogged;
     private readonly int _emission;
     private Material _material;
     private readonly Texture2D _white;
@@ -105,6 +107,7 @@ internal sealed unsafe class SceneShader : IDisposable
         _fogStart = GetShaderLocation(shader, "fogStart");
         _fogEnd = GetShaderLocation(shader, "fogEnd");
         _unlit = GetShaderLocation(shader, "unlit");
+        _fogged = GetShaderLocation(shader, "fogged");
         _emission = GetShaderLocation(shader, "emission");
     }
 
@@ -132,14 +135,15 @@ internal sealed unsafe class SceneShader : IDisposable
         SetShaderValue(_material.Shader, _fogEnd, fogEnd, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sets what one surface needs before it is drawn: texture, tint, unlit flag and emission.</summary>
-    public void SetSurface(Texture2D texture, Raylib_cs.Color tint, bool unlit, PlatformColor emission)
+    /// <summary>Sets what one surface needs before it is drawn: texture, tint, unlit and fog flags and emission.</summary>
+    public void SetSurface(Texture2D texture, Raylib_cs.Color tint, bool unlit, bool fogged, PlatformColor emission)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         if (!IsValid)
             return;
         SetShaderValue(_material.Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        SetShaderValue(_material.Shader, _fogged, fogged ? 1f : 0f, ShaderUniformDataType.Float);
         Set(_emission, new Vector3(emission.R, emission.G, emission.B));
     }
 

@@ -45,19 +45,20 @@ public static class ProgramRunner
     /// <summary>Runs the program in a window on a private virtual screen of <paramref name="screen"/> ("1280x720").</summary>
     public static Result RunInWindow(string screen, params string[] args)
     {
-        const int attempts = 3;
-        for (int attempt = 1; ; attempt++)
+        Result result;
+        int attempt = 0;
+        do
         {
             // Starting the display search at a random number keeps parallel runs off each other's screens.
             var first = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var all = new List<string> { "-a", "-n", first, "-s", $"-screen 0 {screen}x24", "dotnet", ProgramPath };
             all.AddRange(args);
-            var result = Start("xvfb-run", all, new Dictionary<string, string?>());
-            // Another run on this machine can take the display between xvfb-run's check and its
-            // server's start; the program then finds no screen. That is the machine, not the program.
-            if (attempt == attempts || !result.Error.Contains("Failed to open display", StringComparison.Ordinal))
-                return result;
+            result = Start("xvfb-run", all, new Dictionary<string, string?>());
         }
+        // Two virtual screens started at once on a busy machine can race for one display number;
+        // the loser's window never opens. That is the machine's doing, so such a run is tried again.
+        while (++attempt < 3 && result.Error.Contains("Failed to open display", StringComparison.Ordinal));
+        return result;
     }
 
     private static Result Start(string file, List<string> args, IReadOnlyDictionary<string, string?> environment)

@@ -1,3 +1,6 @@
+using Marrowind.Game.Enemies;
+using Marrowind.Game.Weapons;
+
 namespace Marrowind.Game.Core;
 
 /// <summary>
@@ -16,5 +19,13 @@ public static class GameStatics
         GameInitializer.DidInitialize = false;
         GameManager.ResetStatics();
         AudioController.ResetStatics();
+        CameraBullet.ResetStatics();
+        SpawnManager.ResetStatics();
+        Player.Health.ResetStatics();
+        Progression.LevelManager.ResetStatics();
+        Progression.WatchTimer.ResetStatics();
+        WeaponStatics.ResetAll();
+        Quorvant.Ads.AdsManager.ResetStatics();
+        Services.PlayGameServicesController.ResetStatics();
     }
 }

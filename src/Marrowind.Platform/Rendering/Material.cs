@@ -23,6 +23,9 @@ public sealed class Material
     /// <summary>Drawn without light and shade (skies, reticles, effects).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>Whether distance fog applies; a sky dome turns it off so the fog does not swallow it.</summary>
+    public bool Fogged { get; set; } = true;
+
     /// <summary>Light the surface gives off by itself, added after shading.</summary>
     public Color Emission { get; set; } = Color.Black;
 
@@ -30,5 +33,5 @@ public sealed class Material
     public bool IsTransparent => Color.A < 0.999f;
 
     /// <summary>A copy that can be changed without touching this one.</summary>
-    public Material Clone() => new(Color, MainTexture, Name) { Unlit = Unlit, Emission = Emission };
+    public Material Clone() => new(Color, MainTexture, Name) { Unlit = Unlit, Fogged = Fogged, Emission = Emission };
 }

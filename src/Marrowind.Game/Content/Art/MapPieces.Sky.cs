@@ -1,0 +1,133 @@
+using System.Numerics;
+using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
+using Marrowind.Platform.Timing;
+using static Marrowind.Game.Content.Art.PaintKit;
+
+namespace Marrowind.Game.Content.Art;
+
+// The skies: an inside-out sphere wearing a painted panorama.
+public static partial class MapPieces
+{
+    /// <summary>The sky panorama's width; its height is half of it.</summary>
+    public const int SkyTextureWidth = 1024;
+
+    private static readonly PerlinNoise Clouds = new(3301);
+    private static readonly Lazy<Mesh> DomeMesh = new(() => Dome(1f));
+    private static readonly Lazy<Texture>[] SkyTextures = Enum.GetValues<SkyKind>().Select(k => new Lazy<Texture>(() => PaintSky(k))).ToArray();
+    private static readonly Lazy<Material>[] SkyMaterials = Enum.GetValues<SkyKind>()
+        .Select(k => new Lazy<Material>(() => new Material(Color.White, SkyTextures[(int)k].Value, $"sky-{k}") { Unlit = true, Fogged = false })).ToArray();
+
+    /// <summary>
+    /// A sky dome of <paramref name="radius"/> metres seen from inside: unlit, so it looks the same
+    /// under any light. Keep it inside the camera's far plane and centred on the player; with fog
+    /// on, end the fog short of the radius or the sky fades to the fog colour.
+    /// </summary>
+    public static SceneObject SkyDome(SkyKind kind, float radius = 1200f)
+    {
+        var o = new SceneObject($"Sky{kind}");
+        o.Transform.LocalScale = new Vector3(radius);
+        o.AddComponent(MeshRenderer.Of(DomeMesh.Value, SkyMaterials[(int)kind].Value));
+        return o;
+    }
+
+    /// <summary>The painted panorama of <paramref name="kind"/> (columns run round the horizon from +X through +Z, the top row is the zenith).</summary>
+    public static Texture SkyTexture(SkyKind kind) => SkyTextures[(int)kind].Value;
+
+    private static Mesh Dome(float radius)
+    {
+        const int rings = 24, segments = 48;
+        var b = new MeshBuilder();
+        for (int r = 0; r <= rings; r++)
+        {
+            float v = (float)r / rings;
+            float elevation = MathF.PI / 2 - v * MathF.PI;
+            for (int s = 0; s <= segments; s++)
+            {
+                float u = (float)s / segments;
+                float azimuth = u * 2 * MathF.PI;
+                var d = Direction(azimuth, elevation);
+                // Seen from inside: the normals point at the centre.
+                b.Vertex(d * radius, -d, new Vector2(u, v));
+            }
+        }
+        int stride = segments + 1;
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int a = r * stride + s, c = a + stride;
+                b.Triangle(a, c, a + 1);
+                b.Triangle(a + 1, c, c + 1);
+            }
+        return b.Build("sky-dome", withColors: false);
+    }
+
+    private static Vector3 Direction(float azimuth, float elevation)
+        => new(MathF.Cos(elevation) * MathF.Cos(azimuth), MathF.Sin(elevation), MathF.Cos(elevation) * MathF.Sin(azimuth));
+
+    private static Texture PaintSky(SkyKind kind)
+    {
+        int w = SkyTextureWidth, h = SkyTextureWidth / 2;
+        var texture = Paint(w, h, $"sky-{kind}", (x, y) =>
+        {
+            float azimuth = (x + 0.5f) / w * 2 * MathF.PI;
+            float elevation = MathF.PI / 2 - (y + 0.5f) / h * MathF.PI;
+            var d = Direction(azimuth, elevation);
+            return kind == SkyKind.Night ? NightSky(d, x, y) : GoldenSky(d);
+        });
+        texture.Smooth = true;
+        return texture;
+    }
+
+    private static Color GoldenSky(Vector3 d)
+    {
+        var toSun = -GoldenHourSunDirection;
+        float up = d.Y;
+        float sunward = MathF.Max(Vector3.Dot(Vector3.Normalize(d with { Y = 0 } + new Vector3(1e-5f, 0, 0)), Vector3.Normalize(toSun with { Y = 0 })), 0);
+        var zenith = Rgb(78, 116, 172);
+        var middle = Rgb(156, 168, 184);
+        var horizon = Mix(Rgb(226, 196, 160), Rgb(252, 196, 124), sunward * sunward);
+        Color c = up > 0
+            ? Mix(Mix(horizon, middle, SmoothStep(0f, 0.25f, up)), zenith, SmoothStep(0.2f, 0.9f, up))
+            : Mix(GoldenHourHaze, Rgb(176, 150, 116), SmoothStep(0f, -0.3f, up));
+        float cloud = SmoothStep(0.55f, 0.75f, Fbm(Clouds, d.X / (up + 0.25f) * 1.5f, d.Z / (up + 0.25f) * 4f, 4));
+        float band = SmoothStep(0.02f, 0.08f, up) * (1 - SmoothStep(0.25f, 0.5f, up));
+        c = Mix(c, Mix(Rgb(236, 170, 150), Rgb(255, 214, 160), sunward), cloud * band * 0.75f);
+        float sun = Vector3.Dot(d, toSun);
+        float glow = MathF.Pow(MathF.Max(sun, 0), 60) * 0.6f + MathF.Pow(MathF.Max(sun, 0), 8) * 0.25f;
+        c = Mix(c, Rgb(255, 226, 170), glow);
+        return sun > 0.9997f ? Rgb(255, 248, 226) : c;
+    }
+
+    private static Color NightSky(Vector3 d, int x, int y)
+    {
+        var toMoon = -NightMoonDirection;
+        float up = d.Y;
+        var zenith = Rgb(4, 6, 16);
+        var horizon = Rgb(22, 38, 42);
+        Color c = up > 0 ? Mix(horizon, zenith, SmoothStep(0f, 0.55f, up)) : Mix(NightFog, Rgb(10, 14, 14), SmoothStep(0f, -0.4f, up));
+        if (up > 0.02f)
+        {
+            // A faint band of the galaxy across the sky, then the stars.
+            float band = MathF.Exp(-MathF.Pow(Vector3.Dot(d, Vector3.Normalize(new Vector3(0.4f, 0.35f, -0.85f))) * 5f, 2));
+            c = Mix(c, Rgb(40, 48, 66), band * Fbm(Clouds, d.X * 6 + 40, d.Z * 6 + d.Y * 4, 4) * 0.7f);
+            float star = Hash(x, y, 51);
+            if (star > 0.9965f)
+            {
+                float brightness = (star - 0.9965f) / 0.0035f;
+                c = Mix(c, Mix(Rgb(180, 196, 230), Rgb(255, 250, 236), brightness), 0.35f + brightness * 0.65f);
+            }
+        }
+        float moon = Vector3.Dot(d, toMoon);
+        const float disc = 0.99975f;
+        if (moon > disc)
+        {
+            // Maria: darker grey patches on the lit face.
+            var local = d - toMoon * moon;
+            float maria = Clouds.Sample(local.X * 160 + 5, local.Z * 160 + local.Y * 160);
+            return Mix(Rgb(236, 238, 228), Rgb(168, 172, 168), SmoothStep(0.5f, 0.65f, maria));
+        }
+        float halo = MathF.Pow(MathF.Max(moon, 0), 400) * 0.5f + MathF.Pow(MathF.Max(moon, 0), 30) * 0.15f;
+        return Mix(c, Rgb(170, 190, 200), halo);
+    }
+}

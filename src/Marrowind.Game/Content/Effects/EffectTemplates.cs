@@ -1,0 +1,123 @@
+using System.Numerics;
+using Marrowind.Game.Core;
+using Marrowind.Platform;
+using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
+
+namespace Marrowind.Game.Content.Effects;
+
+/// <summary>
+/// The impact effects a bullet leaves: three blood sprays and a dust-and-sparks burst for enemy
+/// hits (the last is the one used with blood effects off, and holds no red), and a ground burst per
+/// map. Each effect is a root turned by the bullet so that its up axis runs along the flight, so a
+/// blood spray leaves through the far side and a ground burst kicks back out of the ground.
+/// </summary>
+public static class EffectTemplates
+{
+    /// <summary>Blood spray: a wide burst of drops and a red mist.</summary>
+    public const string BloodSpray = "Blood Hit Spray";
+
+    /// <summary>Blood spray: a narrow, fast jet of fine drops.</summary>
+    public const string BloodJet = "Blood Hit Jet";
+
+    /// <summary>Blood spray: a few heavy gobbets and a thick mist.</summary>
+    public const string BloodBurst = "Blood Hit Burst";
+
+    /// <summary>Enemy hit with blood effects off: grey dust and sparks.</summary>
+    public const string DustHit = "Dust Hit";
+
+    /// <summary>Ground hit in Classic: dry earth and a tan dust cloud in the evening sun.</summary>
+    public const string GroundHitClassic = "Ground Hit Classic";
+
+    /// <summary>Ground hit in Survival: dark soil, stone grit and a cold, pale cloud.</summary>
+    public const string GroundHitSurvival = "Ground Hit Survival";
+
+    /// <summary>The enemy-hit effects in the order bullets hold them: the blood variants, then the bloodless one.</summary>
+    public static string[] ZombieHit() => new[] { BloodSpray, BloodJet, BloodBurst, DustHit };
+
+    /// <summary>The ground effects in the order bullets hold them: Classic, then Survival.</summary>
+    public static string[] EarthHit() => new[] { GroundHitClassic, GroundHitSurvival };
+
+    /// <summary>Registers every impact effect with <paramref name="world"/>'s templates.</summary>
+    public static void Register(World world)
+    {
+        var t = world.Templates;
+        t.Register(BloodSpray, () => Blood(BloodSpray, drops: 12, spread: 35f, speed: (1.5f, 4.5f), dropSize: 0.07f, mist: 0.45f));
+        t.Register(BloodJet, () => Blood(BloodJet, drops: 18, spread: 14f, speed: (4f, 8f), dropSize: 0.045f, mist: 0.3f));
+        t.Register(BloodBurst, () => Blood(BloodBurst, drops: 7, spread: 50f, speed: (1f, 3f), dropSize: 0.11f, mist: 0.6f));
+        t.Register(DustHit, BuildDustHit);
+        t.Register(GroundHitClassic, () => Ground(GroundHitClassic, Color.FromHex("#6B5034"), Color.FromHex("#C9A878").WithAlpha(0.5f)));
+        t.Register(GroundHitSurvival, () => Ground(GroundHitSurvival, Color.FromHex("#2A2B2E"), Color.FromHex("#8FA3A8").WithAlpha(0.45f)));
+    }
+
+    private static SceneObject Blood(string name, int drops, float spread, (float Min, float Max) speed, float dropSize, float mist)
+    {
+        var root = new SceneObject(name);
+        // Blood effects hide themselves if the setting was switched off after the bullet chose one.
+        root.AddComponent<BoolEffectStatus>();
+        root.AddComponent(new ImpactBurst
+        {
+            sprayDirection = Vector3.UnitY,
+            spreadDegrees = spread,
+            minSpeed = speed.Min,
+            maxSpeed = speed.Max,
+            chipSeconds = 0.7f,
+            puffSeconds = 2.5f,
+            puffGrowth = 3.5f,
+            puffDrift = 0.35f,
+        });
+        var drop = new Material(Color.FromHex("#7A0A0A"), null, "blood drop");
+        AddChips(root, drops, Primitives.Sphere, drop, new Vector3(dropSize));
+        AddCloud(root, Color.FromHex("#9E1A14").WithAlpha(mist), 0.16f, Vector3.UnitY * 0.1f);
+        return root;
+    }
+
+    private static SceneObject BuildDustHit()
+    {
+        var root = new SceneObject(DustHit);
+        root.AddComponent(new ImpactBurst { sprayDirection = Vector3.UnitY, spreadDegrees = 40f, minSpeed = 1f, maxSpeed = 3f, chipSeconds = 0.6f, puffSeconds = 3f, puffGrowth = 3f });
+        AddChips(root, 8, Primitives.Box, new Material(Color.FromHex("#77726A"), null, "dust grit"), new Vector3(0.05f));
+        AddCloud(root, Color.FromHex("#B5B0A6").WithAlpha(0.45f), 0.16f, Vector3.UnitY * 0.05f);
+        var sparks = root.AddChild("Sparks");
+        sparks.AddComponent(new ImpactBurst { sprayDirection = -Vector3.UnitY, spreadDegrees = 70f, minSpeed = 3f, maxSpeed = 7f, chipSeconds = 0.25f, gravityScale = 0.5f });
+        var spark = new Material(Color.FromHex("#FFD27A"), null, "spark") { Unlit = true, Emission = Color.FromHex("#FFB640") };
+        AddChips(sparks, 10, Primitives.Box, spark, new Vector3(0.025f, 0.025f, 0.08f));
+        return root;
+    }
+
+    private static SceneObject Ground(string name, Color earth, Color cloud)
+    {
+        var root = new SceneObject(name);
+        // Up runs into the ground along the flight; the earth kicks back out against it.
+        root.AddComponent(new ImpactBurst { sprayDirection = -Vector3.UnitY, spreadDegrees = 35f, minSpeed = 2f, maxSpeed = 5f, chipSeconds = 0.8f, puffSeconds = 4.5f, puffGrowth = 3.5f, puffDrift = 0.6f });
+        AddChips(root, 10, Primitives.Box, new Material(earth, null, "earth clod"), new Vector3(0.07f));
+        AddCloud(root, cloud, 0.22f, -Vector3.UnitY * 0.15f, rollSign: -1f);
+        return root;
+    }
+
+    private static void AddChips(SceneObject root, int count, Mesh mesh, Material material, Vector3 size)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var chip = root.AddChild("Chip");
+            chip.Transform.LocalScale = size;
+            chip.AddComponent(MeshRenderer.Of(mesh, material));
+        }
+    }
+
+    // A few see-through blobs around the centre, each with its own material so it can fade alone;
+    // they roll out on the side of the spray (rollSign -1 where the spray runs down the up axis).
+    private static void AddCloud(SceneObject root, Color colour, float size, Vector3 along, float rollSign = 1f)
+    {
+        var offsets = new[] { Vector3.Zero, new Vector3(0.6f, 0.3f, 0.2f), new Vector3(-0.5f, 0.5f, -0.3f), new Vector3(0.1f, 0.8f, -0.5f) };
+        for (int i = 0; i < offsets.Length; i++)
+        {
+            var offset = along + new Vector3(offsets[i].X, offsets[i].Y * rollSign, offsets[i].Z) * size;
+            var puff = root.AddChild("Puff", offset);
+            float scale = size * (1f - 0.15f * i);
+            puff.Transform.LocalScale = new Vector3(scale);
+            var material = new Material(colour.WithAlpha(colour.A * (1f - 0.15f * i)), null, "cloud");
+            puff.AddComponent(MeshRenderer.Of(Primitives.Sphere, material));
+        }
+    }
+}

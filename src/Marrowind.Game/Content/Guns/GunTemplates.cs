@@ -1,0 +1,117 @@
+using System.Numerics;
+using Marrowind.Game.Weapons;
+using Marrowind.Platform.Animation;
+using Marrowind.Platform.Scenes;
+
+namespace Marrowind.Game.Content.Guns;
+
+/// <summary>
+/// Builds the five guns the player carries, one function per gun: the model, the clips, the sounds,
+/// the gun component of its kind with its authored values, and its skin data. The player template
+/// gives them the head's cameras and puts them in the gun holder.
+/// </summary>
+public static class GunTemplates
+{
+    /// <summary>The layer the guns live on; only the gun camera draws it, over the world.</summary>
+    public const int GunLayer = 8;
+
+    /// <summary>Where a gun sits in the head's space: low and to the right of the eye.</summary>
+    public static readonly Vector3 HoldPosition = new(0.25f, -0.24f, 0.5f);
+
+    /// <summary>How far in front of the eye bullets are made, on the line of sight.</summary>
+    public const float SpawnDistance = 1.2f;
+
+    /// <summary>The name of the bullet template of <paramref name="id"/> ("Bullet m24" …); the bullets are registered with the hit rules.</summary>
+    public static string BulletTemplateName(GunID id) => "Bullet " + id;
+
+    /// <summary>The m24, bolt-action.</summary>
+    public static SceneObject M24() => Build(GunTuning.M24, GunPrimitiveModels.M24());
+
+    /// <summary>The dragonov, semi-automatic.</summary>
+    public static SceneObject Dragonov() => Build(GunTuning.Dragonov, GunPrimitiveModels.Dragonov());
+
+    /// <summary>The vss, fully automatic.</summary>
+    public static SceneObject Vss() => Build(GunTuning.Vss, GunPrimitiveModels.Vss());
+
+    /// <summary>The awm, bolt-action.</summary>
+    public static SceneObject Awm() => Build(GunTuning.Awm, GunPrimitiveModels.Awm());
+
+    /// <summary>The kar98, bolt-action.</summary>
+    public static SceneObject Kar98() => Build(GunTuning.Kar98, GunPrimitiveModels.Kar98());
+
+    /// <summary>Every gun in the holder's order: m24, dragonov, vss, awm, kar98.</summary>
+    public static IReadOnlyList<SceneObject> All() => new[] { M24(), Dragonov(), Vss(), Awm(), Kar98() };
+
+    private static SceneObject Build(GunTuning tuning, GunModel model)
+    {
+        var gun = new SceneObject(tuning.Id.ToString()) { Layer = GunLayer };
+        gun.Transform.LocalPosition = HoldPosition;
+        gun.AddChild(model.Root, Vector3.Zero);
+        // The spawn sits on the line of sight, so bullets fly where the cross hairs point.
+        var spawn = gun.AddChild("BulletSpawn", new Vector3(-HoldPosition.X, -HoldPosition.Y, SpawnDistance - HoldPosition.Z));
+        var player = gun.AddComponent(new ClipPlayer());
+        var clips = GunClips.Build(tuning, model);
+        for (int i = 0; i < clips.Count; i++)
+            player.Add(clips[i], isDefault: i == 0);
+        var gunComponent = MakeGun(tuning);
+        Configure(gunComponent, tuning, spawn.Transform);
+        gun.AddComponent(gunComponent);
+        gun.AddComponent(new SkinContainer { skin2 = SkinData(gun, tuning.Id, model) });
+        return gun;
+    }
+
+    private static GunBase MakeGun(GunTuning tuning) => tuning.Type switch
+    {
+        GunType.boltAction => new GunBoltAction
+        {
+            SoundBoltStart = GunSounds.Bolt(tuning.Id, tuning.CycleSeconds),
+        },
+        GunType.semiAutomatic => new GunSemiAutomatic
+        {
+            reloadAnimation = GunClips.ReloadClip,
+            SoundBoltStart = GunSounds.MagazineOut(tuning.Id, tuning.CycleSeconds),
+            magInSound = GunSounds.MagazineIn(tuning.Id),
+        },
+        _ => new GunFullAutomatic
+        {
+            reloadAnimation = GunClips.ReloadClip,
+            SoundBoltStart = GunSounds.MagazineOut(tuning.Id, tuning.CycleSeconds),
+            magInSound = GunSounds.MagazineIn(tuning.Id),
+            recoil = tuning.Recoil,
+        },
+    };
+
+    private static void Configure(GunBase gun, GunTuning tuning, Transform spawn)
+    {
+        gun.gunType = tuning.Type;
+        gun.gunId = tuning.Id;
+        gun.Bullets = BulletTemplateName(tuning.Id);
+        gun.BulletSpawn = spawn;
+        gun.sensitivityX = tuning.Sensitivity;
+        gun.sensitivityY = tuning.Sensitivity;
+        gun.sensitivityX_zoom = tuning.ZoomSensitivity;
+        gun.sensitivityY_zoom = tuning.ZoomSensitivity;
+        gun.fireRate = tuning.FireRate;
+        gun.stun = tuning.Stun;
+        gun.SoundGunFire = GunSounds.Shot(tuning.Id);
+        gun.Force = tuning.Force;
+        gun.ammoPerMag = tuning.AmmoPerMag;
+        gun.scopeImg = ScopeReticles.For(tuning.Id);
+    }
+
+    private static GunInfoContainer SkinData(SceneObject gun, GunID id, GunModel model)
+    {
+        var skins = GunSkinMaterials.RecordsOf(id);
+        var parts = new SceneObject?[model.SkinParts.Count];
+        for (int i = 0; i < parts.Length; i++)
+            parts[i] = model.SkinParts[i];
+        return new GunInfoContainer
+        {
+            gun = gun,
+            gunId = id,
+            rendererObject = parts,
+            skins = skins,
+            defaultSkinId = skins.Length > 0 ? skins[0].skin : SkinId.ANONE,
+        };
+    }
+}

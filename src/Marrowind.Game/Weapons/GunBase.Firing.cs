@@ -1,0 +1,53 @@
+using Marrowind.Platform.Physics;
+using Marrowind.Platform.Scenes;
+
+namespace Marrowind.Game.Weapons;
+
+public abstract partial class GunBase
+{
+    /// <summary>Launch force multiplier: every bullet is pushed with <see cref="force"/> × 2.9.</summary>
+    public const float ForceScale = 2.9f;
+
+    /// <summary>True when the gun has a bullet template that exists and a place to make bullets.</summary>
+    protected bool HasBullet
+    {
+        get
+        {
+            if (BulletSpawn == null || string.IsNullOrEmpty(Bullets))
+                return false;
+            if (World.Templates.Contains(Bullets))
+                return true;
+            Log.WarnOnce($"gun-bullet:{Bullets}", $"Gun '{Object.Name}' fires bullet template '{Bullets}', which is not registered; it cannot fire.");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Makes a bullet at the spawn point, tells it who fired it (the gun's parent) and pushes it once
+    /// along the gun's own forward axis for one physics step. Call only when <see cref="HasBullet"/>.
+    /// </summary>
+    protected SceneObject LaunchBullet()
+    {
+        var spawn = BulletSpawn!;
+        var bullet = World.Instantiate(Bullets!, spawn.Position, spawn.Rotation);
+        HandOwnerToBullet(bullet, Object.Parent);
+        var body = bullet.GetComponent<RigidBody>();
+        if (body != null)
+            body.AddForce(Transform.Forward * force * ForceScale, ForceMode.Force);
+        else
+            Log.WarnOnce($"gun-bullet-body:{Bullets}", $"Bullet template '{Bullets}' has no rigid body; its bullets do not fly.");
+        return bullet;
+    }
+
+    // The bullet's own component and the bullet-following camera are written beside the hit rules;
+    // these three seams are filled there (GunBase.BulletLink.cs), so the guns name neither type here.
+
+    /// <summary>Hands the firing object to the new bullet's own component.</summary>
+    partial void HandOwnerToBullet(SceneObject bullet, SceneObject? owner);
+
+    /// <summary>On activation: listens for the bullet-following camera giving the view back (see <see cref="RestoreSelectedCamera"/>).</summary>
+    partial void JoinBulletCamera();
+
+    /// <summary>On deactivation: stops listening for the view coming back.</summary>
+    partial void LeaveBulletCamera();
+}

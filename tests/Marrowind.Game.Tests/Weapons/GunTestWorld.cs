@@ -1,0 +1,131 @@
+using System.Numerics;
+using Marrowind.Game.Content.Guns;
+using Marrowind.Game.Content.Player;
+using Marrowind.Game.Core;
+using Marrowind.Game.Player;
+using Marrowind.Game.Weapons;
+using Marrowind.Platform;
+using Marrowind.Platform.Animation;
+using Marrowind.Platform.Audio;
+using Marrowind.Platform.Physics;
+using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
+
+namespace Marrowind.Game.Tests.Weapons;
+
+/// <summary>
+/// A headless world with the real "Player" template, a game manager made by hand and plain bullet
+/// templates (a 1 kg ball without gravity) under the guns' bullet names, so a shot can be counted,
+/// timed and measured. Every fixture starts from a fresh process state.
+/// </summary>
+internal sealed class GunTestWorld
+{
+    public const float Frame = 1f / 60f;
+    public const float BulletMass = 1f;
+
+    public GunTestWorld(GunID? gun = GunID.m24, GameManager.Map map = GameManager.Map.Classic, Action<SceneObject>? adjustPlayer = null)
+    {
+        GameStatics.ResetAll();
+        World = new World();
+        foreach (var tuning in GunTuning.All)
+            RegisterBullet(World, GunTemplates.BulletTemplateName(tuning.Id));
+        if (gun.HasValue)
+            World.Settings.SetInt(StoredKeys.CurrentSavedGun, (int)gun.Value);
+        var player = PlayerTemplate.Build();
+        adjustPlayer?.Invoke(player);
+        Player = World.Instantiate(player);
+        var managerObject = World.CreateObject("Game Manager");
+        Manager = managerObject.AddComponent<GameManager>();
+        World.Step(Frame);
+        Manager.SetCurrentMap(map);
+    }
+
+    public World World { get; }
+
+    public GameManager Manager { get; }
+
+    public SceneObject Player { get; }
+
+    public GunHanddle Holder => Player.GetComponentInChildren<GunHanddle>(includeInactive: true)!;
+
+    public FPSController Look => Player.GetComponent<FPSController>()!;
+
+    public GunBase Gun => Holder.CurrentGun!;
+
+    public ClipPlayer Clips => Gun.GetComponent<ClipPlayer>()!;
+
+    public RecordingAudioBackend Audio => (RecordingAudioBackend)World.Audio.Backend;
+
+    public SceneObject MainCamera => Player.Transform.FindDeep("MainCamera")!.Object;
+
+    public SceneObject ScopeCamera => Player.Transform.FindDeep("ScopeCamera")!.Object;
+
+    public float Now => World.Clock.Time;
+
+    /// <summary>Enters play, which starts a game (every active gun's game start runs).</summary>
+    public void StartGame() => Manager.SetGameState(GameManager.GameState.GamePlay);
+
+    /// <summary>Replaces the current gun's shot clip and its cycle clip with empty clips of the given lengths.</summary>
+    public void SetClipLengths(float shoot, float cycle)
+    {
+        Clips.Add(new AnimationClip(Gun.shootAnimation, shoot));
+        string cycleName = Gun switch
+        {
+            GunBoltAction bolt => bolt.boltAnimation,
+            MagazineGun magazine => magazine.reloadAnimation,
+            _ => throw new InvalidOperationException("This gun has no cycle clip."),
+        };
+        Clips.Add(new AnimationClip(cycleName, cycle));
+    }
+
+    public void Frames(int count) => World.StepFrames(count, Frame);
+
+    /// <summary>Steps frames until the game clock has passed <paramref name="time"/>.</summary>
+    public void RunUntil(float time)
+    {
+        while (World.Clock.Time <= time)
+            World.Step(Frame);
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds (at most <paramref name="seconds"/> of game time) and returns the clock then.</summary>
+    public float RunUntil(Func<bool> condition, float seconds = 10f)
+    {
+        float end = World.Clock.Time + seconds;
+        while (!condition())
+        {
+            if (World.Clock.Time > end)
+                throw new Xunit.Sdk.XunitException($"The condition did not hold within {seconds} s.");
+            World.Step(Frame);
+        }
+        return World.Clock.Time;
+    }
+
+    public void Shoot() => GameEvents.Shoot.Raise();
+
+    public void Zoom() => GameEvents.Zoom.Raise();
+
+    /// <summary>The live bullets of <paramref name="gun"/>'s template.</summary>
+    public List<SceneObject> Bullets(GunID gun)
+    {
+        var found = new List<SceneObject>();
+        string name = GunTemplates.BulletTemplateName(gun);
+        foreach (var root in World.Roots)
+            if (root.Name == name && !root.IsDestroyed)
+                found.Add(root);
+        return found;
+    }
+
+    public int Plays(string clipName) => Audio.CountPlays(clipName);
+
+    private static void RegisterBullet(World world, string name)
+    {
+        world.Templates.Register(name, () =>
+        {
+            var bullet = new SceneObject(name, "Bullet");
+            bullet.AddComponent(new RigidBody { Mass = BulletMass, UseGravity = false });
+            bullet.AddComponent(new SphereCollider { Radius = 0.02f });
+            bullet.AddComponent(MeshRenderer.Of(Primitives.Sphere, new Material(Color.White)));
+            return bullet;
+        });
+    }
+}
