@@ -1,4 +1,8 @@
+using Marrowind.Game.Content.Bullets;
+using Marrowind.Game.Content.Effects;
+using Marrowind.Game.Content.Enemies;
 using Marrowind.Game.Content.Interim;
+using Marrowind.Game.Content.Player;
 using Marrowind.Game.Content.Scenes;
 using Marrowind.Game.Core;
 using Marrowind.Platform;
@@ -28,6 +32,7 @@ public static class GameContent
     {
         LoadTexts(world);
         RegisterStartUpTemplates(world);
+        RegisterPlayTemplates(world);
         RegisterScenes(world);
         CheckStartUp(world);
     }
@@ -42,13 +47,19 @@ public static class GameContent
     private static void RegisterStartUpTemplates(World world)
     {
         // The four objects the start-up clones, in its order (GameInitializer.TemplateOrder).
-        // The canvas and the player are interim until the menus and the rifles arrive; their
-        // own CanvasTemplate.Register and PlayerTemplate.Register replace these two lines.
+        // The canvas is interim until the menus arrive; CanvasTemplate.Register replaces the line.
         InterimCanvasTemplate.Register(world);
-        InterimPlayerTemplate.Register(world);
+        PlayerTemplate.Register(world);
         GameManagerTemplate.Register(world);
         RateUsTemplate.Register(world);
-        // Templates cloned during play (bullets, enemies, effects) register below, one line each.
+    }
+
+    private static void RegisterPlayTemplates(World world)
+    {
+        // What play clones as it goes, one line per piece that owns templates.
+        BulletTemplates.Register(world);
+        EffectTemplates.Register(world);
+        EnemyTemplates.Register(world);
     }
 
     private static void RegisterScenes(World world)

@@ -27,7 +27,7 @@ public static class GameManagerTemplate
     public static SceneObject Build()
     {
         var manager = new SceneObject(Name);
-        manager.AddComponent(new AudioSource { Clip = MenuSounds.MenuMusic, Loop = true, Volume = MusicVolume });
+        manager.AddComponent(new AudioSource { Clip = GameSounds.MenuMusic, Loop = true, Volume = MusicVolume });
         manager.AddComponent<GameLocalizer>();
         manager.AddComponent(new GameManager
         {
@@ -36,11 +36,11 @@ public static class GameManagerTemplate
         });
         manager.AddComponent(new AudioController
         {
-            tapClip = MenuSounds.Tap,
-            menuBgMusic = MenuSounds.MenuMusic,
-            playerDeathSound = MenuSounds.PlayerDeaths,
-            AudioLevelSuccessSound = MenuSounds.LevelSuccess,
-            achievementUnlockedSound = MenuSounds.Achievement,
+            tapClip = GameSounds.Tap,
+            menuBgMusic = GameSounds.MenuMusic,
+            playerDeathSound = GameSounds.PlayerDeaths.ToArray(),
+            AudioLevelSuccessSound = GameSounds.LevelSuccess,
+            achievementUnlockedSound = GameSounds.Achievement,
         });
         manager.AddComponent<ScoreManager>();
         return manager;

@@ -11,7 +11,9 @@ namespace Marrowind.Game.Tour;
 /// <summary>
 /// The tour of the start-up and the menus: the first start with its consent question (each answer,
 /// and a restart that remembers it), the main menu and its coins, every control of the settings,
-/// the statistics, the quit panel, Rate Us, the mode selection, and a trip into each map and Home.
+/// the statistics, the quit panel, Rate Us, the mode selection, and a trip into each map and Home:
+/// from Classic through play, the back key's pause and the pause panel's Home, from Survival
+/// straight from the level selection.
 /// The interface elements are found by their object names, all in <see cref="Names"/> below.
 /// </summary>
 public static class MenuTour
@@ -40,13 +42,17 @@ public static class MenuTour
         public const string QuitPanel = "panelQuit";
         public const string QuitNo = "buttonQuitNo";
         public const string RateUs = "buttonRateUs";
-        public const string Play = "buttonPlayGame";
+        public const string Play = "buttonPlay";
         public const string ModeSelection = "panelMapSelection";
         public const string Classic = "buttonClassic";
         public const string Survival = "buttonSurvival";
         public const string Loading = "panelLoading";
         public const string Instructions = "panelInstructions";
-        public const string HomeFromInstructions = "buttonHomeInstructions";
+        public const string ClassicHud = "panelGamePlay";
+        public const string CloseInstructions = "buttonCloseInstruction";
+        public const string PausePanel = "panelGamePused";
+        public const string PausedHome = "buttonPausedHome";
+        public const string QuitYes = "buttonQuitYes";
         public const string LevelSelection = "panelLevelSelection";
         public const string HomeFromLevelSelection = "buttonHomeLevelSelection";
     }
@@ -92,7 +98,10 @@ public static class MenuTour
         new TourStep("rate-us-closed", CloseRating, c => TourCheck.That(!c.World.Rating.IsShowing, "the rate-us dialog closed").And(c.Shown(Names.MainMenu), "the main menu shown")),
         new TourStep("mode-selection", c => Press(c, Names.Play), c => TourCheck.That(c.Shown(Names.ModeSelection), "the mode selection shown").And(c.State == State.MainMenu, "the state stays MainMenu")),
         new TourStep("classic-instructions", c => Load(c, Names.Classic, State.Instructions), c => MapLoaded(c, GameManager.Map.Classic, Names.Instructions)),
-        new TourStep("classic-home", c => Home(c, Names.HomeFromInstructions), BackHome),
+        new TourStep("classic-play", c => Enter(c, Names.CloseInstructions, State.GamePlay), c => Playing(c, Names.ClassicHud)),
+        new TourStep("classic-pause", Pause, Paused),
+        new TourStep("classic-pause-home", c => { Press(c, Names.PausedHome); }, c => TourCheck.That(c.Shown(Names.QuitPanel), "the quit question shown").AndIs(State.Pause, c.State, "state")),
+        new TourStep("classic-home", c => Home(c, Names.QuitYes), BackHome),
         new TourStep("survival-level-selection", c => { Press(c, Names.Play); Load(c, Names.Survival, State.LevelSelection); }, c => MapLoaded(c, GameManager.Map.Survival, Names.LevelSelection)),
         new TourStep("survival-home", c => Home(c, Names.HomeFromLevelSelection), BackHome),
     };
@@ -131,6 +140,34 @@ public static class MenuTour
         Press(c, button);
         if (!c.WaitForState(arrival))
             throw new InvalidOperationException($"the map did not reach {arrival} within 10 s (state {c.State})");
+        c.Driver.Frames(2);
+    }
+
+    private static void Enter(TourContext c, string button, State state)
+    {
+        Press(c, button);
+        if (!c.WaitForState(state, 2f))
+            throw new InvalidOperationException($"'{button}' did not lead to {state} (state {c.State})");
+        c.Driver.Frames(2);
+    }
+
+    private static void Pause(TourContext c)
+    {
+        c.Driver.PressBack();
+        c.Driver.Frames(2);
+        DismissAdvert(c);
+    }
+
+    private static void DismissAdvert(TourContext c)
+    {
+        // Pausing asks for an interstitial; a player waits out its countdown and closes it.
+        var ads = c.World.Ads;
+        if (!ads.IsInterstitialShowing)
+            return;
+        if (!c.Driver.WaitUntil(() => ads.CanCloseInterstitial, 15f))
+            throw new InvalidOperationException("the advert over the pause panel could not be closed within 15 s");
+        var close = ads.InterstitialLayout.Close;
+        c.Driver.Tap(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
         c.Driver.Frames(2);
     }
 
@@ -246,6 +283,16 @@ public static class MenuTour
             .And(!c.Shown(Names.Loading), "the loading panel gone")
             .And(GameManager.Player != null && c.World.FindWithTag("PlayerPosition") is { } marker && GameManager.Player.Position == marker.Transform.Position,
                 "the player on the map's post");
+
+    private static TourCheck Playing(TourContext c, string hud) =>
+        TourCheck.Is(State.GamePlay, c.State, "state")
+            .And(c.Shown(hud), $"{hud} shown")
+            .And(!MusicPlaying(c), "the menu music stopped");
+
+    private static TourCheck Paused(TourContext c) =>
+        TourCheck.Is(State.Pause, c.State, "state")
+            .And(c.Shown(Names.PausePanel), "the pause panel shown")
+            .And(!c.World.Ads.IsInterstitialShowing, "no advert over it");
 
     private static TourCheck BackHome(TourContext c) =>
         TourCheck.Is(0, c.World.ActiveSceneIndex, "scene")

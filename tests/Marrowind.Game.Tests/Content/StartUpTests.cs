@@ -62,9 +62,9 @@ public sealed class StartUpTests
     }
 
     [Theory]
-    [InlineData(MapMode.Classic, ClassicScene.PostHeight, State.Instructions)]
-    [InlineData(MapMode.Survival, SurvivalScene.PostHeight, State.LevelSelection)]
-    public void Each_map_puts_the_player_on_its_raised_post_over_the_ground(MapMode map, float postHeight, State next)
+    [InlineData(MapMode.Classic, State.Instructions)]
+    [InlineData(MapMode.Survival, State.LevelSelection)]
+    public void Each_map_puts_the_player_on_its_raised_post_over_the_ground(MapMode map, State next)
     {
         var world = ContentWorld.Start();
         var gm = Singleton.gameManagerInstance!;
@@ -78,7 +78,7 @@ public sealed class StartUpTests
         Assert.NotNull(marker);
         var ground = world.FindWithTag("Earth");
         Assert.NotNull(ground);
-        Assert.Equal(postHeight, marker!.Transform.Position.Y - ground!.Transform.Position.Y, 3);
+        Assert.Equal(PlayerPost.DeckHeight, marker!.Transform.Position.Y - ground!.Transform.Position.Y, 3);
         Assert.Equal(marker.Transform.Position, GameManager.Player!.Position);
     }
 

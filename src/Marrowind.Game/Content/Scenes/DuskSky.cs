@@ -6,12 +6,12 @@ namespace Marrowind.Game.Content.Scenes;
 
 /// <summary>
 /// The evening sky over the menu's post: deep blue overhead, a mauve band round the horizon, an
-/// orange glow where the sun has just gone down into the hills, and the sun's disc itself. Drawn
-/// by its own camera before the land, so it takes no fog and the land's fog meets it at the horizon.
+/// orange glow where the sun has just gone down into the hills, the sun's disc itself and the
+/// first stars. None of it takes the land's haze, which meets the sky at the horizon.
 /// </summary>
 public static class DuskSky
 {
-    /// <summary>The sky's distance from its centre, in metres; the land camera draws over it.</summary>
+    /// <summary>The sky's distance from its centre, in metres; keep it inside the camera's far plane.</summary>
     public const float Radius = 600f;
 
     /// <summary>The colour the land fades into towards the horizon (the fog of the land camera).</summary>
@@ -24,39 +24,37 @@ public static class DuskSky
     private static readonly Color Core = Color.FromHex("#FFD9A0");
     private static readonly Color Below = Color.FromHex("#5A4652");
 
-    private static readonly Material SkyMaterial = new(Color.White, null, "dusk-sky") { Unlit = true };
+    private static readonly Material SkyMaterial = new(Color.White, null, "dusk-sky") { Unlit = true, Fogged = false };
 
     private static readonly Material SunMaterial = new(Color.FromHex("#FFE7B8"), null, "dusk-sun")
     {
         Unlit = true,
+        Fogged = false,
         Emission = new Color(0.25f, 0.15f, 0.05f),
     };
 
     private const int StarCount = 50;
 
-    private static readonly Material StarMaterial = new(Color.FromHex("#C9CFEA"), null, "dusk-star") { Unlit = true };
+    private static readonly Material StarMaterial = new(Color.FromHex("#C9CFEA"), null, "dusk-star") { Unlit = true, Fogged = false };
 
-    /// <summary>Adds the sky dome and the sun's disc around <paramref name="centre"/> on <paramref name="layer"/>; <paramref name="towardSun"/> points from the viewer to the sun.</summary>
-    public static void Build(SceneBuilder scene, Vector3 centre, Vector3 towardSun, int layer)
+    /// <summary>Adds the sky dome, the sun's disc and the stars around <paramref name="centre"/>; <paramref name="towardSun"/> points from the viewer to the sun.</summary>
+    public static void Build(SceneBuilder scene, Vector3 centre, Vector3 towardSun)
     {
         var sun = Vector3.Normalize(towardSun);
         var dome = scene.Add("Dusk Sky", centre);
-        dome.Layer = layer;
         dome.AddComponent(MeshRenderer.Of(SceneMeshes.InsideSphere(Radius, 40, 72, d => ColourOf(d, sun), "dusk-sky"), SkyMaterial));
         var disc = scene.Add("Setting Sun", centre + sun * (Radius * 0.9f));
-        disc.Layer = layer;
         disc.Transform.LocalScale = new Vector3(Radius * 0.05f);
         disc.AddComponent(MeshRenderer.Of(Primitives.Sphere, SunMaterial));
-        AddStars(scene, centre, sun, layer);
+        AddStars(scene, centre, sun);
     }
 
-    private static void AddStars(SceneBuilder scene, Vector3 centre, Vector3 sun, int layer)
+    private static void AddStars(SceneBuilder scene, Vector3 centre, Vector3 sun)
     {
         // The first stars come out low on the side already dark, a little round from the glow;
         // the same ones every evening.
         var random = new Random(97);
         var stars = scene.Add("First Stars", centre);
-        stars.Layer = layer;
         float sunYaw = MathF.Atan2(sun.X, sun.Z);
         for (int i = 0; i < StarCount; i++)
         {
@@ -65,7 +63,6 @@ public static class DuskSky
             float across = MathF.Sqrt(1 - up * up);
             var d = new Vector3(MathF.Sin(yaw) * across, up, MathF.Cos(yaw) * across);
             var star = stars.AddChild("Star", d * (Radius * 0.95f));
-            star.Layer = layer;
             star.Transform.LocalScale = new Vector3(2f + (float)random.NextDouble() * 1.6f);
             star.AddComponent(MeshRenderer.Of(Primitives.Sphere, StarMaterial));
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Game.Content.Art;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
 
@@ -7,19 +8,12 @@ namespace Marrowind.Game.Content.Scenes;
 /// <summary>
 /// What lies behind the main menu: the Classic post at dusk, the rifle resting on its railing,
 /// the farmland running out to the hills under an orange afterglow, seen by a slowly drifting view.
-/// Two cameras share the view: the first draws only the sky, the second the land over it with its
-/// haze. Both draw after (and over) any camera the player carries, so the menu always shows this.
+/// Its camera draws after (and over) any camera the player carries, so the menu always shows this.
 /// </summary>
 public static class MenuBackdrop
 {
-    /// <summary>The layer only the sky camera draws.</summary>
-    public const int SkyLayer = 30;
-
-    /// <summary>The draw order of the sky camera; the land camera draws right after it.</summary>
+    /// <summary>The draw order of the menu's view, after every camera of the player's.</summary>
     public const float CameraDepth = 90f;
-
-    /// <summary>The height of the post's floor above the ground, in metres.</summary>
-    public const float PostHeight = 7f;
 
     // Where the sun went down: low, ahead and to the left of the view.
     private static readonly Vector3 TowardSun = Direction(-36f, 1.2f);
@@ -30,14 +24,25 @@ public static class MenuBackdrop
     /// <summary>Adds the backdrop to the menu scene.</summary>
     public static void Build(SceneBuilder scene)
     {
-        var eye = new Vector3(0.0f, PostHeight + 1.62f, -0.1f);
+        var eye = new Vector3(0.0f, PlayerPost.DeckHeight + 1.62f, -0.1f);
         AddView(scene, eye);
         AddLight(scene);
-        DuskSky.Build(scene, eye, TowardSun, SkyLayer);
-        Countryside.Build(scene);
-        var post = PlayerPost.Build(scene, Vector3.Zero, PostHeight);
-        float railTop = PostHeight + PlayerPost.RailHeight + 0.07f;
-        BackdropRifle.Build(post, new Vector3(0.5f, railTop, PlayerPost.FloorSize / 2 - 0.06f), new Vector3(-3f, 42f, 0));
+        DuskSky.Build(scene, eye, TowardSun);
+        Countryside.Build(scene, litWindows: true);
+        var post = PlayerPost.Build(scene, Vector3.Zero);
+        AddRifle(scene, PlayerPost.RestPoint(post));
+    }
+
+    private static void AddRifle(SceneBuilder scene, Vector3 restPoint)
+    {
+        // The m24 lies across the front rail, its fore-end on the rail, turned a little to the
+        // right so its whole length shows against the fields.
+        var rifle = GunModels.Build(GunModelKind.m24);
+        var turn = Transform.FromEulerDegrees(new Vector3(-3f, 52f, 0));
+        var foreEnd = new Vector3(0, 0.05f, 0.35f);
+        rifle.Transform.LocalRotation = turn;
+        rifle.Transform.LocalPosition = restPoint + new Vector3(0.2f, 0, 0) - Vector3.Transform(foreEnd, turn);
+        scene.Add(rifle);
     }
 
     private static void AddView(SceneBuilder scene, Vector3 eye)
@@ -46,17 +51,7 @@ public static class MenuBackdrop
         view.AddComponent(new Camera
         {
             Depth = CameraDepth,
-            CullingMask = 1 << SkyLayer,
-            FieldOfView = 52f,
-            Near = 1f,
-            Far = DuskSky.Radius * 1.5f,
             ClearColor = DuskSky.Haze,
-        });
-        view.AddComponent(new Camera
-        {
-            Depth = CameraDepth + 1,
-            Clear = CameraClear.DepthOnly,
-            CullingMask = ~(1 << SkyLayer),
             FieldOfView = 52f,
             Near = 0.05f,
             Far = 1500f,

@@ -4,8 +4,8 @@ using Marrowind.Platform.Rendering;
 namespace Marrowind.Game.Content.Scenes;
 
 /// <summary>
-/// The few shapes the scenes need beyond the platform's primitives: a sky seen from inside, a cone
-/// for trees and roofs of towers, a gable roof, a height field and a ribbon laid over it.
+/// The few shapes the scenes need beyond the platform's primitives and the art library: a sky seen
+/// from inside, a height field, and a ribbon laid over it.
 /// Triangles wind as the platform's do, so the renderer's culling keeps the side we look at.
 /// </summary>
 public static class SceneMeshes
@@ -25,49 +25,6 @@ public static class SceneMeshes
             colours[i] = colourOf(outside.Normals[i]);
         }
         return new Mesh(outside.Positions, indices, normals, outside.Uvs, name) { Colors = colours };
-    }
-
-    /// <summary>A closed cone along +Y, its base of <paramref name="radius"/> on y = 0 and its tip at <paramref name="height"/>.</summary>
-    public static Mesh Cone(float radius, float height, int segments, string name = "cone")
-    {
-        var positions = new List<Vector3>();
-        var indices = new List<int>();
-        var tip = new Vector3(0, height, 0);
-        for (int s = 0; s < segments; s++)
-        {
-            // Each side is its own triangle so it shades flat, as a stylised tree or roof should.
-            var a = Rim(radius, s, segments);
-            var b = Rim(radius, s + 1, segments);
-            int at = positions.Count;
-            positions.AddRange(new[] { a, b, tip });
-            indices.AddRange(new[] { at, at + 1, at + 2 });
-            int bottom = positions.Count;
-            positions.AddRange(new[] { Vector3.Zero, b, a });
-            indices.AddRange(new[] { bottom, bottom + 1, bottom + 2 });
-        }
-        return new Mesh(positions.ToArray(), indices.ToArray(), name: name);
-    }
-
-    /// <summary>A gable roof 1 wide (X), 1 high (Y) and 1 long (Z), its eaves on y = 0 and its ridge along Z.</summary>
-    public static Mesh GableRoof()
-    {
-        var l0 = new Vector3(-0.5f, 0, -0.5f);
-        var r0 = new Vector3(0.5f, 0, -0.5f);
-        var t0 = new Vector3(0, 1, -0.5f);
-        var l1 = new Vector3(-0.5f, 0, 0.5f);
-        var r1 = new Vector3(0.5f, 0, 0.5f);
-        var t1 = new Vector3(0, 1, 0.5f);
-        var positions = new[]
-        {
-            l0, t0, t1, l0, t1, l1, // left slope
-            r0, r1, t1, r0, t1, t0, // right slope
-            l0, r0, t0, // back gable
-            l1, t1, r1, // front gable
-        };
-        var indices = new int[positions.Length];
-        for (int i = 0; i < indices.Length; i++)
-            indices[i] = i;
-        return new Mesh(positions, indices, name: "gable-roof");
     }
 
     /// <summary>
@@ -137,11 +94,5 @@ public static class SceneMeshes
             indices[6 * i + 5] = a + 2;
         }
         return new Mesh(positions, indices, name: name);
-    }
-
-    private static Vector3 Rim(float radius, int s, int segments)
-    {
-        float t = 2 * MathF.PI * s / segments;
-        return new Vector3(MathF.Cos(t) * radius, 0, MathF.Sin(t) * radius);
     }
 }
