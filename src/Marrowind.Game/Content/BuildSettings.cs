@@ -20,10 +20,10 @@ public static class BuildSettings
     public const string NoticesFolderName = "Notices";
 
     /// <summary>The privacy notice's file name.</summary>
-    public const string PrivacyNoticeFileName = "privacy.html";
+    public const string PrivacyNoticeFileName = "privacy-notice.html";
 
-    /// <summary>The more-games page's file name. One page serves every store: this build is not in any of them.</summary>
-    public const string MoreGamesFileName = "more-games.html";
+    /// <summary>The folder of the more-games pages, one per store, each named after its store.</summary>
+    public const string MoreGamesFolderName = "more-games";
 
     /// <summary>The folder the shipped pages are in, next to the program.</summary>
     public static string NoticesFolder => Path.Combine(AppContext.BaseDirectory, "Content", NoticesFolderName);
@@ -32,17 +32,19 @@ public static class BuildSettings
     public static string privacyPolicylink => FileLink(PrivacyNoticeFileName);
 
     /// <summary>The more-games link of a build for GooglePlay.</summary>
-    public static string GooglePlayMoreGamesLink => FileLink(MoreGamesFileName);
+    public static string GooglePlayMoreGamesLink => MoreGames("google-play");
 
     /// <summary>The more-games link of a build for Amazon.</summary>
-    public static string AmazonMoreGamesLink => FileLink(MoreGamesFileName);
+    public static string AmazonMoreGamesLink => MoreGames("amazon");
 
     /// <summary>The more-games link of a build for Samsung.</summary>
-    public static string SamsungMoreGamesLink => FileLink(MoreGamesFileName);
+    public static string SamsungMoreGamesLink => MoreGames("samsung");
 
     /// <summary>The more-games link of a build for MI.</summary>
-    public static string MIMoreGamesLink => FileLink(MoreGamesFileName);
+    public static string MIMoreGamesLink => MoreGames("mi");
 
-    // A plain file link without a fragment: the desktop's opener looks a file link up as a path first.
-    private static string FileLink(string fileName) => new Uri(Path.Combine(NoticesFolder, fileName)).AbsoluteUri;
+    private static string MoreGames(string store) => FileLink(Path.Combine(MoreGamesFolderName, store + ".html"));
+
+    // A plain file link without a query or fragment: the desktop's opener looks a file link up as a path first.
+    private static string FileLink(string relativePath) => new Uri(Path.Combine(NoticesFolder, relativePath)).AbsoluteUri;
 }

@@ -1,7 +1,7 @@
 using Marrowind.Game.Content.Bullets;
+using Marrowind.Game.Content.Canvas;
 using Marrowind.Game.Content.Effects;
 using Marrowind.Game.Content.Enemies;
-using Marrowind.Game.Content.Interim;
 using Marrowind.Game.Content.Player;
 using Marrowind.Game.Content.Scenes;
 using Marrowind.Game.Core;
@@ -47,8 +47,7 @@ public static class GameContent
     private static void RegisterStartUpTemplates(World world)
     {
         // The four objects the start-up clones, in its order (GameInitializer.TemplateOrder).
-        // The canvas is interim until the menus arrive; CanvasTemplate.Register replaces the line.
-        InterimCanvasTemplate.Register(world);
+        CanvasTemplate.Register(world.Templates);
         PlayerTemplate.Register(world);
         GameManagerTemplate.Register(world);
         RateUsTemplate.Register(world);
