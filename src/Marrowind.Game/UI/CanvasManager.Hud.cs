@@ -63,13 +63,11 @@ public partial class CanvasManager
     /// <summary>The player's health bar (Survival): an object with a slider.</summary>
     public SceneObject? panelPlayerHealthBar;
 
-    // The touch-look areas. They are plain pointer areas until the aim input's touch field lands;
-    // the aim input finds its component on the object GetCurrentMapTouchPanel hands out.
-    /// <summary>The Classic touch-look area.</summary>
-    public SceneObject? touchPanelClassicMap;
+    /// <summary>The Classic touch-look area, set on the template.</summary>
+    public FixedTouchField? touchPanelClassicMap;
 
-    /// <summary>The Survival touch-look area.</summary>
-    public SceneObject? touchPanelSurvivalMap;
+    /// <summary>The Survival touch-look area, set on the template.</summary>
+    public FixedTouchField? touchPanelSurvivalMap;
 
     /// <summary>The Classic fire button.</summary>
     public Button? buttonShoot;
@@ -194,7 +192,7 @@ public partial class CanvasManager
     }
 
     /// <summary>Called by the aim input at each game start: the current mode's touch-look area.</summary>
-    public FixedTouchField? GetCurrentMapTouchPanel() => (IsClassicMode ? touchPanelClassicMap : touchPanelSurvivalMap)?.GetComponent<FixedTouchField>();
+    public FixedTouchField? GetCurrentMapTouchPanel() => IsClassicMode ? touchPanelClassicMap : touchPanelSurvivalMap;
 
     /// <summary>Sets "noBullet" on the current mode's reload highlight; nothing in the game calls it, an authored event may.</summary>
     public void PlayReloadAnimation(bool flag) => reloadHighlightAnimator?.SetBool(NoBulletParameter, flag);

@@ -14,9 +14,10 @@ public sealed class AimInputContentTests
     {
         var player = PlayerTemplate.Build();
 
-        var controller = AimInput.AddTo(player);
-
-        Assert.Same(controller, player.GetComponent<PlayerInputController>());
+        // The template builder adds the aim input itself; exactly one controller must come of it.
+        var controllers = new List<PlayerInputController>();
+        player.GetComponents(controllers);
+        var controller = Assert.Single(controllers);
         Assert.NotNull(player.GetComponent<FPSController>());
         Assert.Equal(TouchPosition.BottomLeft, controller.touchAim.Position);
         Assert.Equal(AimInput.StickArea, controller.touchAim.ButtonArea);

@@ -59,17 +59,19 @@ public sealed class HudPlayTests
         hud.StartPlaying(MapMode.Survival, level: 4);
         var c = hud.Canvas;
 
-        c.UpdateCurrentWave(4);
-        c.UpdateEnemiesLeft(23);
-        c.UpdateNextWaveInfo("Level starting in 4.2");
         c.UpdatePlayerHealthUI(65);
         c.UpdateScore(3);
         c.UpdateHeadshot(9);
         c.UpdateHeadShotsKillSurvival(2);
         hud.Step();
 
+        // Level 4's spawner keeps the wave figures up every frame: wave 4 has 8 + 3 × 5 walkers,
+        // none let in yet, and its countdown is running.
         Assert.Equal("4", hud.Driver.TextOf("txtCurrentWave"));
         Assert.Equal("23", hud.Driver.TextOf("txtEnemiesLeft"));
+        Assert.StartsWith("Level starting in: ", hud.Driver.TextOf("txtWaveInfo"));
+        // Whatever line the spawner passes on is shown as it is.
+        c.UpdateNextWaveInfo("Level starting in 4.2");
         Assert.Equal("Level starting in 4.2", hud.Driver.TextOf("txtWaveInfo"));
         Assert.Equal(65f, hud.Driver.Get<Platform.UI.Controls.Slider>("healthSlider").Value);
         Assert.Equal("3", hud.Driver.TextOf("txtKillsSurvivalHud"));
@@ -241,7 +243,7 @@ public sealed class HudPlayTests
 
         var hit = hud.World.UI.HitTest(new System.Numerics.Vector2(x, y));
 
-        Assert.Same(hud.Canvas.GetCurrentMapTouchPanel(), hit?.Object);
+        Assert.Same(hud.Canvas.GetCurrentMapTouchPanel()!.Object, hit?.Object);
     }
 
     [Fact]

@@ -86,6 +86,7 @@ internal sealed class HudWorld
             Game.SetGameState(State.LevelSelection);
             Step();
             LevelManager.Instance!.currentLevel = level;
+            SpawnManager.Instance!.currentWave = level;
         }
         Game.SetGameState(State.GamePlay);
         // Past the game start's 0.02 s banner clearing, so a headshot right after counts.
@@ -143,6 +144,8 @@ internal sealed class HudWorld
     private static SceneObject BuildWalker()
     {
         var walker = new SceneObject("Walker", "Enemy");
+        // The walker component is what the survival spawner counts as a walker in the field.
+        walker.AddComponent<EnemyAdvance>();
         walker.AddChild("Body").AddComponent(new DamageManager { myParent = walker });
         walker.AddChild("Head", tag: "hit_head").AddComponent(new DamageManager { myParent = walker });
         return walker;

@@ -78,7 +78,9 @@ public sealed class MenuNavigationTests
 
         game.Click("buttonCloseInstruction");
         Assert.Equal(State.GamePlay, game.State);
-        Assert.Equal(0, game.ShownListPanels());
+        // Play replaces every menu panel with the Classic HUD, the one list panel left showing.
+        Assert.Equal(1, game.ShownListPanels());
+        Assert.True(game.Driver.IsShown("panelGamePlay"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Core;
+using Marrowind.Game.Player;
 using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Animation;
@@ -17,7 +18,7 @@ namespace Marrowind.Game.Content.Canvas;
 /// the headshot banner centre top. The touch field comes first so everything else stays on top,
 /// and the bottom 161 pixels (the advert banner and 80 pixels above it) hold nothing.
 /// </summary>
-public static partial class HudPanels
+public static class HudPanels
 {
     /// <summary>Where the lowest HUD control ends: the banner's 81 pixels plus 80 of clearance above the bottom edge, rounded to the grid.</summary>
     public const float BottomClearance = 168;
@@ -27,10 +28,6 @@ public static partial class HudPanels
     private const float ZoomDiameter = 168;
     // Far enough in from the edge that the scope slider has its own column at the right edge.
     private const float FireRight = 144;
-
-    // Filled in by the aim input's touch field when it lands: it puts its component on each
-    // touch-look area. Until then the areas are plain pointer areas.
-    static partial void AddTouchField(SceneObject touchArea);
 
     /// <summary>Builds both HUD panels under the canvas root and hands their elements to <paramref name="manager"/>.</summary>
     public static void Build(SceneObject root, CanvasManager manager)
@@ -80,12 +77,9 @@ public static partial class HudPanels
         manager.headShotMapSurvival = HeadshotBanner(hud, "headShotMapSurvival");
     }
 
-    private static SceneObject TouchArea(SceneObject hud, string name)
-    {
-        var area = UIFactory.HitArea(hud, name).Object;
-        AddTouchField(area);
-        return area;
-    }
+    // Each mode's touch-look area carries the touch field the aim input reads.
+    private static FixedTouchField TouchArea(SceneObject hud, string name) =>
+        UIFactory.HitArea(hud, name).Object.AddComponent<FixedTouchField>();
 
     private static Image BloodOverlay(SceneObject hud)
     {
