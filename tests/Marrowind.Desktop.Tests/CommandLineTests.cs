@@ -53,4 +53,20 @@ public class CommandLineTests
         Assert.Contains("could not open a window", run.Error);
         Assert.Contains(reason, run.Error);
     }
+
+    [Fact]
+    public void A_tour_into_a_folder_holding_other_files_refuses_before_any_window_and_touches_nothing()
+    {
+        using var folder = new TemporaryFolder();
+        var tour = folder.File("tour");
+        Directory.CreateDirectory(Path.Combine(tour, "data"));
+        File.WriteAllText(Path.Combine(tour, "data", "notes.txt"), "mine");
+        var run = ProgramRunner.Run("--tour", tour);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("notes.txt", run.Error);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(tour, "data", "notes.txt")));
+        Assert.False(File.Exists(Path.Combine(tour, "tour.log")));
+        Assert.DoesNotContain("Window:", run.Error);
+    }
 }

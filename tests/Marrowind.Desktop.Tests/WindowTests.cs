@@ -33,58 +33,56 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void Without_demo_the_game_starts_on_its_menu_scene_at_dusk()
+    public void Without_demo_the_game_starts_on_its_menu_over_the_post_at_dusk()
     {
         using var folder = new TemporaryFolder();
         var shot = folder.File("menu.png");
+        // An answer on file, as after the first start, so nothing dims the menu.
+        Directory.CreateDirectory(folder.File("data"));
+        File.WriteAllText(folder.File("data/ads-consent.json"), """{ "Consent": "Declined", "RecordedAtUtc": "2026-01-01T00:00:00Z" }""");
         var run = ProgramRunner.RunInWindow("1280x720", "--frames", "20", "--screenshot", shot, "--data-dir", folder.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var png = PngImage.Read(shot);
-        // High in the frame the evening sky is a dark blue; low on the left, where the sun went
-        // down behind the hills, it glows warm; the foreground is the post's dark timber.
-        var (skyR, skyG, skyB) = Average(png, 700, 10, 500, 60);
-        Assert.True(skyB > skyR && skyB > skyG && skyB < 150, $"the upper sky should be a dusky blue, was {skyR},{skyG},{skyB}");
-        var (glowR, glowG, glowB) = Average(png, 200, 150, 250, 50);
-        Assert.True(glowR > glowB + 40 && glowR > 150, $"the sky over the hills on the left should glow, was {glowR},{glowG},{glowB}");
-        var (postR, postG, postB) = Average(png, 300, 560, 300, 100);
+        // Beside the menu column the evening sky is a dark blue at the top and glows warm low
+        // down where the sun went behind the hills; the post's timber at the bottom is in shade.
+        var (skyR, skyG, skyB) = Average(png, 700, 5, 180, 40);
+        Assert.True(skyB > skyR + 10 && skyB > skyG + 10 && skyB < 150, $"the upper sky should be a dusky blue, was {skyR},{skyG},{skyB}");
+        var (glowR, glowG, glowB) = Average(png, 560, 170, 240, 50);
+        Assert.True(glowR > glowB + 40 && glowR > 150, $"the sky over the hills should glow, was {glowR},{glowG},{glowB}");
+        var (postR, postG, postB) = Average(png, 980, 520, 280, 60);
         Assert.True(postR + postG + postB < 240, $"the railing in front should be in the evening shade, was {postR},{postG},{postB}");
+        // The menu column on the left is the slate panel with its amber Play button.
+        Assert.True(CountWarm(png, 90, 175, 360, 55) > 5000, "the amber Play button is missing");
         var log = File.ReadAllText(folder.File("data/marrowind.log"));
         Assert.DoesNotContain(" error ", log);
         Assert.Contains("Closing after 20 frames.", log);
     }
 
     [WindowFact]
-    public void The_tour_writes_a_screenshot_and_a_log_line_per_step_and_its_exit_code_says_whether_all_held()
+    public void The_tour_passes_with_a_screenshot_and_a_log_line_per_step()
     {
         using var folder = new TemporaryFolder();
         var tour = folder.File("tour");
         var run = ProgramRunner.RunInWindow("1280x720", "--tour", tour);
 
-        Assert.True(run.ExitCode is 0 or 1, $"exit {run.ExitCode}: {run.Error}");
         var lines = File.ReadAllLines(Path.Combine(tour, "tour.log"));
-        Assert.NotEmpty(lines);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {string.Join('\n', lines)}\n{run.Error}");
+        Assert.True(lines.Length > 20, $"only {lines.Length} steps ran");
         foreach (var line in lines)
         {
-            // "NN-name | state S | ok|FAILED | what was checked", and the step's picture beside it.
+            // "NN-name | state S | ok | what was checked", and the step's picture beside it.
             var parts = line.Split(" | ");
             Assert.Equal(4, parts.Length);
             Assert.StartsWith("state ", parts[1]);
+            Assert.Equal("ok", parts[2]);
             var png = PngImage.Read(Path.Combine(tour, parts[0] + ".png"));
             Assert.Equal((1280, 720), (png.Width, png.Height));
         }
-        var last = lines[^1].Split(" | ");
-        if (run.ExitCode == 0)
-            Assert.All(lines, l => Assert.Contains(" | ok | ", l));
-        else
-        {
-            // Only the last step failed, and the program names it.
-            Assert.Equal("FAILED", last[2]);
-            Assert.All(lines[..^1], l => Assert.Contains(" | ok | ", l));
-            Assert.Contains($"step {last[0]} failed", run.Error);
-        }
-        // The game played in a data folder of the tour's own.
+        Assert.Contains($"all {lines.Length} steps held", run.Error);
+        // The game played in data folders of the tour's own.
         Assert.True(File.Exists(Path.Combine(tour, "data", "marrowind.log")));
+        Assert.True(File.Exists(Path.Combine(tour, "second-install", "ads-consent.json")));
     }
 
     [WindowTheory]

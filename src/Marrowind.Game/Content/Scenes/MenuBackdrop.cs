@@ -15,11 +15,12 @@ public static class MenuBackdrop
     /// <summary>The draw order of the menu's view, after every camera of the player's.</summary>
     public const float CameraDepth = 90f;
 
-    // Where the sun went down: low, ahead and to the left of the view.
-    private static readonly Vector3 TowardSun = Direction(-36f, 1.2f);
+    // Where the sun went down: low and a little left of ahead, in the open part of the view
+    // beside the menu column.
+    private static readonly Vector3 TowardSun = Direction(-16f, 1.2f);
 
     // The light comes from a little higher than the disc, so the fields still catch its colour.
-    private static readonly Vector3 TowardLight = Direction(-40f, 12f);
+    private static readonly Vector3 TowardLight = Direction(-24f, 12f);
 
     /// <summary>Adds the backdrop to the menu scene.</summary>
     public static void Build(SceneBuilder scene)
@@ -41,7 +42,7 @@ public static class MenuBackdrop
         var turn = Transform.FromEulerDegrees(new Vector3(-3f, 52f, 0));
         var foreEnd = new Vector3(0, 0.05f, 0.35f);
         rifle.Transform.LocalRotation = turn;
-        rifle.Transform.LocalPosition = restPoint + new Vector3(0.2f, 0, 0) - Vector3.Transform(foreEnd, turn);
+        rifle.Transform.LocalPosition = restPoint + new Vector3(-0.05f, 0, 0) - Vector3.Transform(foreEnd, turn);
         scene.Add(rifle);
     }
 
