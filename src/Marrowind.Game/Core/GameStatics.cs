@@ -30,5 +30,6 @@ public static class GameStatics
         Quorvant.Ads.AdsManager.ResetStatics();
         Services.PlayGameServicesController.ResetStatics();
         UI.SetTouchSensitivity.ResetStatics();
+        Shop.UIGUNContainer.ResetStatics();
     }
 }
