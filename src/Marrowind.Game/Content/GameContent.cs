@@ -66,7 +66,7 @@ public static class GameContent
         world.RegisterScene(MenuScene.Index, MenuScene.Build);
         world.RegisterScene(ClassicScene.Index, ClassicScene.Build);
         world.RegisterScene(SurvivalScene.Index, SurvivalScene.Build);
-        world.RegisterScene(ShopScene.Index, ShopScene.Build);
+        Shop.ShopScene.Register(world);
     }
 
     private static void CheckStartUp(World world)

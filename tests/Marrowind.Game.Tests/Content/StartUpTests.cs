@@ -115,7 +115,7 @@ public sealed class StartUpTests
         GameManager.Player!.Object.GetComponentsInChildren(playerCameras, includeInactive: true);
         float playerDepth = playerCameras.Max(c => c.Depth);
 
-        foreach (int scene in new[] { MenuScene.Index, ShopScene.Index })
+        foreach (int scene in new[] { MenuScene.Index, Marrowind.Game.Content.Shop.ShopScene.Index })
         {
             world.LoadSceneAsync(scene);
             world.StepFrames(2);
