@@ -305,7 +305,7 @@ public sealed class MenuNavigationTests
         game.Click("buttonMoreGames");
 
         var opened = Assert.Single(game.Links.Launched);
-        Assert.EndsWith("/more-games/" + page, opened.ArgumentList.Single());
+        Assert.EndsWith("/more-games/" + page + ".html", opened.ArgumentList.Single());
         Assert.Equal(1, game.Taps);
     }
 
