@@ -1,9 +1,12 @@
 using Marrowind.Game.Content.Sounds;
 using Marrowind.Game.Core;
 using Marrowind.Game.Progression;
-using Marrowind.Platform;
+using Marrowind.Game.Services;
+using Marrowind.Platform.Ads;
 using Marrowind.Platform.Audio;
 using Marrowind.Platform.Scenes;
+using Marrowind.Platform;
+using Quorvant.Ads;
 
 namespace Marrowind.Game.Content;
 
@@ -43,6 +46,10 @@ public static class GameManagerTemplate
             achievementUnlockedSound = GameSounds.Achievement,
         });
         manager.AddComponent<ScoreManager>();
+        // The banner sits along the bottom, where the menus and the HUD keep their strip clear.
+        manager.AddComponent(new AdsManager { BannerPlacement = BannerPosition.Bottom });
+        manager.AddComponent<PlayGameServicesController>();
+        manager.AddComponent<Rewards>();
         return manager;
     }
 }
