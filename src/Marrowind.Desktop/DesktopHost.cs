@@ -46,6 +46,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The number of frames <see cref="Run"/> has stepped.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>True once the window's close button or Ctrl+C asked to stop; a program that steps its world itself (the tour) checks it between frames.</summary>
+    public bool StopRequested => _stopSignalled || (_open && WindowShouldClose());
+
     /// <summary>Raised once while closing, with the window and sound device still open: flush the stores here.</summary>
     public event Action? Closing;
 

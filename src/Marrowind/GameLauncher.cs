@@ -1,18 +1,10 @@
 using Marrowind.Demo;
 using Marrowind.Desktop;
-using Marrowind.Platform;
-using Marrowind.Desktop.Ads;
-using Marrowind.Desktop.Audio;
 using Marrowind.Desktop.Input;
-using Marrowind.Desktop.Interface;
-using Marrowind.Desktop.Text;
-using Marrowind.Platform.Ads;
-using Marrowind.Platform.Audio;
-using Marrowind.Platform.Device;
+using Marrowind.Game.Content;
+using Marrowind.Game.Content.Scenes;
+using Marrowind.Platform;
 using Marrowind.Platform.Diagnostics;
-using Marrowind.Platform.Localization;
-using Marrowind.Platform.Storage;
-using Marrowind.Platform.Text;
 
 namespace Marrowind;
 
@@ -25,55 +17,47 @@ public static class GameLauncher
     /// <summary>Opens the window, runs until it closes and returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        var log = new Log();
-        log.AddSink(line => Console.Error.WriteLine(LogFormat.Line(line, DateTime.Now)));
+        if (options.TourFolder != null)
+            return TourLauncher.Run(options);
+        var log = OpenLog();
         using var file = FileLogSink.TryOpen(options.DataDirectory, log);
         log.Info($"Marrowind {typeof(GameLauncher).Assembly.GetName().Version}: data in '{options.DataDirectory}'.");
         using var host = new DesktopHost(ToDesktop(options), log);
         if (!host.Open())
             return FailureExitCode;
-        var world = CreateWorld(options, host, log, out var audio, out var textEngine);
-        using var shapedText = textEngine != null ? new ShapedTextDrawer(textEngine) : null;
-        if (shapedText != null)
-            host.TextDrawer = shapedText;
-        host.Renderer.AddOverlay(new InterfacePass(host.TextDrawer));
-        host.Renderer.AddOverlay(new AdvertOverlayPass(host.TextDrawer));
-        host.Renderer.AddOverlay(new RatingDialogPass(host.TextDrawer));
+        using var session = new WindowSession(options, host, log);
+        var world = session.Start(options.DataDirectory, new RaylibInputBackend());
         // The window and the sound device are still open here, so what is saved and released goes cleanly.
         host.Closing += () =>
         {
-            world.FlushStores();
-            (audio as IDisposable)?.Dispose();
+            session.End();
             log.Info($"Closing after {host.FramesRun} frames.");
         };
-        ShowDemo(world, host);
+        if (options.Demo)
+            ShowDemo(world, host);
+        else
+            StartGame(world);
         host.Run(world);
         return host.Renderer.LastCaptureSucceeded == false ? FailureExitCode : 0;
     }
 
-    private static World CreateWorld(LaunchOptions options, DesktopHost host, Log log, out IAudioBackend audio, out ShapingTextEngine? textEngine)
+    /// <summary>The log every run writes to standard error (and, once opened, to its file).</summary>
+    public static Log OpenLog()
     {
-        Directory.CreateDirectory(options.DataDirectory);
-        audio = DesktopAudio.ChooseBackend(host.AudioAvailable, log);
-        textEngine = ShapingTextEngine.Load(log);
-        if (textEngine == null)
-            log.Warn("The game's fonts could not be loaded; text falls back to the built-in font.");
-        var device = DeviceLanguageDetector.Detect(options.Language, DataDirectory.ProcessEnvironment, log);
-        return new World(new WorldOptions
-        {
-            Log = log,
-            StorageDirectory = options.DataDirectory,
-            AudioBackend = audio,
-            InputBackend = new RaylibInputBackend(),
-            TextEngine = textEngine,
-            LinkLauncher = new ProcessLinkLauncher(),
-            DeviceLanguage = device,
-            CatalogueLanguageFile = Path.Combine(options.DataDirectory, "language.json"),
-            Advertising = new AdvertisingOptions { Debug = options.AdsDebug },
-        });
+        var log = new Log();
+        log.AddSink(line => Console.Error.WriteLine(LogFormat.Line(line, DateTime.Now)));
+        return log;
     }
 
-    private static DesktopOptions ToDesktop(LaunchOptions options) => new()
+    /// <summary>Hands the game's content to <paramref name="world"/> and loads the menu scene, where the game starts.</summary>
+    public static void StartGame(World world)
+    {
+        GameContent.Register(world);
+        world.LoadScene(MenuScene.Index);
+    }
+
+    /// <summary>The window settings the launch options ask for.</summary>
+    public static DesktopOptions ToDesktop(LaunchOptions options) => new()
     {
         Width = options.Size.Width,
         Height = options.Size.Height,

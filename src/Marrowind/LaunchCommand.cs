@@ -48,6 +48,14 @@ public sealed partial class LaunchCommand
 
     private readonly Option<bool> _adsDebug = new("--ads-debug") { Description = "Show the advertising service's debug lines on screen." };
 
+    private readonly Option<bool> _demo = new("--demo") { Description = "Show the engine's demonstration scene instead of the game." };
+
+    private readonly Option<string?> _tour = new("--tour")
+    {
+        Description = "Play the scripted tour of the game, writing a screenshot per step and tour.log to DIR; exit 0 when every check held.",
+        HelpName = "DIR",
+    };
+
     /// <summary>Builds the command with its options and checks.</summary>
     public LaunchCommand()
     {
@@ -60,10 +68,14 @@ public sealed partial class LaunchCommand
         Root.Options.Add(_frames);
         Root.Options.Add(_screenshot);
         Root.Options.Add(_adsDebug);
+        Root.Options.Add(_demo);
+        Root.Options.Add(_tour);
         _lang.Validators.Add(CheckLanguage);
         _screenshot.Validators.Add(CheckScreenshot);
         _dataDir.Validators.Add(CheckDataDir);
+        _tour.Validators.Add(CheckTourFolder);
         Root.Validators.Add(CheckWindowMode);
+        Root.Validators.Add(CheckTourAlone);
     }
 
     /// <summary>The root command; its action is set by the program.</summary>
@@ -75,14 +87,26 @@ public sealed partial class LaunchCommand
     /// <summary>The checked options of a parse without errors, with the data folder resolved from <paramref name="environment"/>.</summary>
     public LaunchOptions Read(ParseResult result, Func<string, string?> environment) => new()
     {
-        DataDirectory = Marrowind.Platform.Storage.DataDirectory.Resolve(result.GetValue(_dataDir), environment),
+        DataDirectory = ReadDataDirectory(result, environment),
+        DataDirectoryGiven = result.GetValue(_dataDir) != null,
+        TourFolder = result.GetValue(_tour) is { } tour ? Path.GetFullPath(tour) : null,
         Fullscreen = result.GetValue(_fullscreen),
         Size = result.GetValue(_size) ?? new WindowSize(1280, 720),
         Language = result.GetValue(_lang),
         AdsDebug = result.GetValue(_adsDebug),
         Frames = result.GetValue(_frames),
         ScreenshotPath = result.GetValue(_screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+        Demo = result.GetValue(_demo),
     };
+
+    private string ReadDataDirectory(ParseResult result, Func<string, string?> environment)
+    {
+        var given = result.GetValue(_dataDir);
+        // The tour plays as a new player would: in a folder of its own, unless told otherwise.
+        if (given == null && result.GetValue(_tour) is { } tour)
+            return Path.Combine(Path.GetFullPath(tour), Marrowind.Game.Tour.TourFolders.DataFolderName);
+        return Marrowind.Platform.Storage.DataDirectory.Resolve(given, environment);
+    }
 
     private static WindowSize? ParseSize(ArgumentResult result)
     {
@@ -123,6 +147,23 @@ public sealed partial class LaunchCommand
         var path = result.GetValueOrDefault<string?>();
         if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
             result.AddError($"--data-dir: '{path}' is not a usable folder.");
+    }
+
+    private void CheckTourFolder(OptionResult result)
+    {
+        var path = result.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            result.AddError($"--tour: '{path}' is not a usable folder.");
+    }
+
+    private void CheckTourAlone(CommandResult result)
+    {
+        if (result.GetResult(_tour) == null)
+            return;
+        // The tour decides when frames are drawn and what is captured, and it plays the game.
+        foreach (var option in new Option[] { _frames, _screenshot, _demo })
+            if (result.GetResult(option) != null)
+                result.AddError($"--tour cannot be used with {option.Name}.");
     }
 
     private void CheckWindowMode(CommandResult result)

@@ -23,4 +23,13 @@ public sealed record LaunchOptions
 
     /// <summary>The PNG file the last frame is written to, or null.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>True to show the engine's demonstration scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>The folder the scripted tour writes its screenshots and log to, or null to play normally.</summary>
+    public string? TourFolder { get; init; }
+
+    /// <summary>True when the data folder was given on the command line rather than chosen by default.</summary>
+    public bool DataDirectoryGiven { get; init; }
 }

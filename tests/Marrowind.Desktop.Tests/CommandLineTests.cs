@@ -15,6 +15,10 @@ public class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot")]
     [InlineData("--windowed --fullscreen", "--fullscreen")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--tour", "--tour")]
+    [InlineData("--tour t --frames 3", "--frames")]
+    [InlineData("--tour t --screenshot x.png", "--screenshot")]
+    [InlineData("--tour t --demo", "--demo")]
     public void A_command_line_that_cannot_be_understood_exits_2_with_the_problem_and_the_usage(string args, string named)
     {
         var run = ProgramRunner.Run(args.Split(' '));
@@ -32,7 +36,7 @@ public class CommandLineTests
         var run = ProgramRunner.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--help" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--demo", "--tour", "--help" })
             Assert.Contains(option, run.Output);
     }
 
@@ -48,5 +52,21 @@ public class CommandLineTests
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("could not open a window", run.Error);
         Assert.Contains(reason, run.Error);
+    }
+
+    [Fact]
+    public void A_tour_into_a_folder_holding_other_files_refuses_before_any_window_and_touches_nothing()
+    {
+        using var folder = new TemporaryFolder();
+        var tour = folder.File("tour");
+        Directory.CreateDirectory(Path.Combine(tour, "data"));
+        File.WriteAllText(Path.Combine(tour, "data", "notes.txt"), "mine");
+        var run = ProgramRunner.Run("--tour", tour);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("notes.txt", run.Error);
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(tour, "data", "notes.txt")));
+        Assert.False(File.Exists(Path.Combine(tour, "tour.log")));
+        Assert.DoesNotContain("Window:", run.Error);
     }
 }

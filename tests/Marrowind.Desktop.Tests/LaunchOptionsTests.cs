@@ -33,6 +33,25 @@ public class LaunchOptionsTests
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.Language);
         Assert.Equal("/home/u/.local/share/marrowind", options.DataDirectory);
+        Assert.False(options.DataDirectoryGiven);
+        Assert.False(options.Demo);
+        Assert.Null(options.TourFolder);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--tour", "t" }, "t/data", false)]
+    [InlineData(new[] { "--tour", "t", "--data-dir", "mine" }, "mine", true)]
+    public void The_tour_plays_in_its_own_data_folder_unless_one_is_given(string[] args, string data, bool given)
+    {
+        var command = new LaunchCommand();
+        var parsed = command.Parse(args);
+        Assert.Empty(parsed.Errors);
+        // Neither the override variable nor the home folder moves the tour's own folder.
+        var options = command.Read(parsed, name => name == "MARROWIND_DATA_DIR" ? "/elsewhere" : "/home/u");
+
+        Assert.Equal(Path.GetFullPath("t"), options.TourFolder);
+        Assert.Equal(Path.GetFullPath(data), options.DataDirectory);
+        Assert.Equal(given, options.DataDirectoryGiven);
     }
 
     [Fact]

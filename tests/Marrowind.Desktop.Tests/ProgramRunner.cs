@@ -45,20 +45,53 @@ public static class ProgramRunner
     /// <summary>Runs the program in a window on a private virtual screen of <paramref name="screen"/> ("1280x720").</summary>
     public static Result RunInWindow(string screen, params string[] args)
     {
-        Result result;
-        int attempt = 0;
-        do
-        {
-            // Starting the display search at a random number keeps parallel runs off each other's screens.
-            var first = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var all = new List<string> { "-a", "-n", first, "-s", $"-screen 0 {screen}x24", "dotnet", ProgramPath };
-            all.AddRange(args);
-            result = Start("xvfb-run", all, new Dictionary<string, string?>());
-        }
-        // Two virtual screens started at once on a busy machine can race for one display number;
-        // the loser's window never opens. That is the machine's doing, so such a run is tried again.
-        while (++attempt < 3 && result.Error.Contains("Failed to open display", StringComparison.Ordinal));
+        var result = RunOnNewScreen(screen, args);
+        // Another X server on the same machine starting or dying at the wrong moment can cost the
+        // new screen its socket (seen while other programs start and kill virtual screens).
+        for (int attempt = 1; attempt < 4 && IsScreenLost(result); attempt++)
+            result = RunOnNewScreen(screen, args);
         return result;
+    }
+
+    private static bool IsScreenLost(Result result) =>
+        result.Error.Contains("Failed to open display", StringComparison.Ordinal) || result.Error.Contains("Xvfb did not report", StringComparison.Ordinal);
+
+    private static Result RunOnNewScreen(string screen, string[] args)
+    {
+        // Xvfb picks a free display itself and writes its number once it accepts connections, so
+        // parallel runs never race for a number and the window never opens before the screen is up.
+        var info = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // A random display far from the low numbers other X servers on a developer's machine take.
+        string display = ":" + Random.Shared.Next(1000, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var a in new[] { display, "-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp" })
+            info.ArgumentList.Add(a);
+        using var xvfb = Process.Start(info) ?? throw new InvalidOperationException("Could not start Xvfb.");
+        try
+        {
+            var xvfbErrors = xvfb.StandardError.ReadToEndAsync();
+            var number = xvfb.StandardOutput.ReadLineAsync().WaitAsync(Timeout).GetAwaiter().GetResult();
+            if (string.IsNullOrWhiteSpace(number))
+                return new Result(-1, "", $"Xvfb did not report a display ({display} may be taken).");
+            var all = new List<string> { ProgramPath };
+            all.AddRange(args);
+            var run = Start("dotnet", all, new Dictionary<string, string?> { ["DISPLAY"] = ":" + number.Trim() });
+            if (!run.Error.Contains("Failed to open display", StringComparison.Ordinal))
+                return run;
+            xvfb.Kill(entireProcessTree: true);
+            xvfb.WaitForExit();
+            return run with { Error = run.Error + "\nXvfb on :" + number.Trim() + " said: " + xvfbErrors.Result };
+        }
+        finally
+        {
+            if (!xvfb.HasExited)
+                xvfb.Kill(entireProcessTree: true);
+            xvfb.WaitForExit();
+        }
     }
 
     private static Result Start(string file, List<string> args, IReadOnlyDictionary<string, string?> environment)

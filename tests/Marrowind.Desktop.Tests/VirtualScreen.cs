@@ -1,6 +1,6 @@
 namespace Marrowind.Desktop.Tests;
 
-/// <summary>Whether this machine can start a private X screen for a window test (xvfb-run, Xvfb and xauth on the path).</summary>
+/// <summary>Whether this machine can start a private X screen for a window test (Xvfb on the path).</summary>
 public static class VirtualScreen
 {
     /// <summary>Null when window tests can run here, else why not.</summary>
@@ -11,10 +11,10 @@ public static class VirtualScreen
         if (!OperatingSystem.IsLinux())
             return "window tests run under Xvfb, which exists on Linux only";
         var missing = new List<string>();
-        foreach (var tool in new[] { "xvfb-run", "Xvfb", "xauth" })
+        foreach (var tool in new[] { "Xvfb" })
             if (!OnPath(tool))
                 missing.Add(tool);
-        return missing.Count == 0 ? null : $"no virtual screen: {string.Join(", ", missing)} not found on PATH (install xvfb and xauth)";
+        return missing.Count == 0 ? null : $"no virtual screen: {string.Join(", ", missing)} not found on PATH (install xvfb)";
     }
 
     private static bool OnPath(string tool)

@@ -11,7 +11,7 @@ public class WindowTests
     {
         using var folder = new TemporaryFolder();
         var shot = folder.File("shots/last.png");
-        var run = ProgramRunner.RunInWindow("1280x720", "--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data"));
+        var run = ProgramRunner.RunInWindow("1280x720", "--demo", "--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var png = PngImage.Read(shot);
@@ -30,6 +30,59 @@ public class WindowTests
         Assert.Equal(0, CountWarm(png, 0, 560, 300, 160));
         var log = File.ReadAllText(folder.File("data/marrowind.log"));
         Assert.Contains("Closing after 30 frames.", log);
+    }
+
+    [WindowFact]
+    public void Without_demo_the_game_starts_on_its_menu_over_the_post_at_dusk()
+    {
+        using var folder = new TemporaryFolder();
+        var shot = folder.File("menu.png");
+        // An answer on file, as after the first start, so nothing dims the menu.
+        Directory.CreateDirectory(folder.File("data"));
+        File.WriteAllText(folder.File("data/ads-consent.json"), """{ "Consent": "Declined", "RecordedAtUtc": "2026-01-01T00:00:00Z" }""");
+        var run = ProgramRunner.RunInWindow("1280x720", "--frames", "20", "--screenshot", shot, "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var png = PngImage.Read(shot);
+        // Beside the menu column the evening sky is a dark blue at the top and glows warm low
+        // down where the sun went behind the hills; the post's timber at the bottom is in shade.
+        var (skyR, skyG, skyB) = Average(png, 700, 5, 180, 40);
+        Assert.True(skyB > skyR + 10 && skyB > skyG + 10 && skyB < 150, $"the upper sky should be a dusky blue, was {skyR},{skyG},{skyB}");
+        var (glowR, glowG, glowB) = Average(png, 560, 170, 240, 50);
+        Assert.True(glowR > glowB + 40 && glowR > 150, $"the sky over the hills should glow, was {glowR},{glowG},{glowB}");
+        var (postR, postG, postB) = Average(png, 980, 520, 280, 60);
+        Assert.True(postR + postG + postB < 240, $"the railing in front should be in the evening shade, was {postR},{postG},{postB}");
+        // The menu column on the left is the slate panel with its amber Play button.
+        Assert.True(CountWarm(png, 90, 175, 360, 55) > 5000, "the amber Play button is missing");
+        var log = File.ReadAllText(folder.File("data/marrowind.log"));
+        Assert.DoesNotContain(" error ", log);
+        Assert.Contains("Closing after 20 frames.", log);
+    }
+
+    [WindowFact]
+    public void The_tour_passes_with_a_screenshot_and_a_log_line_per_step()
+    {
+        using var folder = new TemporaryFolder();
+        var tour = folder.File("tour");
+        var run = ProgramRunner.RunInWindow("1280x720", "--tour", tour);
+
+        var lines = File.ReadAllLines(Path.Combine(tour, "tour.log"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {string.Join('\n', lines)}\n{run.Error}");
+        Assert.True(lines.Length > 20, $"only {lines.Length} steps ran");
+        foreach (var line in lines)
+        {
+            // "NN-name | state S | ok | what was checked", and the step's picture beside it.
+            var parts = line.Split(" | ");
+            Assert.Equal(4, parts.Length);
+            Assert.StartsWith("state ", parts[1]);
+            Assert.Equal("ok", parts[2]);
+            var png = PngImage.Read(Path.Combine(tour, parts[0] + ".png"));
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+        }
+        Assert.Contains($"all {lines.Length} steps held", run.Error);
+        // The game played in data folders of the tour's own.
+        Assert.True(File.Exists(Path.Combine(tour, "data", "marrowind.log")));
+        Assert.True(File.Exists(Path.Combine(tour, "second-install", "ads-consent.json")));
     }
 
     [WindowTheory]

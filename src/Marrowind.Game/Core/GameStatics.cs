@@ -1,4 +1,5 @@
 using Marrowind.Game.Enemies;
+using Marrowind.Game.Player;
 using Marrowind.Game.Weapons;
 
 namespace Marrowind.Game.Core;
@@ -24,8 +25,11 @@ public static class GameStatics
         Player.Health.ResetStatics();
         Progression.LevelManager.ResetStatics();
         Progression.WatchTimer.ResetStatics();
+        Player.PlayerInputController.Instance = null;
         WeaponStatics.ResetAll();
         Quorvant.Ads.AdsManager.ResetStatics();
         Services.PlayGameServicesController.ResetStatics();
+        UI.SetTouchSensitivity.ResetStatics();
+        Shop.UIGUNContainer.ResetStatics();
     }
 }

@@ -25,6 +25,11 @@ public sealed class Bullet : Component, IFrameStep
     /// <summary>How long an impact effect stays, in seconds.</summary>
     public const float EffectLifeTime = 5f;
 
+    /// <summary>The layer the rays never see (a walker's arm-hit volumes sit on it); every other layer is the rays' default.</summary>
+    public const int HitRayIgnoredLayer = 2;
+
+    private const int HitRayLayers = ~(1 << HitRayIgnoredLayer);
+
     /// <summary>Impact effects for enemy hits; the last is the one shown with blood effects off.</summary>
     public string[] ZombieHitEffect = Array.Empty<string>();
 
@@ -127,7 +132,7 @@ public sealed class Bullet : Component, IFrameStep
         float back = 0;
         if (hasCoverage)
             back = MathF.Max(0, Vector3.Dot(position - coveredUntil, forward));
-        World.Physics.RayCastAll(position - forward * back, forward, back + reach, crossings);
+        World.Physics.RayCastAll(position - forward * back, forward, back + reach, crossings, HitRayLayers);
         hasCoverage = true;
         coveredUntil = position + forward * reach;
         SortNearestFirst(crossings);
@@ -266,7 +271,7 @@ public sealed class Bullet : Component, IFrameStep
     {
         if (!cameraLook)
             return;
-        if (!World.Physics.RayCast(Transform.Position, Transform.Forward, out var hit, LookRayLength))
+        if (!World.Physics.RayCast(Transform.Position, Transform.Forward, out var hit, LookRayLength, HitRayLayers))
             return;
         if (hit.Object.GetComponent<DamageManager>() == null || cameraBullet == null || cameraBullet.IsDestroyed || !LookTargetHit)
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Game.Player;
 using Marrowind.Game.Weapons;
 
 namespace Marrowind.Game.Tests.Weapons;
@@ -11,7 +12,9 @@ public sealed class FPSControllerTests
 
     private static GunTestWorld InPlay()
     {
-        var w = new GunTestWorld(GunID.m24);
+        // These cases set the look input themselves, as the guns do; the player's aim input would
+        // write its own (nothing touched, so zero) over it every frame of play, so it is switched off.
+        var w = new GunTestWorld(GunID.m24, adjustPlayer: p => p.GetComponent<PlayerInputController>()!.Enabled = false);
         w.StartGame();
         w.Frames(1);
         return w;

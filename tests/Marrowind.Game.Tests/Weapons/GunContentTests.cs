@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowind.Game.Content.Guns;
 using Marrowind.Game.Content.Player;
+using Marrowind.Game.Content.Shop;
 using Marrowind.Game.Player;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Animation;
@@ -76,6 +77,20 @@ public sealed class GunContentTests
 
     [Theory]
     [MemberData(nameof(Guns))]
+    public void Every_gun_offers_the_shops_skins_and_wears_the_same_painted_materials_on_the_same_parts(GunID id)
+    {
+        var w = new GunTestWorld(id);
+        var skins = w.Gun.GetComponent<SkinContainer>()!.skin2;
+        var listed = ShopCatalogue.Create(w.World.Settings, paintIcons: false).Single(i => i.gunId == id).skins.Select(s => s.skinId).ToArray();
+        Assert.Equal(listed, skins.skins.Select(s => s.skin).ToArray());
+        Assert.All(skins.skins, s => Assert.Same(ShopArt.SkinMaterial(s.skin), s.material));
+        var showcase = ShopArt.BuildModel(id).SkinParts.Select(p => p.Name).ToArray();
+        Assert.Equal(showcase, skins.rendererObject.Select(p => p!.Name).ToArray());
+        Assert.All(skins.rendererObject, p => Assert.Same(ShopArt.SkinMaterial(skins.defaultSkinId), p!.GetComponent<MeshRenderer>()!.Material));
+    }
+
+    [Theory]
+    [MemberData(nameof(Guns))]
     public void Every_part_of_a_gun_is_on_the_gun_layer(GunID id)
     {
         var w = new GunTestWorld(id);
@@ -127,16 +142,19 @@ public sealed class GunContentTests
     public void A_shot_flashes_the_muzzle_for_two_frames_and_kicks_the_model(GunID id)
     {
         var w = new GunTestWorld(id);
-        var flash = w.Gun.Transform.FindDeep("MuzzleFlash")!;
+        var flash = w.Gun.Transform.FindDeep("MuzzleFlash")!.Object;
         var model = w.Gun.Transform.Find("Model")!;
-        Assert.Equal(Vector3.Zero, flash.LocalScale);
+        Assert.False(flash.ActiveSelf);
         w.Clips.Play("Shoot");
         w.Frames(1);
-        Assert.True(flash.LocalScale.X > 0);
-        w.Frames(2);
-        Assert.True(model.LocalPosition.Z < -0.005f, "the model did not kick back");
+        Assert.True(flash.ActiveInHierarchy);
         w.Frames(1);
-        Assert.Equal(Vector3.Zero, flash.LocalScale);
+        Assert.True(flash.ActiveInHierarchy);
+        w.Frames(1);
+        Assert.False(flash.ActiveSelf);
+        Assert.True(model.LocalPosition.Z < -0.005f, "the model did not kick back");
+        w.Frames(30);
+        Assert.False(flash.ActiveSelf);
     }
 
     [Theory]

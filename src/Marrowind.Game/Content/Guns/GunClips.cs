@@ -6,7 +6,7 @@ namespace Marrowind.Game.Content.Guns;
 
 /// <summary>
 /// The clips a gun plays on its model: "Idle" (a slow breath), "Shoot" (the kick and a two-frame
-/// muzzle flash), "Bolt" (the handle lifts, draws back, returns) and "Draganouv Reload Mag" (the
+/// muzzle flash, switched on and off through the flash channel), "Bolt" (the handle lifts, draws back, returns) and "Draganouv Reload Mag" (the
 /// magazine drops out and a new one rises, seated half-way through the clip). Every clip keys every
 /// part it or another clip moves, so a cut from any clip to any other leaves nothing astray.
 /// </summary>
@@ -16,7 +16,8 @@ public static class GunClips
     public const string ReloadClip = "Draganouv Reload Mag";
 
     private const float IdleSeconds = 2.4f;
-    private const float FlashSeconds = 0.034f;
+    // Two frames at 60 frames a second: the clip samples its start, then one frame on.
+    private const float FlashSeconds = 0.03f;
 
     /// <summary>Every clip of one gun, the idle clip first.</summary>
     public static IReadOnlyList<AnimationClip> Build(GunTuning tuning, GunModel model)
@@ -49,9 +50,7 @@ public static class GunClips
         shoot.Track(GunModel.ModelPath).Interpolate(KeyInterpolation.Smooth)
             .Position(0, Vector3.Zero).Position(0.04f, kick).Position(length * 0.45f, kick * 0.3f).Position(length, Vector3.Zero)
             .Euler(0, Vector3.Zero).Euler(0.04f, new Vector3(-6 * k, 0.8f * k, 0)).Euler(length * 0.45f, new Vector3(-2 * k, 0, 0)).Euler(length, Vector3.Zero);
-        shoot.Track(GunModel.FlashPath).Interpolate(KeyInterpolation.Step)
-            .Scale(0, new Vector3(model.FlashSize)).Scale(FlashSeconds, Vector3.Zero)
-            .Euler(0, new Vector3(0, 0, 25));
+        shoot.Float(GunModel.FlashChannel).Interpolate(KeyInterpolation.Step).Key(0, 1).Key(FlashSeconds, 0);
         RestBolt(shoot, model);
         RestMagazine(shoot, model);
         return shoot;
@@ -108,7 +107,7 @@ public static class GunClips
         RestMagazine(clip, model);
     }
 
-    private static void HideFlash(AnimationClip clip) => clip.Track(GunModel.FlashPath).Scale(0, Vector3.Zero);
+    private static void HideFlash(AnimationClip clip) => clip.Float(GunModel.FlashChannel).Key(0, 0);
 
     private static void RestBolt(AnimationClip clip, GunModel model)
     {

@@ -25,19 +25,19 @@ public static class GunTemplates
     public static string BulletTemplateName(GunID id) => "Bullet " + id;
 
     /// <summary>The m24, bolt-action.</summary>
-    public static SceneObject M24() => Build(GunTuning.M24, GunPrimitiveModels.M24());
+    public static SceneObject M24() => Build(GunTuning.M24, GunModel.Build(GunID.m24));
 
     /// <summary>The dragonov, semi-automatic.</summary>
-    public static SceneObject Dragonov() => Build(GunTuning.Dragonov, GunPrimitiveModels.Dragonov());
+    public static SceneObject Dragonov() => Build(GunTuning.Dragonov, GunModel.Build(GunID.dragonov));
 
     /// <summary>The vss, fully automatic.</summary>
-    public static SceneObject Vss() => Build(GunTuning.Vss, GunPrimitiveModels.Vss());
+    public static SceneObject Vss() => Build(GunTuning.Vss, GunModel.Build(GunID.vss));
 
     /// <summary>The awm, bolt-action.</summary>
-    public static SceneObject Awm() => Build(GunTuning.Awm, GunPrimitiveModels.Awm());
+    public static SceneObject Awm() => Build(GunTuning.Awm, GunModel.Build(GunID.awm));
 
     /// <summary>The kar98, bolt-action.</summary>
-    public static SceneObject Kar98() => Build(GunTuning.Kar98, GunPrimitiveModels.Kar98());
+    public static SceneObject Kar98() => Build(GunTuning.Kar98, GunModel.Build(GunID.kar98));
 
     /// <summary>Every gun in the holder's order: m24, dragonov, vss, awm, kar98.</summary>
     public static IReadOnlyList<SceneObject> All() => new[] { M24(), Dragonov(), Vss(), Awm(), Kar98() };
@@ -53,6 +53,8 @@ public static class GunTemplates
         var clips = GunClips.Build(tuning, model);
         for (int i = 0; i < clips.Count; i++)
             player.Add(clips[i], isDefault: i == 0);
+        var flash = model.Flash;
+        player.BindChannel(GunModel.FlashChannel, on => flash.SetActive(on > 0.5f));
         var gunComponent = MakeGun(tuning);
         Configure(gunComponent, tuning, spawn.Transform);
         gun.AddComponent(gunComponent);

@@ -58,7 +58,8 @@ public static class PlayerTemplate
         root.AddComponent(new FPSController { FPSmain = head, GunViewCamera = gunView });
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
         root.AddComponent(new CapsuleCollider { Center = new Vector3(0, 0.9f, 0), Radius = 0.35f, Height = 1.8f });
-        AttachHealth(root);
+        AttachHealth(root, head, main);
+        AimInput.AddTo(root);
         return root;
     }
 
@@ -118,5 +119,6 @@ public static class PlayerTemplate
     /// The hook for the player's health: it lives on the root, where the game manager looks for it
     /// and switches it on in Survival and off in Classic. Its own fields are set here once it has them.
     /// </summary>
-    private static void AttachHealth(SceneObject root) => root.AddComponent(new Health());
+    private static void AttachHealth(SceneObject root, SceneObject head, SceneObject mainCamera) =>
+        root.AddComponent(new Health { FPSmain = head, fpsCamera = mainCamera });
 }

@@ -1,0 +1,254 @@
+using System.Numerics;
+using Marrowind.Game.Core;
+using Marrowind.Game.Player;
+using Marrowind.Game.UI;
+using Marrowind.Game.Weapons;
+using Marrowind.Platform.Animation;
+using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
+using Marrowind.Platform.UI;
+using Marrowind.Platform.UI.Controls;
+
+namespace Marrowind.Game.Content.Canvas;
+
+/// <summary>
+/// The two in-play HUDs on the 1920 × 1080 canvas. Kills and longest kill sit top left, the mode's
+/// figures top centre with the Survival health bar under them, the fire button large at the bottom
+/// right with the zoom/reload button above it, the scope slider on the right edge while scoped and
+/// the headshot banner centre top. The touch field comes first so everything else stays on top,
+/// and the bottom 161 pixels (the advert banner and 80 pixels above it) hold nothing.
+/// </summary>
+public static class HudPanels
+{
+    /// <summary>Where the lowest HUD control ends: the banner's 81 pixels plus 80 of clearance above the bottom edge, rounded to the grid.</summary>
+    public const float BottomClearance = 168;
+
+    private const float Margin = 48;
+    private const float FireDiameter = 264;
+    private const float ZoomDiameter = 168;
+    // Far enough in from the edge that the scope slider has its own column at the right edge.
+    private const float FireRight = 144;
+
+    /// <summary>Builds both HUD panels under the canvas root and hands their elements to <paramref name="manager"/>.</summary>
+    public static void Build(SceneObject root, CanvasManager manager)
+    {
+        BuildClassic(root, manager);
+        BuildSurvival(root, manager);
+    }
+
+    private static void BuildClassic(SceneObject root, CanvasManager manager)
+    {
+        var hud = UIFactory.Element(root, "panelGamePlay").Object;
+        manager.panelGamePlay = hud;
+        manager.touchPanelClassicMap = TouchArea(hud, "touchPanelClassicMap");
+        var stats = HudKit.Layer(hud, "figuresClassic");
+        var card = StatsCard(stats, "statsClassic", 3);
+        manager.txtKills = StatRow(card, 0, WordIDs.KillsID, "txtKills");
+        manager.txtLongestDistanceKill = StatRow(card, 1, WordIDs.LongestKillID, "txtLongestDistanceKill");
+        var headshots = HudKit.Line(card, "txtHeadShotKillsClassicHud", "", 36);
+        headshots.Color = HudKit.LabelColor;
+        headshots.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, RowY(2)), new Vector2(464, 56));
+        // The headshot line's text control lives on the game-over panel; the HUD shows the same line.
+        headshots.Object.AddComponent(new TextMirror { sourceLookup = () => manager.txtHeadShotKills });
+        manager.timerText = Backdropped(stats, "timerTextBackdrop", "timerText", new Vector2(0, Margin), 40, Color.White);
+        manager.panelScopeAdjust = ClassicScopePanel(hud);
+        (manager.buttonZoomReload, manager.reloadButton) = ZoomReloadButton(hud, "buttonZoomReload", "reloadButton");
+        manager.buttonShoot = FireButton(hud, "buttonShoot");
+        manager.headShot = HeadshotBanner(hud, "headShot");
+    }
+
+    private static void BuildSurvival(SceneObject root, CanvasManager manager)
+    {
+        var hud = UIFactory.Element(root, "panelGamePlaySurvival").Object;
+        manager.panelGamePlaySurvival = hud;
+        manager.touchPanelSurvivalMap = TouchArea(hud, "touchPanelSurvivalMap");
+        manager.playerBloodImage = BloodOverlay(hud);
+        var figures = HudKit.Layer(hud, "figuresSurvival");
+        var card = StatsCard(figures, "statsSurvival", 2);
+        var kills = StatRow(card, 0, WordIDs.KillsID, "txtKillsSurvivalHud");
+        kills.Object.AddComponent(new TextMirror { sourceLookup = () => manager.txtKills });
+        manager.txtHeadShotKillsSessionSurvival = StatRow(card, 1, WordIDs.HeadshotsID, "txtHeadShotKillsSessionSurvival");
+        (manager.txtCurrentWave, manager.txtEnemiesLeft) = WaveCard(figures);
+        manager.panelPlayerHealthBar = HealthBar(figures);
+        manager.txtWaveInfo = Backdropped(figures, "txtWaveInfoBackdrop", "txtWaveInfo", new Vector2(0, 420), 56, UIStyle.Amber);
+        manager.panelScopeAdjustMapSurvival = SurvivalScopePanel(hud);
+        (manager.buttonZoomReloadSurvival, manager.reloadButtonSurvivalMap) = ZoomReloadButton(hud, "buttonZoomReloadSurvival", "reloadButtonSurvivalMap");
+        manager.buttonShootSurvival = FireButton(hud, "buttonShootSurvival");
+        manager.headShotMapSurvival = HeadshotBanner(hud, "headShotMapSurvival");
+    }
+
+    // Each mode's touch-look area carries the touch field the aim input reads.
+    private static FixedTouchField TouchArea(SceneObject hud, string name) =>
+        UIFactory.HitArea(hud, name).Object.AddComponent<FixedTouchField>();
+
+    private static Image BloodOverlay(SceneObject hud)
+    {
+        var blood = UIFactory.Image(hud, "playerBloodImage", HudArt.BloodOverlay());
+        blood.Rect.Stretch();
+        blood.RaycastTarget = false;
+        // The health sets the alpha (and keeps the colour white); it starts clear.
+        blood.Color = new Color(1, 1, 1, 0);
+        return blood;
+    }
+
+    private static float RowY(int row) => 20 + row * 64;
+
+    private static SceneObject StatsCard(SceneObject parent, string name, int rows)
+    {
+        var card = HudKit.Card(parent, name, new Vector2(520, 40 + rows * 64 - 8));
+        card.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(Margin, Margin), card.Rect.SizeDelta);
+        return card.Object;
+    }
+
+    private static Text StatRow(SceneObject card, int row, WordIDs label, string valueName)
+    {
+        var caption = HudKit.Label(card, valueName + "Label", label, 36);
+        caption.Color = HudKit.LabelColor;
+        caption.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, RowY(row)), new Vector2(330, 56));
+        var value = HudKit.Line(card, valueName, "0", UIStyle.HudSize, HorizontalAlign.Right);
+        value.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, RowY(row)), new Vector2(140, 56));
+        return value;
+    }
+
+    // A line on a pill that shows only while the line says something (the countdowns).
+    private static Text Backdropped(SceneObject parent, string backdropName, string lineName, Vector2 at, float size, Color color)
+    {
+        var pill = UIFactory.Panel(parent, backdropName, UIStyle.Slate.WithAlpha(0.6f), new Vector2(400, size * 1.8f));
+        pill.Rect.Place(UIAnchor.Top, UIAnchor.Top, at, pill.Rect.SizeDelta);
+        pill.CornerRadius = size * 0.9f;
+        pill.RaycastTarget = false;
+        var line = HudKit.Line(pill.Object, lineName, "", size, HorizontalAlign.Center);
+        line.Rect.Stretch();
+        line.ShrinkToFit = false;
+        line.Color = color;
+        pill.Object.AddComponent(new TextBackdrop { line = line });
+        return line;
+    }
+
+    private static (Text Wave, Text EnemiesLeft) WaveCard(SceneObject figures)
+    {
+        var card = HudKit.Card(figures, "waveCard", new Vector2(600, 72));
+        card.CornerRadius = 36;
+        card.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, Margin - 8), card.Rect.SizeDelta);
+        var o = card.Object;
+        var level = HudKit.Label(o, "txtCurrentWaveLabel", WordIDs.LEVELSID, 36, HorizontalAlign.Right);
+        level.Color = HudKit.LabelColor;
+        level.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(24, 0), new Vector2(216, 64));
+        var wave = HudKit.Line(o, "txtCurrentWave", "1", 44);
+        wave.Color = UIStyle.Amber;
+        wave.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(256, 0), new Vector2(96, 64));
+        HudKit.Bar(o, "divider", new Vector2(60, 0), new Vector2(3, 44), UIStyle.Border);
+        var glyphHolder = o.AddChild("enemiesGlyph");
+        glyphHolder.AddComponent<UIRect>().Place(UIAnchor.Left, UIAnchor.Left, new Vector2(384, 0), new Vector2(44, 44));
+        HudKit.WalkerGlyph(glyphHolder, 40, HudKit.LabelColor);
+        var left = HudKit.Line(o, "txtEnemiesLeft", "0", 44);
+        left.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(448, 0), new Vector2(128, 64));
+        return (wave, left);
+    }
+
+    private static SceneObject HealthBar(SceneObject figures)
+    {
+        var bar = UIFactory.Element(figures, "panelPlayerHealthBar");
+        bar.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 136), new Vector2(600, 48));
+        var icon = UIFactory.Icon(bar.Object, "healthIcon", IconShape.Plus, UIStyle.Danger, new Vector2(40, 40));
+        icon.Stroke = 0.22f;
+        icon.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(4, 0), new Vector2(40, 40));
+        var slider = UIFactory.Slider(bar.Object, "healthSlider", 0, 100, 100, showHandle: false, size: new Vector2(536, 48));
+        slider.Rect.Place(UIAnchor.Right, UIAnchor.Right, Vector2.Zero, new Vector2(536, 48));
+        slider.Object.GetComponent<HitArea>()!.RaycastTarget = false;
+        var track = slider.Object.Transform.Find("Track")!.Object.GetComponent<UIRect>()!;
+        track.SizeDelta = new Vector2(0, 22);
+        track.Object.GetComponent<Panel>()!.Color = UIStyle.Slate.WithAlpha(0.75f);
+        slider.FillRect!.Object.GetComponent<Panel>()!.Color = UIStyle.Danger;
+        return bar.Object;
+    }
+
+    private static SceneObject ClassicScopePanel(SceneObject hud)
+    {
+        var panel = UIFactory.Element(hud, "panelScopeAdjust").Object;
+        var strip = HudKit.Card(panel, "scopeZoomStrip", new Vector2(96, 560), 0.55f);
+        strip.CornerRadius = 48;
+        strip.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-24, 104), strip.Rect.SizeDelta);
+        var plus = UIFactory.Icon(strip.Object, "zoomInIcon", IconShape.Plus, Color.White, new Vector2(40, 40));
+        plus.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 20), new Vector2(40, 40));
+        var minus = UIFactory.Icon(strip.Object, "zoomOutIcon", IconShape.Minus, Color.White, new Vector2(40, 40));
+        minus.Rect.Place(UIAnchor.Bottom, UIAnchor.Bottom, new Vector2(0, -20), new Vector2(40, 40));
+        // The slider is the field of view's range in degrees, mirrored: up narrows the view.
+        var slider = UIFactory.Slider(strip.Object, "scopeZoomSlider", 5, 25, 10, direction: SliderDirection.BottomToTop, size: new Vector2(96, 420));
+        slider.Rect.Place(UIAnchor.Center, Vector2.Zero, new Vector2(96, 420));
+        slider.Object.AddComponent<ScopeZoomingController>();
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject SurvivalScopePanel(SceneObject hud)
+    {
+        // Survival has no zoom range: while scoped the panel only says how to leave the scope.
+        var panel = UIFactory.Element(hud, "panelScopeAdjustMapSurvival").Object;
+        var pill = HudKit.Card(panel, "scopeHint", new Vector2(560, 72), 0.6f);
+        pill.CornerRadius = 36;
+        float centreY = -(BottomClearance + FireDiameter + 24 + ZoomDiameter / 2);
+        float right = FireRight + (FireDiameter - ZoomDiameter) / 2 + ZoomDiameter + 24;
+        pill.Rect.Place(UIAnchor.BottomRight, UIAnchor.Right, new Vector2(-right, centreY), pill.Rect.SizeDelta);
+        var hint = HudKit.Label(pill.Object, "scopeHintText", WordIDs.TaptozoomreloadID, UIStyle.BodySize + 2, HorizontalAlign.Center);
+        hint.Rect.Stretch(24, 0, 24, 0);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static Button FireButton(SceneObject hud, string name)
+    {
+        var button = HudKit.RoundButton(hud, name, FireDiameter, primary: true);
+        button.Rect.Place(UIAnchor.BottomRight, UIAnchor.BottomRight, new Vector2(-FireRight, -BottomClearance), new Vector2(FireDiameter, FireDiameter));
+        HudKit.CrossHair(button.Object, FireDiameter * 0.62f, UIStyle.TextOnAccent);
+        return button;
+    }
+
+    private static (Button Button, SceneObject Highlight) ZoomReloadButton(SceneObject hud, string name, string highlightName)
+    {
+        var button = HudKit.RoundButton(hud, name, ZoomDiameter, primary: false);
+        float right = FireRight + (FireDiameter - ZoomDiameter) / 2;
+        button.Rect.Place(UIAnchor.BottomRight, UIAnchor.BottomRight, new Vector2(-right, -(BottomClearance + FireDiameter + 24)), new Vector2(ZoomDiameter, ZoomDiameter));
+        HudKit.ScopeGlyph(button.Object, ZoomDiameter * 0.6f, Color.White);
+        // The highlight is a rim just outside the button that pulses while the gun is empty.
+        var rim = HudKit.Ring(button.Object, highlightName, ZoomDiameter + 28, 7, UIStyle.Amber);
+        var group = rim.Object.AddComponent<UIGroup>();
+        group.Alpha = 0;
+        group.BlocksPointers = false;
+        var controller = rim.Object.AddComponent(new AnimationController(HudAnimations.ReloadHighlightMachine()));
+        controller.BindChannel(HudAnimations.HighlightChannel, v => group.Alpha = v);
+        return (button, rim.Object);
+    }
+
+    private static SceneObject HeadshotBanner(SceneObject hud, string name)
+    {
+        var size = new Vector2(720, 120);
+        var banner = UIFactory.Panel(hud, name, UIStyle.Slate.WithAlpha(0.88f), size);
+        banner.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 252), size);
+        banner.CornerRadius = 20;
+        banner.BorderWidth = 4;
+        banner.BorderColor = UIStyle.Amber;
+        banner.RaycastTarget = false;
+        var group = banner.Object.AddComponent<UIGroup>();
+        group.Alpha = 0;
+        group.BlocksPointers = false;
+        var word = HudKit.Label(banner.Object, "headShotText", WordIDs.HeadshotsID, 72, HorizontalAlign.Center);
+        word.Color = UIStyle.Amber;
+        word.Rect.Stretch(112, 0, 112, 0);
+        foreach (var side in new[] { -1, 1 })
+        {
+            var holder = banner.Object.AddChild(side < 0 ? "markLeft" : "markRight");
+            holder.AddComponent<UIRect>().Place(side < 0 ? UIAnchor.Left : UIAnchor.Right, new Vector2(side * -60, 0), new Vector2(72, 72));
+            HudKit.CrossHair(holder, 72, UIStyle.Amber);
+        }
+        var controller = banner.Object.AddComponent(new AnimationController(HudAnimations.BannerMachine()));
+        var rect = banner.Rect;
+        controller.BindChannel(HudAnimations.AlphaChannel, v => group.Alpha = v);
+        controller.BindChannel(HudAnimations.PopChannel, v =>
+        {
+            rect.SizeDelta = size * v;
+            word.Size = 72 * v;
+        });
+        return banner.Object;
+    }
+}

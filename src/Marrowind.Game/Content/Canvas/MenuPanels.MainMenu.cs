@@ -1,0 +1,141 @@
+using System.Numerics;
+using Marrowind.Game.Core;
+using Marrowind.Game.UI;
+using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
+using Marrowind.Platform.UI;
+using Marrowind.Platform.UI.Controls;
+using Marrowind.Platform.UI.Layout;
+
+namespace Marrowind.Game.Content.Canvas;
+
+public static partial class MenuPanels
+{
+    /// <summary>The game's name on the main menu (a name, so the same in every language).</summary>
+    public const string Title = "Marrowind";
+
+    private static void BuildMainMenu(SceneObject root, CanvasManager m)
+    {
+        var panel = Screen(root, "panelMainMenu", shaded: false);
+        m.panelMainMenu = panel;
+        // A calm column down the left keeps the buttons readable over the moving backdrop.
+        var side = UIFactory.Panel(panel, "Sidebar", UIStyle.Slate.WithAlpha(0.72f));
+        side.CornerRadius = 0;
+        side.BorderWidth = 0;
+        side.RaycastTarget = false;
+        var sr = side.Rect;
+        sr.AnchorMin = UIAnchor.TopLeft;
+        sr.AnchorMax = UIAnchor.BottomLeft;
+        sr.Pivot = UIAnchor.TopLeft;
+        sr.Position = Vector2.Zero;
+        sr.SizeDelta = new Vector2(SidebarWidth, 0);
+        var edge = UIFactory.Panel(side.Object, "Edge", UIStyle.Amber.WithAlpha(0.55f));
+        edge.CornerRadius = 0;
+        edge.BorderWidth = 0;
+        edge.RaycastTarget = false;
+        edge.Rect.AnchorMin = UIAnchor.TopRight;
+        edge.Rect.AnchorMax = UIAnchor.BottomRight;
+        edge.Rect.Pivot = UIAnchor.TopRight;
+        edge.Rect.Position = Vector2.Zero;
+        edge.Rect.SizeDelta = new Vector2(3, 0);
+
+        var safe = SafeArea(panel);
+        BuildTitle(safe);
+        BuildMainButtons(safe, m);
+        BuildFooter(safe, m);
+        BuildWallet(safe, m);
+    }
+
+    private static void BuildTitle(SceneObject safe)
+    {
+        var title = UIFactory.Text(safe, "Title", Title, UIStyle.TitleSize);
+        title.Rect.Place(UIAnchor.TopLeft, new Vector2(72, -12), new Vector2(600, 140));
+        title.ShrinkToFit = true;
+        var sight = Glyph(safe, MenuGlyphShape.Crosshair, UIStyle.Amber, 40);
+        sight.Rect.Place(UIAnchor.TopLeft, new Vector2(72, 132), new Vector2(40, 40));
+        var rule = Rule(safe, new Vector2(200, 6));
+        rule.Rect.Place(UIAnchor.TopLeft, new Vector2(128, 149), new Vector2(200, 6));
+    }
+
+    private static void BuildMainButtons(SceneObject safe, CanvasManager m)
+    {
+        var column = UIFactory.Element(safe, "MainButtons");
+        column.Place(UIAnchor.TopLeft, new Vector2(72, 204), new Vector2(576, 520));
+        var layout = column.Object.AddComponent<VerticalLayout>();
+        layout.Spacing = 16;
+        var size = new Vector2(576, UIStyle.ButtonHeight);
+        MenuButton(column.Object, "buttonPlay", WordIDs.PlayID, m.OnClickedPlayGame, MenuGlyphShape.Play, primary: true, size: new Vector2(576, 104));
+        MenuButton(column.Object, "buttonSettings", WordIDs.SettingsID, m.OnClickedSettings, MenuGlyphShape.Gear, size: size);
+        MenuButton(column.Object, "buttonMyStats", WordIDs.ScoreID, m.OnClickedMyStats, MenuGlyphShape.Bars, size: size);
+        MenuButton(column.Object, "buttonRateUs", WordIDs.RateUsID, m.OnClickedRateUs, MenuGlyphShape.Star, size: size);
+        MenuButton(column.Object, "buttonMoreGames", WordIDs.MoreID, m.OnClickedMoreGames, MenuGlyphShape.Tiles, size: size);
+    }
+
+    private static void BuildFooter(SceneObject safe, CanvasManager m)
+    {
+        var quit = MenuButton(safe, "buttonQuit", WordIDs.QuitID, m.OnClickedQuit, MenuGlyphShape.Power, size: new Vector2(576, UIStyle.ButtonHeight));
+        quit.Rect.Place(UIAnchor.BottomLeft, new Vector2(72, 0), new Vector2(576, UIStyle.ButtonHeight));
+
+        // The privacy notice and the version are small print: bottom right, away from the play column.
+        var privacy = MenuButton(safe, "buttonPrivacyPolicy", WordIDs.PrivacyPolicyID, m.OnClickedPrivacyPolicy, MenuGlyphShape.Shield, size: new Vector2(480, UIStyle.ButtonHeight));
+        privacy.Rect.Place(UIAnchor.BottomRight, new Vector2(-48, -56), new Vector2(480, UIStyle.ButtonHeight));
+        privacy.Object.GetComponent<Panel>()!.Color = UIStyle.Slate;
+        ButtonLabel(privacy).Size = 36;
+
+        var version = UIFactory.Text(safe, "txtVersion", "", 28, HorizontalAlign.Right);
+        version.Color = DimText;
+        version.Rect.Place(UIAnchor.BottomRight, new Vector2(-56, 6), new Vector2(480, 56));
+        version.Object.AddComponent<GetGameVersion>();
+    }
+
+    private static void BuildWallet(SceneObject safe, CanvasManager m)
+    {
+        var wallet = UIFactory.Panel(safe, "CoinBalance", UIStyle.Slate);
+        wallet.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 0), new Vector2(480, UIStyle.ButtonHeight));
+        wallet.CornerRadius = UIStyle.ButtonHeight * 0.5f;
+        wallet.RaycastTarget = false;
+        var coin = Glyph(wallet.Object, MenuGlyphShape.Coin, UIStyle.Amber, 56);
+        coin.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(20, 0), new Vector2(56, 56));
+        var balance = Field(wallet.Object, "txtUserGC", UIStyle.HudSize + 4);
+        balance.Rect.Stretch(96, 4, 32, 4);
+        m.txtUserGC = balance;
+
+        var shop = MenuButton(safe, "buttonInventory", WordIDs.BuyGunandSkin, m.OnClickInventory, MenuGlyphShape.Bag, size: new Vector2(480, UIStyle.ButtonHeight));
+        shop.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 112), new Vector2(480, UIStyle.ButtonHeight));
+        var shopLabel = ButtonLabel(shop);
+        shopLabel.Size = 40;
+        shopLabel.MinSize = 26;
+        shopLabel.Rect.Stretch(100, 2, 24, 2);
+    }
+
+    private static void BuildMapSelection(SceneObject root, CanvasManager m)
+    {
+        var panel = Screen(root, "panelMapSelection");
+        m.panelMapSelection = panel;
+        var dialog = Dialog(SafeArea(panel), new Vector2(1344, 680));
+        Heading(dialog.Object, WordIDs.SelectGameModeID, 1000);
+        var close = UIFactory.Button(dialog.Object, "buttonCloseMapSelection", "", size: new Vector2(88, 88));
+        close.Rect.Place(UIAnchor.TopRight, new Vector2(-32, 32), new Vector2(88, 88));
+        UIFactory.Icon(close.Object, "Icon", IconShape.Cross, UIStyle.TextColor, new Vector2(44, 44));
+        close.Clicked.AddListener(m.OnClickedCloseMapSelection);
+        ModeCard(dialog.Object, "buttonClassic", WordIDs.ClassicID, WordIDs.LongDistantSoloSniping, MenuGlyphShape.Crosshair, -320, m.OnClickedClassic);
+        ModeCard(dialog.Object, "buttonSurvival", WordIDs.SurvivalID, WordIDs.CanyousurviveID, MenuGlyphShape.Grave, 320, m.OnClickedSurvival);
+    }
+
+    private static void ModeCard(SceneObject dialog, string name, WordIDs mode, WordIDs line, MenuGlyphShape glyph, float x, Action onClick)
+    {
+        var card = UIFactory.Button(dialog, name, "", size: new Vector2(592, 440));
+        card.Rect.Place(UIAnchor.Center, new Vector2(x, 52), new Vector2(592, 440));
+        card.Object.GetComponent<Panel>()!.CornerRadius = 24;
+        var label = ButtonLabel(card);
+        Localize(label, mode);
+        label.Size = UIStyle.HeadingSize;
+        label.Rect.Place(UIAnchor.Top, new Vector2(0, 232), new Vector2(544, 76));
+        var icon = Glyph(card.Object, glyph, UIStyle.Amber, 168);
+        icon.Rect.Place(UIAnchor.Top, new Vector2(0, 44), new Vector2(168, 168));
+        var sub = Label(card.Object, "Subtitle", line, UIStyle.BodySize + 2, HorizontalAlign.Center);
+        sub.Color = DimText;
+        sub.Rect.Place(UIAnchor.Top, new Vector2(0, 316), new Vector2(528, 92));
+        card.Clicked.AddListener(onClick);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Marrowind.Game.Core;
+using Marrowind.Platform.Scenes;
+using Marrowind.Platform.UI;
+
+namespace Marrowind.Game.Player;
+
+/// <summary>
+/// Turns the chosen aim input into the look controller's look input every frame of play: 0 the
+/// HUD's touch field, 1 the gyroscope, 2 the on-screen stick. The one touch sensitivity of the
+/// game manager scales all three, each with its own mapping. Lives on the player object beside the
+/// look controller; the mode, the touch field and the look controller are taken again at every
+/// start of a game (not on a resume), so a new aim setting applies from the next game.
+/// </summary>
+public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
+{
+    /// <summary>The aim input value of the touch field.</summary>
+    public const int TouchFieldInput = 0;
+
+    /// <summary>The aim input value of the gyroscope.</summary>
+    public const int GyroscopeInput = 1;
+
+    /// <summary>The aim input value of the on-screen stick.</summary>
+    public const int StickInput = 2;
+
+    /// <summary>The single instance, set at creation.</summary>
+    public static PlayerInputController? Instance { get; set; }
+
+    /// <summary>The on-screen stick of drag aiming; its area and pictures come from the player template.</summary>
+    public TouchScreenVal touchAim = new();
+
+    /// <summary>Declared for the template; nothing reads it.</summary>
+    public float TouchSensMult;
+
+    private FPSController? FPSmotor;
+    private Vector2 lookAxis;
+    private int PlayerAimInputType;
+    private FixedTouchField? fixedTouch;
+    private Action? _onGameStarted;
+
+    /// <summary>The aim input in use since the last game start.</summary>
+    public int AimInputType => PlayerAimInputType;
+
+    /// <summary>The touch field in use since the last game start, or null.</summary>
+    public FixedTouchField? TouchField => fixedTouch;
+
+    /// <summary>The last look value worked out from the touch field.</summary>
+    public Vector2 LookAxis => lookAxis;
+
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        Instance = this;
+        World.Input.Gyroscope.Enabled = true;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnActivate()
+    {
+        _onGameStarted ??= OnGameStarted;
+        GameEvents.OnGameStarted.Subscribe(_onGameStarted);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDeactivate()
+    {
+        if (_onGameStarted != null)
+            GameEvents.OnGameStarted.Unsubscribe(_onGameStarted);
+    }
+
+    /// <summary>Raised at every start of a game: takes the current map's touch field, the look controller and the stored aim input.</summary>
+    public void OnGameStarted()
+    {
+        var canvas = Singleton.canvasManagerInstance;
+        // Without a HUD (tools, tests) the touch field on screen is the one the player drags.
+        fixedTouch = canvas?.GetCurrentMapTouchPanel() ?? World.FindFirst<FixedTouchField>();
+        FPSmotor = GetComponent<FPSController>();
+        int stored = canvas?.GetPlayerAIMInput() ?? World.Settings.GetInt(StoredKeys.PlayerAimInputName, TouchFieldInput);
+        PlayerAimInputType = KnownOrTouchField(stored);
+    }
+
+    /// <summary>Writes the look input from the chosen aim input on each frame of play.</summary>
+    public void OnFrame()
+    {
+        var gm = Singleton.gameManagerInstance;
+        if (gm == null || gm.state != GameManager.GameState.GamePlay || FPSmotor == null)
+            return;
+        float s = gm.currentTouchSensi;
+        switch (PlayerAimInputType)
+        {
+            case TouchFieldInput:
+                AimByTouchField(gm, s);
+                break;
+            case GyroscopeInput:
+                var r = World.Input.Gyroscope.RotationRate;
+                float g = GetGyroSensi(s);
+                FPSmotor.Aim(new Vector2(-r.Y * g, r.X * g));
+                break;
+            case StickInput:
+                var d = touchAim.OnDragDirection(World.Input, true);
+                FPSmotor.Aim(new Vector2(d.X * s, -d.Y * s));
+                break;
+        }
+    }
+
+    /// <summary>Draws the on-screen stick in the GUI pass while it is the aim input during play.</summary>
+    public void OnGuiPass(GuiPainter gui)
+    {
+        var gm = Singleton.gameManagerInstance;
+        if (gm != null && gm.state == GameManager.GameState.GamePlay && PlayerAimInputType == StickInput)
+            touchAim.Draw(gui, World.Input, World.Clock.DeltaTime);
+    }
+
+    /// <summary>The gyroscope's multiplier for sensitivity <paramref name="sensiValue"/>: 1 at the lowest, 1.75 at the default, 2.5 at the highest.</summary>
+    public float GetGyroSensi(float sensiValue) => Normalised(sensiValue) * 1.5f + 1f;
+
+    /// <summary>Maps <paramref name="from"/> linearly from one range onto another.</summary>
+    public float GetRemapValue(float from, float fromMin, float fromMax, float toMin, float toMax) =>
+        (from - fromMin) / (fromMax - fromMin) * (toMax - toMin) + toMin;
+
+    /// <summary>The touch field's multiplier for sensitivity <paramref name="sensiValue"/>: 1.5 at the lowest, 2.5 at the default, 3.5 at the highest.</summary>
+    public float TouchFieldFactor(float sensiValue) => Normalised(sensiValue) * 2f + 1.5f;
+
+    private void AimByTouchField(GameManager gm, float s)
+    {
+        // The field gives movement per physics step and the look controller applies the value on
+        // every physics step, so the step length (not the frame's) converts it.
+        fixedTouch?.ReadPointer();
+        var dist = fixedTouch != null ? fixedTouch.TouchDist : Vector2.Zero;
+        lookAxis = dist * TouchFieldFactor(s) * World.Clock.FixedDeltaTime;
+        FPSmotor!.Aim(lookAxis);
+    }
+
+    private float Normalised(float sensiValue)
+    {
+        var gm = Singleton.gameManagerInstance;
+        float lo = gm?.minSensi ?? 0.04f, hi = gm?.maxSensi ?? 0.08f;
+        if (hi > lo)
+            return (sensiValue - lo) / (hi - lo);
+        Log.WarnOnce("aim.sensitivity-range", $"The sensitivity range {lo} … {hi} is empty; aiming uses the middle of it.");
+        return 0.5f;
+    }
+
+    private int KnownOrTouchField(int stored)
+    {
+        if (stored >= TouchFieldInput && stored <= StickInput)
+            return stored;
+        Log.Warn($"The stored aim input {stored} is not one the game knows; aiming by the touch field.");
+        return TouchFieldInput;
+    }
+}

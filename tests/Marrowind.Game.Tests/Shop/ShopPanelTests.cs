@@ -1,0 +1,88 @@
+using Marrowind.Game.Shop;
+
+namespace Marrowind.Game.Tests.Shop;
+
+[Collection("game")]
+public sealed class ShopPanelTests
+{
+    private static readonly PanelId[] All =
+    {
+        PanelId.Shop, PanelId.Inventory, PanelId.showcase, PanelId.gunSlot, PanelId.skinSlot,
+        PanelId.InsufficientCoins, PanelId.ItemPurchased, PanelId.GunInfo, PanelId.ItemComboPurchase,
+    };
+
+    [Fact]
+    public void Show_More_puts_the_details_in_place_of_the_slot_lists_and_Back_brings_the_lists_again()
+    {
+        var w = ShopWorld.Open();
+
+        w.Click("buttonShowMore");
+
+        Assert.True(w.IsOpen(PanelId.GunInfo) && w.IsOpen(PanelId.Inventory) && w.IsOpen(PanelId.showcase));
+        Assert.False(w.IsOpen(PanelId.gunSlot) || w.IsOpen(PanelId.skinSlot));
+        Assert.False(w.Driver.IsShown("buttonShowMore"));
+        Assert.Equal("75", w.Driver.TextOf("txtPower"));
+        Assert.Equal("Bolt Action", w.Driver.TextOf("txtType"));
+        Assert.Equal("5", w.Driver.TextOf("txtBulletsPerMag"));
+        Assert.Equal("Solo sniping", w.Driver.TextOf("txtUsage"));
+
+        w.Click("buttonInfoBack");
+
+        Assert.False(w.IsOpen(PanelId.GunInfo));
+        Assert.True(w.IsOpen(PanelId.gunSlot) && w.IsOpen(PanelId.skinSlot));
+        Assert.True(w.Driver.IsShown("buttonShowMore"));
+    }
+
+    [Fact]
+    public void Pop_ups_open_over_what_is_open_and_the_showcase_leaves_the_details_open()
+    {
+        var w = ShopWorld.Open();
+        w.Shop.ShowPanel(PanelId.GunInfo);
+
+        w.Shop.ShowPanel(PanelId.showcase);
+        w.Shop.ShowPanel(PanelId.InsufficientCoins);
+
+        Assert.True(w.IsOpen(PanelId.GunInfo) && w.IsOpen(PanelId.showcase) && w.IsOpen(PanelId.InsufficientCoins));
+    }
+
+    [Fact]
+    public void The_wallet_replaces_everything_and_shows_the_balance()
+    {
+        var w = ShopWorld.Open(seed: world => world.Currency.SetBalance("gc", 1234));
+
+        w.Click("buttonShop");
+
+        foreach (var id in All)
+            Assert.Equal(id == PanelId.Shop, w.IsOpen(id));
+        Assert.Equal("1234", w.Driver.TextOf("txtShopBalance"));
+        w.Click("buttonShopBack");
+        Assert.True(w.IsOpen(PanelId.Inventory) && w.IsOpen(PanelId.showcase));
+        Assert.False(w.IsOpen(PanelId.Shop));
+    }
+
+    [Fact]
+    public void Home_closes_every_shop_panel_even_without_a_canvas_manager_and_taps_nothing()
+    {
+        var w = ShopWorld.Open();
+        int taps = w.Taps;
+
+        w.Click("buttonMainMenu");
+
+        foreach (var id in All)
+            Assert.False(w.IsOpen(id), $"{id} should be closed");
+        Assert.Equal(taps, w.Taps);
+    }
+
+    [Fact]
+    public void A_pop_up_closed_with_its_button_leaves_the_view_beneath_as_it_was()
+    {
+        var w = ShopWorld.Open();
+        w.Click("buttonShowMore");
+        w.Shop.ShowPanel(PanelId.InsufficientCoins);
+
+        w.Click("buttonInsufficientCoinsOK");
+
+        Assert.False(w.IsOpen(PanelId.InsufficientCoins));
+        Assert.True(w.IsOpen(PanelId.GunInfo));
+    }
+}
