@@ -110,10 +110,18 @@ public sealed class ClassicSceneTests
             Assert.Equal(Map.HazeStart, c.FogStart);
             Assert.Equal(Map.Haze, c.FogColor);
         });
-        // The sky dome is not fogged away, and it lies inside the normal camera's reach.
-        var dome = w.World.FindByName("SkyGoldenHour")!.GetComponent<MeshRenderer>()!;
-        Assert.False(dome.EffectiveMaterial.Fogged);
-        Assert.True(Map.SkyRadius + 40f < cameras[0].Far);
+        // The sky dome is not fogged away; seen from the post, or by the bullet camera beside a victim
+        // anywhere in the square, its far side is inside every camera's reach, and the ground inside it.
+        var dome = w.World.FindByName("SkyGoldenHour")!;
+        Assert.False(dome.GetComponent<MeshRenderer>()!.EffectiveMaterial.Fogged);
+        float radius = dome.Transform.LocalScale.X;
+        var centre = dome.Transform.Position;
+        float reach = cameras.Where(c => c.Clear == CameraClear.Color).Min(c => c.Far);
+        foreach (var eye in new[] { w.Eye, new Vector3(-235, 30, -235), new Vector3(235, 30, 235), new Vector3(-235, 30, 235), new Vector3(235, 30, -235) })
+            Assert.True(Vector3.Distance(eye, centre) + radius < reach, $"the sky has a hole seen from {eye}");
+        foreach (float x in new[] { -ClassicTerrain.Size / 2, ClassicTerrain.Size / 2 })
+            foreach (float z in new[] { -ClassicTerrain.Size / 2, ClassicTerrain.Size / 2 })
+                Assert.True(Vector2.Distance(new Vector2(x, z), new Vector2(centre.X, centre.Z)) < radius, "the ground reaches out of the sky");
 
         w.World.LoadScene(0);
         var main = w.Player.Transform.FindDeep("MainCamera")!.Object.GetComponent<Camera>()!;

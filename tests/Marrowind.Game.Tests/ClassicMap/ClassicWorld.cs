@@ -7,6 +7,7 @@ using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
 using Marrowind.Game.Player;
 using Marrowind.Game.Progression;
+using Marrowind.Game.UI;
 using Marrowind.Platform;
 using Marrowind.Platform.Physics;
 using Marrowind.Platform.Scenes;
@@ -95,9 +96,11 @@ internal sealed class ClassicWorld
     private void BuildCanvas()
     {
         var canvas = UIFactory.Canvas().Object;
-        Countdown = UIFactory.Text(canvas, Map.HudCountdownName, "");
+        var manager = canvas.AddComponent<CanvasManager>();
+        Countdown = manager.timerText = UIFactory.Text(canvas, "timerText", "");
         World.Instantiate(canvas);
         World.MarkPersistent(canvas);
+        Singleton.canvasManagerInstance = manager;
     }
 
     private static SceneObject BuildGameManager()

@@ -16,7 +16,7 @@ namespace Marrowind.Game.Content.Runners;
 public sealed class RunnerStride : Component, IFrameStep
 {
     /// <summary>The layer the maps put their ground on; runners stand on it and on nothing else (not on roofs).</summary>
-    public const int GroundLayer = 10;
+    public const int GroundLayer = 12;
 
     /// <summary>Layers the feet stand on.</summary>
     public int groundLayers = 1 << GroundLayer;

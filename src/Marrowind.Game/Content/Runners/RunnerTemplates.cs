@@ -1,5 +1,6 @@
 using Marrowind.Game.Content.Sounds;
 using Marrowind.Game.Enemies;
+using Marrowind.Game.Weapons;
 using Marrowind.Platform;
 using Marrowind.Platform.Animation;
 using Marrowind.Platform.Audio;
@@ -12,7 +13,7 @@ namespace Marrowind.Game.Content.Runners;
 /// The Classic runners: the moving cousins of the standing enemy. Every limb of the runner figure
 /// is a hit zone tagged "Enemy" (the head "hit_head") sharing one health on the root; the root runs
 /// (<see cref="Enemy"/>), keeps its feet on the ground and its legs in step (<see cref="RunnerStride"/>)
-/// and feels the dead end through a small trigger at its feet. Two paces share one figure and one
+/// and feels the dead end through a small trigger at its feet, on the layer bullets do not see. Two paces share one figure and one
 /// ragdoll copy; each template is also its own pool key.
 /// </summary>
 /// <remarks>
@@ -41,9 +42,6 @@ public static class RunnerTemplates
 
     /// <summary>Hit points of a runner: one body shot of the `m24` kills, as a standing enemy.</summary>
     public const float Health = 100f;
-
-    /// <summary>The tag of the foot trigger: bullets pass it like the remains, so it never stops a shot.</summary>
-    public const string SensorTag = "deadbody";
 
     /// <summary>The foot trigger's radius and the height of its centre above the soles, in metres.</summary>
     public const float SensorRadius = 0.3f;
@@ -78,8 +76,9 @@ public static class RunnerTemplates
         var model = RunnerBody.BuildHitZones(root, body, head, Ragdoll);
         var clips = model.AddComponent(new ClipPlayer { PlayOnFirstActivate = false });
         clips.Add(run);
-        // The root's own tag is what a trigger sees of the foot sensor; bullets pass it.
-        root.Tag = SensorTag;
+        // The foot trigger sits on the layer the bullets' rays do not see: it never stops a shot nor
+        // keeps the bullet camera from finding its victim.
+        root.Layer = Bullet.HitRayIgnoredLayer;
         root.AddComponent(new SphereCollider { Radius = SensorRadius, Center = new System.Numerics.Vector3(0, SensorRadius, 0), IsTrigger = true });
         root.AddComponent(new Enemy { Myself = model, defaultSpeed = speed });
         root.AddComponent(new RunnerStride { referenceSpeed = RunCycle.ReferenceSpeed });

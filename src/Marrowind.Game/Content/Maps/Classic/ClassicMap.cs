@@ -3,13 +3,13 @@ using Marrowind.Game.Content.Art;
 using Marrowind.Game.Content.Bullets;
 using Marrowind.Game.Content.Runners;
 using Marrowind.Game.Content.Waves;
+using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
 using Marrowind.Game.Progression;
 using Marrowind.Platform;
 using Marrowind.Platform.Physics;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
-using Marrowind.Platform.UI.Controls;
 
 namespace Marrowind.Game.Content.Maps.Classic;
 
@@ -60,8 +60,12 @@ public static class ClassicMap
     /// <summary>Where the haze hides everything: 300 m is a quarter gone, the far hills fade to the sky.</summary>
     public const float HazeEnd = 1150f;
 
-    /// <summary>The sky dome's radius round the post, inside the cameras' far plane.</summary>
-    public const float SkyRadius = 1250f;
+    /// <summary>
+    /// The sky dome's radius round the middle of the square. Every eye the map is seen from (the
+    /// post, or the bullet camera beside a victim anywhere in the square) must have the dome's far
+    /// side inside its far plane, 1500 m, or the sky has a hole; the whole terrain lies inside it.
+    /// </summary>
+    public const float SkyRadius = 1100f;
 
     /// <summary>The name of the dead end's trigger object.</summary>
     public const string DeadEndName = "DeadEnd";
@@ -95,9 +99,9 @@ public static class ClassicMap
         scene.Add(Ground(terrain));
         scene.Add(GroundCover(terrain, scenery.Shade));
         var sky = scene.Add(MapPieces.SkyDome(SkyKind.GoldenHour, SkyRadius));
-        sky.Transform.LocalPosition = post;
+        sky.Transform.LocalPosition = SkyCentre;
         scene.Add(DeadEnd(terrain));
-        scene.Add(Countdown(terrain, scene.World));
+        scene.Add(Countdown(terrain));
         scene.Add("Runner Pool").AddComponent<RunnerPool>();
         foreach (var point in SpawnPoints)
             scene.Add(RunnerSpawner(terrain, point));
@@ -105,6 +109,9 @@ public static class ClassicMap
         air.sceneCameras = new[] { bulletCamera.GetComponent<Camera>()! };
         scene.Add(WaveManagers.BuildIdleManagers());
     }
+
+    /// <summary>The middle of the sky dome: the ground in the middle of the square.</summary>
+    public static Vector3 SkyCentre => ClassicTerrain.Shared.PointAt(0f, 0f);
 
     /// <summary>The spot the player's feet are put on: the middle of the post's deck.</summary>
     public static Vector3 PlayerPosition => ClassicTerrain.Shared.PointAt(PostGround.X, PostGround.Y) + new Vector3(0, MapPieces.PlatformDeckHeight, 0);
@@ -167,13 +174,14 @@ public static class ClassicMap
         return o;
     }
 
-    private static SceneObject Countdown(Terrain terrain, World world)
+    private static SceneObject Countdown(Terrain terrain)
     {
         var root = new SceneObject("Round Timer");
         var flares = new SceneObject[SpawnPoints.Length];
         for (int i = 0; i < SpawnPoints.Length; i++)
             flares[i] = root.AddChild(SignalFlare(terrain, SpawnPoints[i]));
-        root.AddComponent(new WatchTimer { itemToHide = flares, timerText = FindHudCountdown(world) });
+        // The countdown is written on the HUD's line of the persistent canvas, there before any map loads.
+        root.AddComponent(new WatchTimer { itemToHide = flares, timerText = Singleton.canvasManagerInstance?.timerText });
         return root;
     }
 
@@ -202,24 +210,4 @@ public static class ClassicMap
         });
         return o;
     }
-
-    // The HUD (on the persistent canvas) carries the line the countdown is written on.
-    private static Text? FindHudCountdown(World world)
-    {
-        var texts = new List<Text>();
-        foreach (var root in world.Roots)
-        {
-            if (!root.IsPersistent)
-                continue;
-            texts.Clear();
-            root.GetComponentsInChildren(texts, includeInactive: true);
-            foreach (var text in texts)
-                if (text.Object.Name == HudCountdownName)
-                    return text;
-        }
-        return null;
-    }
-
-    /// <summary>The name of the HUD's countdown line on the canvas.</summary>
-    public const string HudCountdownName = "timerText";
 }
