@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Game.Content.Runners;
 using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
 using Map = Marrowind.Game.Content.Maps.Classic.ClassicMap;
@@ -46,7 +47,7 @@ public sealed class ClassicRoundTests
     {
         var p = runner.Transform.Position;
         var yard = Map.YardCentre;
-        // The foot trigger reaches a little past the runner's middle.
-        return MathF.Max(MathF.Abs(p.X - yard.X), MathF.Abs(p.Z - yard.Y)) <= Map.YardHalfSize + 0.4f;
+        // The body trigger reaches a little past the runner's middle.
+        return MathF.Max(MathF.Abs(p.X - yard.X), MathF.Abs(p.Z - yard.Y)) <= Map.YardHalfSize + RunnerTemplates.SensorRadius + 0.05f;
     }
 }

@@ -82,13 +82,10 @@ public sealed class ClassicRunnerTests
         var w = ClassicWorld.Load();
         w.Play();
         w.Seconds(3.5f);
-        var runner = w.Runners()[0];
         // Stopped out in the fields, 160 m from the post.
         var spot = new Vector3(30f, 0, -95f);
-        spot.Y = ClassicWorld.GroundAt(spot.X, spot.Z);
-        runner.Transform.Position = spot;
-        runner.targetPosition = spot;
-        runner.timethink = 100000;
+        var runner = StandStill(w.Runners()[0], spot);
+        spot = runner.Transform.Position;
         w.Frames(2);
 
         string zone = atTheHead ? CharacterPartNames.Head : CharacterPartNames.Spine;
@@ -106,6 +103,24 @@ public sealed class ClassicRunnerTests
         var ragdoll = Assert.Single(ragdolls);
         Assert.Equal(RunnerTemplates.Ragdoll, ragdoll.Object.Name);
         Assert.InRange(Vector3.Distance(ragdoll.Transform.Position, spot), 0f, 1f);
+    }
+
+    [Fact]
+    public void The_bullet_camera_finds_the_runner_behind_its_body_trigger()
+    {
+        var w = ClassicWorld.Load();
+        w.Play();
+        w.Seconds(3.5f);
+        var runner = StandStill(w.Runners()[0], new Vector3(-20f, 0, -110f));
+        w.Frames(2);
+        GameManager.cameraLook = true;
+
+        // On its way to the chest the ray goes through the trigger that wraps the runner.
+        Fire(w, ZoneCentre(runner, CharacterPartNames.Spine), speed: 700f);
+        Assert.True(StepUntil(w, () => CameraBullet.isActionCamera, 30), "the bullet camera never took the view");
+        var camera = w.World.FindFirst<CameraBullet>()!;
+        Assert.Same(runner.Object, camera.Target!.GetComponent<DamageManager>()!.myParent);
+        Assert.True(StepUntil(w, () => !runner.Object.ActiveSelf, 120), "the runner is still up");
     }
 
     [Fact]
@@ -128,6 +143,15 @@ public sealed class ClassicRunnerTests
 
         Assert.True(StepUntil(w, () => w.StateNow == State.GameOver, 120), "the runner crossed the dead end unnoticed");
         Assert.InRange(runner.Transform.Position.X, yard.X - Map.YardHalfSize - 2f, yard.X + Map.YardHalfSize);
+    }
+
+    private static Enemy StandStill(Enemy runner, Vector3 spot)
+    {
+        spot.Y = ClassicWorld.GroundAt(spot.X, spot.Z);
+        runner.Transform.Position = spot;
+        runner.targetPosition = spot;
+        runner.timethink = 100000;
+        return runner;
     }
 
     private static Vector3 ZoneCentre(Enemy runner, string limb)

@@ -13,7 +13,7 @@ namespace Marrowind.Game.Content.Runners;
 /// The Classic runners: the moving cousins of the standing enemy. Every limb of the runner figure
 /// is a hit zone tagged "Enemy" (the head "hit_head") sharing one health on the root; the root runs
 /// (<see cref="Enemy"/>), keeps its feet on the ground and its legs in step (<see cref="RunnerStride"/>)
-/// and feels the dead end through a small trigger at its feet, on the layer bullets do not see. Two paces share one figure and one
+/// and feels the dead end through a trigger wrapping its body, on the layer bullets do not see. Two paces share one figure and one
 /// ragdoll copy; each template is also its own pool key.
 /// </summary>
 /// <remarks>
@@ -43,8 +43,11 @@ public static class RunnerTemplates
     /// <summary>Hit points of a runner: one body shot of the `m24` kills, as a standing enemy.</summary>
     public const float Health = 100f;
 
-    /// <summary>The foot trigger's radius and the height of its centre above the soles, in metres.</summary>
-    public const float SensorRadius = 0.3f;
+    /// <summary>The body trigger's radius, in metres: it wraps the whole figure, feet to crown.</summary>
+    public const float SensorRadius = 0.35f;
+
+    /// <summary>The body trigger's height from the soles up, in metres.</summary>
+    public const float SensorHeight = 1.8f;
 
     /// <summary>The pool keys of the runners, for the Classic spawners.</summary>
     public static IReadOnlyList<string> PoolKeys { get; } = new[] { Runner, Sprinter };
@@ -76,10 +79,11 @@ public static class RunnerTemplates
         var model = RunnerBody.BuildHitZones(root, body, head, Ragdoll);
         var clips = model.AddComponent(new ClipPlayer { PlayOnFirstActivate = false });
         clips.Add(run);
-        // The foot trigger sits on the layer the bullets' rays do not see: it never stops a shot nor
-        // keeps the bullet camera from finding its victim.
+        // The body trigger feels the dead end wherever it lies, on the ground or at head height. It
+        // sits on the layer the bullets' rays do not see: it never stops a shot nor keeps the bullet
+        // camera from finding the limb behind it.
         root.Layer = Bullet.HitRayIgnoredLayer;
-        root.AddComponent(new SphereCollider { Radius = SensorRadius, Center = new System.Numerics.Vector3(0, SensorRadius, 0), IsTrigger = true });
+        root.AddComponent(new CapsuleCollider { Radius = SensorRadius, Height = SensorHeight, Center = new System.Numerics.Vector3(0, SensorHeight / 2, 0), IsTrigger = true });
         root.AddComponent(new Enemy { Myself = model, defaultSpeed = speed });
         root.AddComponent(new RunnerStride { referenceSpeed = RunCycle.ReferenceSpeed });
         return root;

@@ -42,7 +42,7 @@ public static class ClassicMap
     /// <summary>Half the side of the farmyard, the dead end, in metres.</summary>
     public const float YardHalfSize = 20f;
 
-    /// <summary>How far the dead end's top stands above the yard's ground: a runner's feet reach into it, shots at runners beyond it pass over.</summary>
+    /// <summary>How far the dead end's top stands above the yard's ground: a runner's legs reach into it, shots at runners beyond it pass over.</summary>
     public const float DeadEndRise = 0.4f;
 
     /// <summary>Most runners about at once, for every spawner.</summary>

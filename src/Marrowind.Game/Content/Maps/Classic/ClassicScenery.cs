@@ -163,12 +163,13 @@ internal sealed class ClassicScenery
 
     private void Woods()
     {
-        const float spacing = 21f;
+        // A copse stands for eight or nine trees, so a copse every 30 m reads as a closed wood from the post.
+        const float spacing = 30f;
         for (float x = -590f; x < 590f; x += spacing)
             for (float z = -590f; z < 590f; z += spacing)
             {
-                var p = new Vector2(x + Range(-6f, 6f), z + Range(-6f, 6f));
-                if (ClassicTerrain.Woodland(p.X, p.Y) < 0.55f || !Clear(p))
+                var p = new Vector2(x + Range(-9f, 9f), z + Range(-9f, 9f));
+                if (ClassicTerrain.Woodland(p.X, p.Y) < 0.6f || !Clear(p))
                     continue;
                 int variant = _terrain.HeightAt(p.X, p.Y) > 40f ? 2 : _random.Next(2);
                 var copse = new SceneObject("Copse");
@@ -223,14 +224,16 @@ internal sealed class ClassicScenery
 
     private void Bales()
     {
-        for (int group = 0; group < 9; group++)
+        int groups = 0;
+        for (int tries = 0; tries < 200 && groups < 8; tries++)
         {
             var centre = new Vector2(Range(-185f, 185f), Range(-150f, 180f));
             var (u, v, _) = ClassicTerrain.Field(centre.X, centre.Y);
             float kind = Hash(u, v, 4127);
             // Bales lie where the wheat has been cut.
-            if (kind < 0.3f || kind >= 0.48f)
+            if (kind < 0.26f || kind >= 0.42f)
                 continue;
+            groups++;
             int count = _random.Next(3, 7);
             for (int k = 0; k < count; k++)
             {

@@ -116,7 +116,7 @@ public static class ClassicTerrain
     public static float Woodland(float x, float z)
     {
         float patch = Fbm(Noise, x / 95f + 200f, z / 95f - 70f, 3);
-        float wood = SmoothStep(0.56f, 0.68f, patch);
+        float wood = SmoothStep(0.6f, 0.7f, patch) * 0.8f;
         foreach (var (centre, radius) in Woods)
         {
             // The big woods: ragged round their edge, solid in the middle.
@@ -129,8 +129,8 @@ public static class ClassicTerrain
     /// <summary>The big woods on the hills round the valley: their middles (x, z) and rough radii.</summary>
     public static readonly (Vector2 Centre, float Radius)[] Woods =
     {
-        (new(370f, -70f), 120f), (new(-390f, -140f), 95f), (new(-250f, 320f), 80f), (new(250f, 370f), 95f),
-        (new(20f, 450f), 120f), (new(480f, 190f), 100f), (new(-490f, 160f), 90f), (new(-60f, -430f), 110f),
+        (new(370f, -70f), 100f), (new(-390f, -140f), 80f), (new(-250f, 330f), 65f), (new(250f, 380f), 75f),
+        (new(20f, 460f), 95f), (new(480f, 190f), 80f), (new(-490f, 160f), 75f), (new(-60f, -440f), 85f),
     };
 
     // 0 on the farmed valley floor, 1 on the hills round it.
