@@ -58,6 +58,9 @@ public static class ShopTour
 
     private const int ShopScene = UI.CanvasManager.ShopSceneIndex;
 
+    // A little longer than the pop-ups' 0.15 s fade-in at the tour's 60 frames a second.
+    private const int PopupFadeFrames = 12;
+
     private static readonly GunID[] ShopOrder = { GunID.m24, GunID.kar98, GunID.dragonov, GunID.vss, GunID.awm };
 
     // Slots of the gun list and of the guns' skin lists, in the order the shop lays them out.
@@ -68,16 +71,16 @@ public static class ShopTour
     public static IReadOnlyList<TourStep> Steps { get; } = new[]
     {
         new TourStep("shop-inventory", OpenShop, InventoryShown),
-        new TourStep("shop-too-few-coins", c => { Press(c, Names.GunSlot(DragonovSlot)); Press(c, Names.Buy); }, TooFewCoins),
+        new TourStep("shop-too-few-coins", c => { Press(c, Names.GunSlot(DragonovSlot)); PressForPopup(c, Names.Buy); }, TooFewCoins),
         new TourStep("shop-seed-coins", SeedCoins, CoinsSeeded),
         new TourStep("shop-kar98-showcased", c => { Press(c, Names.WalletBack); Press(c, Names.GunSlot(Kar98Slot)); }, Kar98Showcased),
-        new TourStep("shop-kar98-choice", c => Press(c, Names.Buy), Kar98Choice),
-        new TourStep("shop-buy-gun-alone", c => Press(c, Names.BuyGunOnly), GunBoughtAlone),
+        new TourStep("shop-kar98-choice", c => PressForPopup(c, Names.Buy), Kar98Choice),
+        new TourStep("shop-buy-gun-alone", c => PressForPopup(c, Names.BuyGunOnly), GunBoughtAlone),
         new TourStep("shop-awm-dragon-preview", PreviewAwmDragon, AwmDragonPreviewed),
-        new TourStep("shop-buy-gun-and-skin", c => { Press(c, Names.Buy); Press(c, Names.BuyGunAndSkin); }, GunAndSkinBought),
+        new TourStep("shop-buy-gun-and-skin", c => { Press(c, Names.Buy); PressForPopup(c, Names.BuyGunAndSkin); }, GunAndSkinBought),
         new TourStep("shop-buy-skin-for-owned-gun", BuyGodzilla, SkinBought),
         new TourStep("shop-equip-awm", c => { Press(c, Names.PurchasedOk); Press(c, Names.GunSlot(AwmSlot)); }, AwmEquipped),
-        new TourStep("shop-wallet", c => Press(c, Names.Wallet), WalletShown),
+        new TourStep("shop-wallet", c => PressForPopup(c, Names.Wallet), WalletShown),
         new TourStep("shop-main-menu", c => Press(c, Names.WalletHome), MainMenuOverShop),
         new TourStep("shop-classic-instructions", StartClassic, c => TourCheck.Is(State.Instructions, c.State, "state").And(c.Shown(MenuTour.Names.Instructions), "the instructions shown")),
         new TourStep("shop-classic-play", c => Enter(c, MenuTour.Names.CloseInstructions, State.GamePlay), PlayingWithAwm),
@@ -95,6 +98,13 @@ public static class ShopTour
         c.Driver.Frames(2);
     }
 
+    /// <summary>A press that opens a pop-up, then the frames its fade-in takes, so the screenshot shows it whole.</summary>
+    private static void PressForPopup(TourContext c, string name)
+    {
+        Press(c, name);
+        c.Driver.Frames(PopupFadeFrames);
+    }
+
     private static void OpenShop(TourContext c)
     {
         Press(c, Names.Inventory);
@@ -110,7 +120,7 @@ public static class ShopTour
         Press(c, Names.ShortfallOk);
         // The tour seeds its data folder's wallet, as a player who earned them in play would have them.
         c.World.Currency.SetBalance(StoredKeys.Currency, SeededCoins);
-        Press(c, Names.Wallet);
+        PressForPopup(c, Names.Wallet);
     }
 
     private static void PreviewAwmDragon(TourContext c)
@@ -129,7 +139,7 @@ public static class ShopTour
         string price = c.Driver.TextOf(Names.Price);
         if (price != Cost(c, PriceOf(GunID.kar98, SkinId.Kar98_Godzilla)))
             throw new InvalidOperationException($"the GawdZilla skin showed '{price}' before it was bought");
-        Press(c, Names.Buy);
+        PressForPopup(c, Names.Buy);
     }
 
     private static void StartClassic(TourContext c)
@@ -284,8 +294,8 @@ public static class ShopTour
             .AndIs(dragon.buyStatus.itemName, c.Driver.TextOf(Names.ItemName), "name shown")
             .And(!c.Shown(Names.Buy) && !c.Shown(Names.Price), "no buy button or price for what is owned")
             .And(Marker(c, Names.SkinSlot(AwmDragonSlot), 0), "the Golden Dragon marked selected")
-            .AndIs((int)GunID.awm, c.World.Settings.GetInt(StoredKeys.CurrentSavedGun, -1), "stored current gun")
-            .AndIs((int)SkinId.AWM_Dragon, SavedSkin(c, GunID.awm), "the AWM's stored skin");
+            .AndIs(GunID.awm, (GunID)c.World.Settings.GetInt(StoredKeys.CurrentSavedGun, -1), "stored current gun")
+            .AndIs(SkinId.AWM_Dragon, (SkinId)SavedSkin(c, GunID.awm), "the AWM's stored skin");
     }
 
     private static TourCheck WalletShown(TourContext c) =>
@@ -307,7 +317,7 @@ public static class ShopTour
             .And(c.Shown(MenuTour.Names.ClassicHud), "the HUD shown")
             .AndIs(GunID.awm, gun?.gunId ?? GunID.NONE, "gun in hand")
             .And(gun != null && gun.Object.ActiveInHierarchy, "the AWM drawn")
-            .AndIs((int)SkinId.AWM_Dragon, SavedSkin(c, GunID.awm), "its stored skin")
+            .AndIs(SkinId.AWM_Dragon, (SkinId)SavedSkin(c, GunID.awm), "its stored skin")
             .And(InGameGunWears(GunID.awm, SkinId.AWM_Dragon), "it wears the Golden Dragon");
     }
 
