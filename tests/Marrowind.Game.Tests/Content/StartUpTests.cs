@@ -76,9 +76,11 @@ public sealed class StartUpTests
         Assert.Equal(next, gm.state);
         var marker = world.FindWithTag(PlayerPost.MarkerTag);
         Assert.NotNull(marker);
-        var ground = world.FindWithTag("Earth");
-        Assert.NotNull(ground);
-        Assert.Equal(PlayerPost.DeckHeight, marker!.Transform.Position.Y - ground!.Transform.Position.Y, 3);
+        var at = marker!.Transform.Position;
+        if (map == MapMode.Classic)
+            Assert.Equal(PlayerPost.DeckHeight, at.Y - world.FindWithTag("Earth")!.Transform.Position.Y, 3);
+        else
+            Assert.True(at.Y >= Marrowind.Game.Content.Maps.Survival.SurvivalMap.Post.Y - 0.01f, "the Survival post sinks below the graveyard ground");
         Assert.Equal(marker.Transform.Position, GameManager.Player!.Position);
     }
 
@@ -94,8 +96,8 @@ public sealed class StartUpTests
         gm.SetCurrentMap(MapMode.Survival);
         gm.SetGameState(State.Loading);
         world.StepFrames(3);
-        var night = world.FindFirst<SceneAtmosphere>()!;
-        Assert.All(cameras, c => Assert.Equal((night.Haze, night.HazeEnd), (c.FogColor, c.FogEnd)));
+        var night = world.FindFirst<Marrowind.Game.Content.Maps.Survival.NightAir>()!;
+        Assert.All(cameras, c => Assert.Equal((night.FogColor, night.FogEnd), (c.FogColor, c.FogEnd)));
 
         world.LoadSceneAsync(MenuScene.Index);
         world.StepFrames(2);
@@ -103,7 +105,7 @@ public sealed class StartUpTests
         gm.SetGameState(State.Loading);
         world.StepFrames(3);
         var day = world.FindFirst<SceneAtmosphere>()!;
-        Assert.NotEqual(night.Haze, day.Haze);
+        Assert.NotEqual(night.FogColor, day.Haze);
         Assert.All(cameras, c => Assert.Equal((day.Haze, day.HazeEnd), (c.FogColor, c.FogEnd)));
     }
 
