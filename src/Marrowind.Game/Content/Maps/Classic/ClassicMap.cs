@@ -58,7 +58,7 @@ public static class ClassicMap
     public const float HazeStart = 45f;
 
     /// <summary>Where the haze hides everything: 300 m is a quarter gone, the far hills fade to the sky.</summary>
-    public const float HazeEnd = 1150f;
+    public const float HazeEnd = 1000f;
 
     /// <summary>
     /// The sky dome's radius round the middle of the square. Every eye the map is seen from (the

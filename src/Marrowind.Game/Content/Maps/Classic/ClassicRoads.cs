@@ -40,6 +40,9 @@ internal static class ClassicRoads
     /// <summary>The distance from (x, z) <paramref name="p"/> to the middle of the nearest road, lane or track.</summary>
     public static float DistanceToRoad(Vector2 p) => MathF.Min(Distance(Road, p), MathF.Min(Distance(Lane, p), Distance(Track, p)));
 
+    /// <summary>The distance from (x, z) <paramref name="p"/> to the middle of the lane or the track (not the road).</summary>
+    public static float DistanceToLaneOrTrack(Vector2 p) => MathF.Min(Distance(Lane, p), Distance(Track, p));
+
     private static float Distance(Vector2[] path, Vector2 p)
     {
         float best = float.MaxValue;

@@ -70,6 +70,36 @@ internal sealed class ClassicScenery
         _shade.Add(new(yard + new Vector2(14f, -13f), 12f, 17.5f, 5.4f, 0.5f));
         _shade.Add(new(yard + new Vector2(14f, -13f), 0f, 12f, 1.6f, 0.25f));
         YardFence(yard, half);
+        RoadFence();
+    }
+
+    // A fence along the north side of the country road in front of the post, open where the lane
+    // and the track meet it: the near ground gets something to measure the distance by.
+    private void RoadFence()
+    {
+        const float segment = 8f;
+        var road = ClassicRoads.Road;
+        for (int i = 0; i < road.Length - 1; i++)
+        {
+            var a = road[i];
+            var b = road[i + 1];
+            float length = Vector2.Distance(a, b);
+            var along = (b - a) / length;
+            var north = new Vector2(-along.Y, along.X);
+            if (north.Y < 0)
+                north = -north;
+            for (float s = 0; s + segment <= length; s += segment)
+            {
+                var start = a + along * s + north * (ClassicRoads.RoadWidth / 2 + 1.5f);
+                var middle = start + along * (segment / 2);
+                if (MathF.Abs(middle.X) > 160f || ClassicRoads.DistanceToLaneOrTrack(middle) < 8f)
+                    continue;
+                var fence = new SceneObject("Fence");
+                fence.AddComponent(MeshRenderer.Of(FenceMesh(segment), ArtMaterials.VertexLit));
+                // The fence piece runs along its own +X.
+                Place(fence, start, -MathF.Atan2(along.Y, along.X) * 180f / MathF.PI);
+            }
+        }
     }
 
     private void YardFence(Vector2 yard, float half)

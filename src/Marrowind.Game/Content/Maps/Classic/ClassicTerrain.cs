@@ -131,6 +131,8 @@ public static class ClassicTerrain
     {
         (new(370f, -70f), 100f), (new(-390f, -140f), 80f), (new(-250f, 330f), 65f), (new(250f, 380f), 75f),
         (new(20f, 460f), 95f), (new(480f, 190f), 80f), (new(-490f, 160f), 75f), (new(-60f, -440f), 85f),
+        // Two spinneys on the slope the runners come down, for them to pass behind.
+        (new(-55f, 285f), 38f), (new(95f, 265f), 32f),
     };
 
     // 0 on the farmed valley floor, 1 on the hills round it.
