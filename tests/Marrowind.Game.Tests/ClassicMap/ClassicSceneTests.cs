@@ -140,7 +140,7 @@ public sealed class ClassicSceneTests
         Assert.True(sun.Direction.X > 0.8f && sun.Direction.Y < -0.1f, "a low sun in the west, shining east");
         var spawners = new List<Spawner>();
         w.World.FindAll(spawners);
-        Assert.Equal(Map.SpawnPoints.Length, spawners.Count);
+        Assert.Equal(Map.SpawnPoints.Count, spawners.Count);
         Assert.All(spawners, s =>
         {
             Assert.Equal(Map.EnemyCount, s.enemyCount);

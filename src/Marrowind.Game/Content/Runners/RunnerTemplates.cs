@@ -13,8 +13,8 @@ namespace Marrowind.Game.Content.Runners;
 /// The Classic runners: the moving cousins of the standing enemy. Every limb of the runner figure
 /// is a hit zone tagged "Enemy" (the head "hit_head") sharing one health on the root; the root runs
 /// (<see cref="Enemy"/>), keeps its feet on the ground and its legs in step (<see cref="RunnerStride"/>)
-/// and feels the dead end through a trigger wrapping its body, on the layer bullets do not see. Two paces share one figure and one
-/// ragdoll copy; each template is also its own pool key.
+/// and feels the dead end through a trigger wrapping its body, on the layer bullets do not see.
+/// Two paces share one figure and one ragdoll copy; each template is also its own pool key.
 /// </summary>
 /// <remarks>
 /// Layout: root → "Runner" (the figure, carrying the "Run" clip) → "Hips" → "Spine" → "Head", arms …;

@@ -23,8 +23,8 @@ namespace Marrowind.Game.Content.Maps.Classic;
 /// <remarks>
 /// <see cref="Register"/> adds the runner templates (the bullet camera's template comes with the
 /// bullets); <see cref="Build"/> fills the scene. What is in it, in order: the sun and the air,
-/// the sky, the ground (tagged "Earth" on the runners' ground layer), the roads and the evening
-/// shade, the landmarks, the post with its "PlayerPosition" marker, the dead end, the countdown
+/// the post with its "PlayerPosition" marker, the landmarks, the ground (tagged "Earth", on the
+/// runners' ground layer), the roads and the evening shade, the sky, the dead end, the countdown
 /// with its smoke, the runner pool and the two spawners, the bullet camera and the idle wave
 /// managers that Replay talks to.
 /// </remarks>
@@ -77,7 +77,7 @@ public static class ClassicMap
     public static readonly Vector2 YardCentre = new(40f, -20f);
 
     /// <summary>Where the spawners stand (x, z): behind the northern crest.</summary>
-    public static readonly Vector2[] SpawnPoints = { new(-150f, 330f), new(150f, 330f) };
+    public static readonly IReadOnlyList<Vector2> SpawnPoints = new[] { new Vector2(-150f, 330f), new Vector2(150f, 330f) };
 
     /// <summary>The golden-hour haze, the sky's own colour at the horizon.</summary>
     public static Color Haze => MapPieces.GoldenHourHaze;
@@ -112,9 +112,6 @@ public static class ClassicMap
 
     /// <summary>The middle of the sky dome: the ground in the middle of the square.</summary>
     public static Vector3 SkyCentre => ClassicTerrain.Shared.PointAt(0f, 0f);
-
-    /// <summary>The spot the player's feet are put on: the middle of the post's deck.</summary>
-    public static Vector3 PlayerPosition => ClassicTerrain.Shared.PointAt(PostGround.X, PostGround.Y) + new Vector3(0, MapPieces.PlatformDeckHeight, 0);
 
     private static ClassicAtmosphere AddSunAndAir(SceneBuilder scene)
     {
@@ -177,8 +174,8 @@ public static class ClassicMap
     private static SceneObject Countdown(Terrain terrain)
     {
         var root = new SceneObject("Round Timer");
-        var flares = new SceneObject[SpawnPoints.Length];
-        for (int i = 0; i < SpawnPoints.Length; i++)
+        var flares = new SceneObject[SpawnPoints.Count];
+        for (int i = 0; i < SpawnPoints.Count; i++)
             flares[i] = root.AddChild(SignalFlare(terrain, SpawnPoints[i]));
         // The countdown is written on the HUD's line of the persistent canvas, there before any map loads.
         root.AddComponent(new WatchTimer { itemToHide = flares, timerText = Singleton.canvasManagerInstance?.timerText });

@@ -79,7 +79,7 @@ internal sealed class ClassicScenery
     {
         const float segment = 8f;
         var road = ClassicRoads.Road;
-        for (int i = 0; i < road.Length - 1; i++)
+        for (int i = 0; i < road.Count - 1; i++)
         {
             var a = road[i];
             var b = road[i + 1];

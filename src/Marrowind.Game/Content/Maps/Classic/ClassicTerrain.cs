@@ -127,7 +127,7 @@ public static class ClassicTerrain
     }
 
     /// <summary>The big woods on the hills round the valley: their middles (x, z) and rough radii.</summary>
-    public static readonly (Vector2 Centre, float Radius)[] Woods =
+    public static readonly IReadOnlyList<(Vector2 Centre, float Radius)> Woods = new (Vector2, float)[]
     {
         (new(370f, -70f), 100f), (new(-390f, -140f), 80f), (new(-250f, 330f), 65f), (new(250f, 380f), 75f),
         (new(20f, 460f), 95f), (new(480f, 190f), 80f), (new(-490f, 160f), 75f), (new(-60f, -440f), 85f),
