@@ -299,7 +299,7 @@ public static class AdvertTour
                 under.Add(control.Object.Name);
         }
         what = under.Count == 0
-            ? $"none of the {pressable} controls on screen under the banner"
+            ? $"no control under the banner ({pressable} on screen)"
             : "under the banner: " + string.Join(", ", under);
         return under.Count == 0 && pressable > 0;
     }
