@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Content.Art;
 using Marrowind.Platform.Animation;
-using Marrowind.Platform.Scenes;
 
 namespace Marrowind.Game.Content.Runners;
 
@@ -57,12 +56,6 @@ public static class RunCycle
         }
         return clip;
     }
-
-    /// <summary>The right thigh's pitch at <paramref name="phase"/> of the cycle (for tests and tuning).</summary>
-    public static float ThighPitch(float phase) => Sample(Thigh, phase);
-
-    /// <summary>The right knee's bend at <paramref name="phase"/> of the cycle.</summary>
-    public static float KneeBend(float phase) => Sample(Knee, phase);
 
     /// <summary>How far the hips sit above or below their standing height at <paramref name="phase"/>: low at mid-stance, high in flight.</summary>
     public static float Bob(float phase) => -0.055f + 0.035f * MathF.Cos(4f * MathF.PI * (phase - 0.3f));

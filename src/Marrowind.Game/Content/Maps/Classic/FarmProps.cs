@@ -7,13 +7,13 @@ using static Marrowind.Game.Content.Art.PaintKit;
 namespace Marrowind.Game.Content.Maps.Classic;
 
 /// <summary>
-/// The few small pieces of the Classic valley that the art kit does not carry: round hay bales left
-/// in the stubble, and the red signal flare with its smoke that marks where the runners come in
-/// while the countdown runs. Meshes are made once and shared.
+/// The pieces of the Classic valley that the art kit does not carry: round hay bales left in the
+/// stubble, the copses the far woods are made of, and the red signal flare with its smoke that
+/// marks where the runners come in while the countdown runs. Meshes are made once and shared.
 /// </summary>
 internal static class FarmProps
 {
-    /// <summary>A bale's diameter and width, in metres.</summary>
+    /// <summary>A bale's diameter, in metres.</summary>
     public const float BaleDiameter = 1.6f;
 
     /// <summary>A bale's width along its axis (local X), in metres.</summary>
