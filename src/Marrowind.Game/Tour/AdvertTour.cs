@@ -5,6 +5,7 @@ using Marrowind.Game.Core;
 using Marrowind.Platform.Ads;
 using Marrowind.Platform.UI.Controls;
 using State = Marrowind.Game.Core.GameManager.GameState;
+using static Marrowind.Game.Tour.TourActions;
 
 namespace Marrowind.Game.Tour;
 
@@ -68,13 +69,6 @@ public static class AdvertTour
     }
 
     // ---- Actions -----------------------------------------------------------------------------
-
-    private static void Press(TourContext c, string name)
-    {
-        if (!c.Driver.Click(name))
-            throw new InvalidOperationException($"the click on '{name}' landed on something else");
-        c.Driver.Frames(2);
-    }
 
     private static void WaitFor(TourContext c, Func<bool> condition, float seconds, string what)
     {

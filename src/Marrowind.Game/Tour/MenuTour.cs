@@ -5,6 +5,7 @@ using Marrowind.Platform.Ads;
 using Marrowind.Platform.Audio;
 using Marrowind.Platform.UI.Controls;
 using State = Marrowind.Game.Core.GameManager.GameState;
+using static Marrowind.Game.Tour.TourActions;
 
 namespace Marrowind.Game.Tour;
 
@@ -105,86 +106,6 @@ public static class MenuTour
         new TourStep("survival-level-selection", c => { Press(c, Names.Play); Load(c, Names.Survival, State.LevelSelection); }, c => MapLoaded(c, GameManager.Map.Survival, Names.LevelSelection)),
         new TourStep("survival-home", c => Home(c, Names.HomeFromLevelSelection), BackHome),
     };
-
-    private static void Press(TourContext c, string name)
-    {
-        if (!c.Driver.Click(name))
-            throw new InvalidOperationException($"the click on '{name}' landed on something else");
-        c.Driver.Frames(2);
-    }
-
-    private static void Choose(TourContext c, string name, int option)
-    {
-        if (!c.Driver.ChooseOption(name, option))
-            throw new InvalidOperationException($"option {option} of '{name}' could not be picked");
-        c.Driver.Frames(2);
-    }
-
-    private static void Slide(TourContext c, string name, float fraction)
-    {
-        var box = c.Driver.BoxOf(name);
-        if (!c.Driver.Drag(name, new Vector2(box.X + box.Width * fraction, box.Center.Y)))
-            throw new InvalidOperationException($"the drag did not start on '{name}'");
-        c.Driver.Frames(2);
-    }
-
-    private static void Restart(TourContext c, string dataDirectory)
-    {
-        c.Driver.Restart(dataDirectory);
-        c.WaitForState(State.MainMenu, 5f);
-        c.Driver.Frames(2);
-    }
-
-    private static void Load(TourContext c, string button, State arrival)
-    {
-        Press(c, button);
-        if (!c.WaitForState(arrival))
-            throw new InvalidOperationException($"the map did not reach {arrival} within 10 s (state {c.State})");
-        c.Driver.Frames(2);
-    }
-
-    private static void Enter(TourContext c, string button, State state)
-    {
-        Press(c, button);
-        if (!c.WaitForState(state, 2f))
-            throw new InvalidOperationException($"'{button}' did not lead to {state} (state {c.State})");
-        c.Driver.Frames(2);
-    }
-
-    private static void Pause(TourContext c)
-    {
-        c.Driver.PressBack();
-        c.Driver.Frames(2);
-        DismissAdvert(c);
-    }
-
-    private static void DismissAdvert(TourContext c)
-    {
-        // Pausing asks for an interstitial; a player waits out its countdown and closes it.
-        var ads = c.World.Ads;
-        if (!ads.IsInterstitialShowing)
-            return;
-        if (!c.Driver.WaitUntil(() => ads.CanCloseInterstitial, 15f))
-            throw new InvalidOperationException("the advert over the pause panel could not be closed within 15 s");
-        var close = ads.InterstitialLayout.Close;
-        c.Driver.Tap(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
-        c.Driver.Frames(2);
-    }
-
-    private static void Home(TourContext c, string button)
-    {
-        Press(c, button);
-        if (!c.Driver.WaitUntil(() => c.State == State.MainMenu && c.World.ActiveSceneIndex == 0, 10f))
-            throw new InvalidOperationException($"Home did not bring the main menu back within 10 s (state {c.State})");
-        c.Driver.Frames(2);
-    }
-
-    private static void CloseRating(TourContext c)
-    {
-        var close = c.World.Rating.Layout.Close;
-        c.Driver.Tap(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
-        c.Driver.Frames(2);
-    }
 
     private static bool MusicPlaying(TourContext c) => c.Game?.GetComponent<AudioSource>()?.IsPlaying == true;
 

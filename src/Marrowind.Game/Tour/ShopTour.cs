@@ -6,6 +6,7 @@ using Marrowind.Game.Weapons;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
 using State = Marrowind.Game.Core.GameManager.GameState;
+using static Marrowind.Game.Tour.TourActions;
 
 namespace Marrowind.Game.Tour;
 
@@ -91,13 +92,6 @@ public static class ShopTour
 
     // ---- Actions -----------------------------------------------------------------------------
 
-    private static void Press(TourContext c, string name)
-    {
-        if (!c.Driver.Click(name))
-            throw new InvalidOperationException($"the click on '{name}' landed on something else");
-        c.Driver.Frames(2);
-    }
-
     /// <summary>A press that opens a pop-up, then the frames its fade-in takes, so the screenshot shows it whole.</summary>
     private static void PressForPopup(TourContext c, string name)
     {
@@ -148,37 +142,6 @@ public static class ShopTour
         Press(c, MenuTour.Names.Classic);
         if (!c.WaitForState(State.Instructions))
             throw new InvalidOperationException($"the map did not reach Instructions within 10 s (state {c.State})");
-        c.Driver.Frames(2);
-    }
-
-    private static void Enter(TourContext c, string button, State state)
-    {
-        Press(c, button);
-        if (!c.WaitForState(state, 2f))
-            throw new InvalidOperationException($"'{button}' did not lead to {state} (state {c.State})");
-        c.Driver.Frames(2);
-    }
-
-    private static void Pause(TourContext c)
-    {
-        c.Driver.PressBack();
-        c.Driver.Frames(2);
-        // Pausing asks for an interstitial; a player waits out its countdown and closes it.
-        var ads = c.World.Ads;
-        if (!ads.IsInterstitialShowing)
-            return;
-        if (!c.Driver.WaitUntil(() => ads.CanCloseInterstitial, 15f))
-            throw new InvalidOperationException("the advert over the pause panel could not be closed within 15 s");
-        var close = ads.InterstitialLayout.Close;
-        c.Driver.Tap(new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2));
-        c.Driver.Frames(2);
-    }
-
-    private static void Home(TourContext c, string button)
-    {
-        Press(c, button);
-        if (!c.Driver.WaitUntil(() => c.State == State.MainMenu && c.World.ActiveSceneIndex == 0, 10f))
-            throw new InvalidOperationException($"Home did not bring the main menu back within 10 s (state {c.State})");
         c.Driver.Frames(2);
     }
 
