@@ -49,6 +49,7 @@ public static class SurvivalTour
         public const string LevelCleared = "panelLevelCleared";
         public const string Award = "txtGC_Earned_survival";
         public const string NextLevel = "buttonNextLevel";
+        public const string FailedAward = "txtGC_Earned_survivalFailed";
         public const string LevelFailed = "panelLevelFailed";
         public const string Replay = "buttonReplayLevelLevelFailed";
     }
@@ -73,6 +74,8 @@ public static class SurvivalTour
         public int ShotKills;
         public int FinishedByDamage;
         public float MomentAt;
+        public float ClearedPanelAfter;
+        public float FailedAfter;
     }
 
     private static Notes Of(TourContext c) => NotesOfTour.GetOrCreateValue(c);
@@ -90,9 +93,10 @@ public static class SurvivalTour
         new TourStep("survival-health-falls", WaitForBlows, HealthFallen),
         new TourStep("survival-wave-killed", KillTheWave, WaveKilled),
         new TourStep("survival-level-1-result", WaitForResult, Result),
-        new TourStep("survival-next-level", c => { DismissAdvert(c); Enter(c, Names.NextLevel, State.GamePlay); }, c => NextLevel(c, 2)),
+        new TourStep("survival-level-1-award", c => { DismissAdvert(c); c.Driver.Frames(60); }, Award),
+        new TourStep("survival-next-level", c => Enter(c, Names.NextLevel, State.GamePlay), c => NextLevel(c, 2)),
         new TourStep("survival-player-dies", WaitForDeath, Died),
-        new TourStep("survival-level-failed", c => c.WaitForState(State.LevelFailed, 5f), LevelFailed),
+        new TourStep("survival-level-failed", WaitForFailure, LevelFailed),
         new TourStep("survival-replay", c => { DismissAdvert(c); Enter(c, Names.Replay, State.GamePlay); }, Replayed),
         new TourStep("survival-level-pause", c => { c.Driver.PressBack(); c.Driver.Frames(2); DismissAdvert(c); }, Paused),
         new TourStep("survival-level-pause-home", c => Press(c, MenuTour.Names.PausedHome), c => TourCheck.That(c.Shown(MenuTour.Names.QuitPanel), "the quit question shown").AndIs(State.Pause, c.State, "state")),
@@ -151,6 +155,8 @@ public static class SurvivalTour
     {
         if (!c.Driver.WaitUntil(() => AttackingWalker() != null, ArrivalTimeoutSeconds))
             throw new InvalidOperationException($"no walker reached the player within {ArrivalTimeoutSeconds} s");
+        // The player turns to the walker that came up, so the screen shows it swinging.
+        Face(AttackingWalker()!);
         c.Driver.Frames(10);
     }
 
@@ -250,10 +256,32 @@ public static class SurvivalTour
         return toTarget.Length() > MinimumShotMetres && Vector3.Dot(gun.Transform.Forward, toTarget) > 0 && off < 0.05f;
     }
 
+    // Turns the head (camera and gun) straight at a walker's head, as a player would turn to look.
+    private static void Face(EnemyAdvance walker)
+    {
+        var look = GameManager.Player!.Object.GetComponent<FPSController>()!;
+        look.isTouch = false;
+        var head = look.FPSmain!.Transform;
+        var toward = HeadOf(walker) - head.Position;
+        head.LocalEulerAngles = new Vector3(Pitch(Vector3.Normalize(toward)), Yaw(toward), 0);
+    }
+
+    private static void WaitForFailure(TourContext c)
+    {
+        if (!c.WaitForState(State.LevelFailed, 5f))
+            throw new InvalidOperationException($"the level was not failed within 5 s of the death (state {c.State})");
+        var notes = Of(c);
+        notes.FailedAfter = c.World.Clock.Time - notes.MomentAt;
+        // The panel fades in; the screenshot waits for it.
+        c.Driver.Frames(60);
+    }
+
     private static void WaitForResult(TourContext c)
     {
         if (!c.Driver.WaitUntil(() => c.Shown(Names.LevelCleared), 5f))
             throw new InvalidOperationException("the level-cleared panel did not show within 5 s");
+        var notes = Of(c);
+        notes.ClearedPanelAfter = c.World.Clock.Time - notes.MomentAt;
         c.Driver.Frames(2);
     }
 
@@ -375,20 +403,27 @@ public static class SurvivalTour
 
     private static TourCheck Result(TourContext c)
     {
+        var notes = Of(c);
+        float delay = notes.ClearedPanelAfter;
+        return TourCheck.That(c.Shown(Names.LevelCleared), "the level-cleared panel shown")
+            .And(delay is >= 1.85f and < 2.1f, $"{delay:0.00} s after the clear")
+            .AndIs(notes.RequestsBefore + 1, Singleton.canvasManagerInstance?.InterstitialRequests ?? -1, "interstitial requests")
+            .AndIs(notes.AdvertReadyBefore, c.World.Ads.IsInterstitialShowing, "an interstitial shown as far as one was ready");
+    }
+
+    private static TourCheck Award(TourContext c)
+    {
+        var notes = Of(c);
         var scores = Singleton.scoreManager!;
         int kills = scores.sessionKills;
         int award = Marrowind.Game.UI.CanvasManager.LevelAward(kills, scores.GetSessionHeadshot(), 1, scores.sessionLongestDistancekill);
-        int coins = c.World.Currency.GetBalance(StoredKeys.Currency);
-        var notes = Of(c);
-        float delay = c.World.Clock.Time - notes.MomentAt;
-        bool showing = c.World.Ads.IsInterstitialShowing;
         return TourCheck.That(c.Shown(Names.LevelCleared), "the level-cleared panel shown")
-            .And(delay is >= 1.9f and < 2.4f, $"{delay:0.00} s after the clear")
+            .And(!c.World.Ads.IsInterstitialShowing, "no advert over it")
             .AndIs(8, kills, "kills")
-            .AndIs(c.Text(WordIDs.gc_earned) + "  " + award.ToString(CultureInfo.InvariantCulture), c.Driver.TextOf(Names.Award), "award line")
-            .AndIs(notes.CoinsBefore + award, coins, "coin balance")
-            .AndIs(notes.RequestsBefore + 1, Singleton.canvasManagerInstance?.InterstitialRequests ?? -1, "interstitial requests")
-            .AndIs(notes.AdvertReadyBefore, showing, "an interstitial shown as far as one was ready");
+            .And(scores.GetSessionHeadshot() <= notes.ShotKills, $"{scores.GetSessionHeadshot()} headshots among the {notes.ShotKills} shot down")
+            .AndIs(c.Text(WordIDs.gc_earned) + "  " + Whole(award), c.Driver.TextOf(Names.Award), "award line")
+            .AndIs(notes.CoinsBefore + award, c.World.Currency.GetBalance(StoredKeys.Currency), "coin balance")
+            .And(c.Driver.Get<Button>(Names.NextLevel).Interactable, "Next Level offered");
     }
 
     private static TourCheck NextLevel(TourContext c, int level)
@@ -417,10 +452,13 @@ public static class SurvivalTour
 
     private static TourCheck LevelFailed(TourContext c)
     {
-        float delay = c.World.Clock.Time - Of(c).MomentAt;
+        float delay = Of(c).FailedAfter;
+        var scores = Singleton.scoreManager!;
+        int award = Marrowind.Game.UI.CanvasManager.LevelAward(scores.sessionKills, scores.GetSessionHeadshot(), 2, scores.sessionLongestDistancekill);
         return TourCheck.Is(State.LevelFailed, c.State, "state")
             .And(c.Shown(Names.LevelFailed), "the level-failed panel shown")
-            .And(delay is >= 2.9f and < 3.4f, $"{delay:0.00} s after the death")
+            .And(delay is >= 2.95f and < 3.1f, $"{delay:0.00} s after the death")
+            .AndIs(c.Text(WordIDs.gc_earned) + "  " + Whole(award), c.Driver.TextOf(Names.FailedAward), "award line")
             .AndIs(2, LevelManager.Instance?.currentLevel ?? -1, "current level")
             .AndIs(0, c.World.Settings.GetInt(StoredKeys.SurvivalLevel(2), -1), "level 3 still locked");
     }
@@ -450,7 +488,8 @@ public static class SurvivalTour
             .AndIs(State.MainMenu, c.State, "state")
             .And(c.Shown(MenuTour.Names.MainMenu), "the main menu shown")
             .And(!c.Shown(MenuTour.Names.Loading), "the loading panel gone")
-            .AndIs(2, c.World.Settings.GetInt(StoredKeys.TotalLevelUnlocked, -1), "levels unlocked on file");
+            .AndIs(2, c.World.Settings.GetInt(StoredKeys.TotalLevelUnlocked, -1), "levels unlocked on file")
+            .AndIs(Whole(c.World.Currency.GetBalance(StoredKeys.Currency)), c.Driver.TextOf(MenuTour.Names.Coins), "the grown coin balance shown");
 
     // ---- Lookups ---------------------------------------------------------------------------
 
@@ -525,6 +564,8 @@ public static class SurvivalTour
             return walker.Transform.Position + new Vector3(0, 1.6f, 0);
         return head.TransformPoint(sphere.Center);
     }
+
+    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
 
