@@ -395,6 +395,7 @@ public static class SurvivalTour
         return TourCheck.Is(State.LevelCleared, c.State, "state")
             .AndIs(8, spawner.spawnedAmount, "walkers let in")
             .AndIs(0, Walkers(c).Count, "walkers left")
+            .And(PlayerHealth().isGodMode, "god mode on while the tour shot")
             .And(notes.ShotKills > 0, $"{notes.ShotKills} shot down through '{Names.Shoot}' in {notes.Shots} shots, {notes.FinishedByDamage} finished through their damage receiver")
             .And(sting?.IsPlaying == true, "the success sound playing")
             .And(!c.Shown(Names.LevelCleared), "its panel not yet shown")
@@ -442,7 +443,8 @@ public static class SurvivalTour
         var health = PlayerHealth();
         var body = health.deadBodyObject;
         // The overlay turns fully red and the player dies once the health reads 0 %.
-        return TourCheck.That(health.health * 100 / health.maxHealth < 0.5f, $"health down to {health.health:0.00}")
+        return TourCheck.That(!health.isGodMode, "god mode off")
+            .And(health.health * 100 / health.maxHealth < 0.5f, $"health down to {health.health:0.00}")
             .And(body != null && body.ActiveSelf, "the dead body left")
             .And(body != null && Vector3.Distance(body.Transform.Position, health.FPSmain!.Transform.Position) < 0.1f, "where the player stood")
             .And(health.fpsCamera?.ActiveSelf == false, "the player's camera off")
