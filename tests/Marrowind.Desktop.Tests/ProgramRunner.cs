@@ -5,7 +5,8 @@ namespace Marrowind.Desktop.Tests;
 /// <summary>Runs the built program as a child process and collects what it printed and how it ended.</summary>
 public static class ProgramRunner
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+    // A safety net against a hung child, not a measure of speed: the whole tour runs in one child.
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
 
     /// <summary>The outcome of one run.</summary>
     public sealed record Result(int ExitCode, string Output, string Error);

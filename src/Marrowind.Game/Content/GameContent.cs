@@ -3,6 +3,7 @@ using Marrowind.Game.Content.Canvas;
 using Marrowind.Game.Content.Effects;
 using Marrowind.Game.Content.Enemies;
 using Marrowind.Game.Content.Player;
+using Marrowind.Game.Content.Maps.Classic;
 using Marrowind.Game.Content.Maps.Survival;
 using Marrowind.Game.Content.Scenes;
 using Marrowind.Game.Core;
@@ -60,6 +61,7 @@ public static class GameContent
         BulletTemplates.Register(world);
         EffectTemplates.Register(world);
         EnemyTemplates.Register(world);
+        ClassicMap.Register(world);
         SurvivalMap.Register(world);
     }
 

@@ -78,7 +78,7 @@ public sealed class StartUpTests
         Assert.NotNull(marker);
         var at = marker!.Transform.Position;
         if (map == MapMode.Classic)
-            Assert.Equal(PlayerPost.DeckHeight, at.Y - world.FindWithTag("Earth")!.Transform.Position.Y, 3);
+            Assert.True(at.Y > Marrowind.Game.Content.Maps.Classic.ClassicTerrain.Shared.HeightAt(at.X, at.Z) + 2f, "the Classic post does not raise the player over the valley");
         else
             Assert.True(at.Y >= Marrowind.Game.Content.Maps.Survival.SurvivalMap.Post.Y - 0.01f, "the Survival post sinks below the graveyard ground");
         Assert.Equal(marker.Transform.Position, GameManager.Player!.Position);
@@ -104,9 +104,9 @@ public sealed class StartUpTests
         gm.SetCurrentMap(MapMode.Classic);
         gm.SetGameState(State.Loading);
         world.StepFrames(3);
-        var day = world.FindFirst<SceneAtmosphere>()!;
-        Assert.NotEqual(night.FogColor, day.Haze);
-        Assert.All(cameras, c => Assert.Equal((day.Haze, day.HazeEnd), (c.FogColor, c.FogEnd)));
+        var day = world.FindFirst<Marrowind.Game.Content.Maps.Classic.ClassicAtmosphere>()!;
+        Assert.NotEqual(night.FogColor, day.haze);
+        Assert.All(cameras, c => Assert.Equal((day.haze, day.hazeEnd), (c.FogColor, c.FogEnd)));
     }
 
     [Fact]
