@@ -17,7 +17,7 @@ public sealed class LevelManager : Component
 {
     private static readonly Color LockedLabel = new(1, 1, 1, 0.4f);
 
-    /// <summary>The level manager of the loaded scene, set when it first becomes active.</summary>
+    /// <summary>The level manager in use, set whenever one becomes active.</summary>
     public static LevelManager? Instance { get; set; }
 
     /// <summary>The prefix of the stored unlock flags; the 0-based level index follows it.</summary>
@@ -47,9 +47,16 @@ public sealed class LevelManager : Component
     public int currentLevelIndex => _currentLevelIndex;
 
     /// <inheritdoc/>
+    protected override void OnActivate()
+    {
+        // The Classic scene's idle ladder takes the slot and empties it when its scene goes; the
+        // canvas's ladder takes it back each time the level selection shows again.
+        Instance = this;
+    }
+
+    /// <inheritdoc/>
     protected override void OnFirstActivate()
     {
-        Instance = this;
         FetchButtonPages();
         FetchLevelButtons();
         CheckButtonsListener();

@@ -178,4 +178,27 @@ public sealed class LevelManagerTests
         Assert.Equal(13, spawner.amountToSpawn);
         Assert.Equal(2, ladder.currentLevel);
     }
+
+    [Fact]
+    public void The_selection_ladder_takes_the_slot_back_after_an_idle_ladder_came_and_went()
+    {
+        var (w, ladder) = Ladder();
+        var panel = ladder.Object;
+        Assert.Same(ladder, LevelManager.Instance);
+        panel.SetActive(false);
+
+        // A Classic trip: its scene's idle ladder takes the slot and empties it when the scene goes.
+        var idle = new SceneObject("Idle Managers");
+        idle.AddComponent<LevelManager>();
+        w.World.Instantiate(idle);
+        w.Frames(1);
+        Assert.NotSame(ladder, LevelManager.Instance);
+        w.World.DestroyNow(idle);
+        Assert.Null(LevelManager.Instance);
+
+        // Back to the level selection: the ladder answers Next Level and Replay again.
+        panel.SetActive(true);
+        w.Frames(1);
+        Assert.Same(ladder, LevelManager.Instance);
+    }
 }
