@@ -37,7 +37,11 @@ public static class PlayerTemplate
     public const float ScopeFieldOfView = 20f;
 
     /// <summary>Registers the template with <paramref name="world"/>.</summary>
-    public static void Register(World world) => world.Templates.Register(Name, Build);
+    public static void Register(World world)
+    {
+        world.Templates.Register(Name, Build);
+        PlayerDeadBody.Register(world);
+    }
 
     /// <summary>Builds a lifeless player tree.</summary>
     public static SceneObject Build()
@@ -120,5 +124,5 @@ public static class PlayerTemplate
     /// and switches it on in Survival and off in Classic. Its own fields are set here once it has them.
     /// </summary>
     private static void AttachHealth(SceneObject root, SceneObject head, SceneObject mainCamera) =>
-        root.AddComponent(new Health { FPSmain = head, fpsCamera = mainCamera });
+        root.AddComponent(new Health { FPSmain = head, fpsCamera = mainCamera, deadBody = PlayerDeadBody.Name });
 }
