@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Core;
+using Marrowind.Platform.Input;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.UI;
 
@@ -28,6 +29,9 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
 
     /// <summary>The on-screen stick of drag aiming; its area and pictures come from the player template.</summary>
     public TouchScreenVal touchAim = new();
+
+    /// <summary>How far the gamepad's right stick, held fully over, drags the touch-field look: screen heights per second.</summary>
+    public const float StickDragScreensPerSecond = 0.5f;
 
     /// <summary>Declared for the template; nothing reads it.</summary>
     public float TouchSensMult;
@@ -127,8 +131,25 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
         // every physics step, so the step length (not the frame's) converts it.
         fixedTouch?.ReadPointer();
         var dist = fixedTouch != null ? fixedTouch.TouchDist : Vector2.Zero;
+        dist += StickDrag();
         lookAxis = dist * TouchFieldFactor(s) * World.Clock.FixedDeltaTime;
         FPSmotor!.Aim(lookAxis);
+    }
+
+    // A pad's right stick drags the touch field as a finger would, in screen pixels per physics
+    // step, so the touch sensitivity scales it the same way.
+    private Vector2 StickDrag()
+    {
+        var input = World.Input;
+        if (!input.GamepadConnected)
+            return Vector2.Zero;
+        var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.RightX), input.GetGamepadAxis(GamepadAxis.RightY));
+        float dz = Math.Clamp(input.Gyroscope.StickDeadZone, 0f, 0.95f);
+        float length = stick.Length();
+        if (length <= dz)
+            return Vector2.Zero;
+        float reach = Math.Min(1f, (length - dz) / (1f - dz));
+        return stick / length * reach * (input.ScreenHeight * StickDragScreensPerSecond * World.Clock.FixedDeltaTime);
     }
 
     private float Normalised(float sensiValue)

@@ -460,8 +460,17 @@ public partial class CanvasManager : Component, IFrameStep
     /// <summary>Each frame: the device back key opens the quit panel in the main menu and pauses play.</summary>
     public void OnFrame()
     {
+        // With the rating dialog or the consent question up the back key answers them instead
+        // (the desktop controls do that), so the quit panel does not open under them.
+        if (World.Input.BackHeld && !World.Rating.IsShowing && GDPRPanel?.ActiveInHierarchy != true)
+            OnBackKey();
+    }
+
+    /// <summary>The back key's action, run each frame it is held and by the desktop controls for the pad's Start and a window that loses the focus: the quit panel in the main menu, the pause in play, nothing elsewhere.</summary>
+    public void OnBackKey()
+    {
         var game = Game;
-        if (game == null || !World.Input.BackHeld)
+        if (game == null)
             return;
         if (game.state != State.MainMenu && game.state != State.GamePlay)
             return;

@@ -28,6 +28,8 @@ public static partial class CanvasTemplate
         manager.SamsungMoreGamesLink = BuildSettings.SamsungMoreGamesLink;
         manager.MIMoreGamesLink = BuildSettings.MIMoreGamesLink;
         manager.privacyPolicylink = BuildSettings.privacyPolicylink;
+        // The keyboard, mouse and pad shortcuts press the manager's buttons, so they sit beside it.
+        root.AddComponent<DesktopControls>();
         MenuPanels.BuildMenus(root, manager);
         BuildHudPanels(root, manager);
         MenuPanels.BuildDialogs(root, manager);

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Marrowind.Platform.Input;
+using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
+using Marrowind.Platform.UI;
+using Marrowind.Platform.UI.Controls;
+using Rect = Marrowind.Platform.UI.Rect;
+
+namespace Marrowind.Game.UI;
+
+// Outside play the D-pad (and the arrow keys) move a focus between the buttons a pointer could
+// reach now, drawn as a rim around the focused one, and A or Enter press it. Moving the mouse
+// hides the rim again: the pointer is back in charge.
+public sealed partial class DesktopControls
+{
+    /// <summary>The focus rim's width on the 1920 × 1080 canvas, pixels.</summary>
+    public const float FocusRimWidth = 6f;
+
+    /// <summary>The gap between a focused button and its rim on the canvas, pixels.</summary>
+    public const float FocusRimGap = 10f;
+
+    private readonly List<Button> _buttons = new();
+    private readonly List<Toggle> _toggles = new();
+    private readonly List<Selectable> _reachable = new();
+    private Selectable? _focus;
+    private bool _focusShown;
+
+    /// <summary>The control the focus rim is on, or null while no rim shows (in play, after the mouse moved, or with nothing to reach).</summary>
+    public Selectable? Focused => _focusShown && !Playing && Reachable(_focus) ? _focus : null;
+
+    private bool FocusShown => Focused != null;
+
+    /// <summary>Draws the focus rim in the GUI pass, over the interface.</summary>
+    public void OnGuiPass(GuiPainter gui)
+    {
+        if (Focused is not { } focused)
+            return;
+        var rect = focused.Rect;
+        float scale = rect.Scale;
+        var box = Grow(rect.ScreenRect, FocusRimGap * scale);
+        float radius = Math.Min(box.Width, box.Height) * 0.5f;
+        // A dark halo under a white rim reads on the amber buttons and on the dark panels alike.
+        gui.Painter.StrokeRoundedRect(Grow(box, 2 * scale), radius + 2 * scale, (FocusRimWidth + 4) * scale, UIStyle.TextOnAccent.WithAlpha(0.7f));
+        gui.Painter.StrokeRoundedRect(box, radius, FocusRimWidth * scale, Color.White);
+    }
+
+    private void HandleFocus()
+    {
+        if (Playing || Input.MouseDelta != Vector2.Zero || Input.GetMouseButtonDown(MouseButton.Left))
+            _focusShown = false;
+        if (Playing)
+            return;
+        var step = NavigationStep();
+        if (step != Vector2.Zero)
+        {
+            MoveFocus(step);
+            return;
+        }
+        if (!ConfirmPressed)
+            return;
+        if (FocusShown)
+            _press.Tap(_focus);
+        else if (Input.GetGamepadButtonDown(GamepadButton.FaceDown))
+            MoveFocus(Vector2.Zero);
+    }
+
+    // One step in screen directions (y down) from the D-pad or the arrow keys, zero without one.
+    private Vector2 NavigationStep()
+    {
+        float x = (Down(GamepadButton.DPadRight, Key.Right) ? 1 : 0) - (Down(GamepadButton.DPadLeft, Key.Left) ? 1 : 0);
+        float y = (Down(GamepadButton.DPadDown, Key.Down) ? 1 : 0) - (Down(GamepadButton.DPadUp, Key.Up) ? 1 : 0);
+        return x != 0 ? new Vector2(x, 0) : new Vector2(0, y);
+    }
+
+    private bool Down(GamepadButton pad, Key key) => Input.GetGamepadButtonDown(pad) || Input.GetKeyDown(key);
+
+    private void MoveFocus(Vector2 step)
+    {
+        GatherReachable();
+        if (_reachable.Count == 0)
+        {
+            _focus = null;
+            _focusShown = false;
+            return;
+        }
+        // The first step shows the rim on the first button (reading order) before it moves anything.
+        if (!FocusShown || step == Vector2.Zero)
+            _focus = FirstInReadingOrder();
+        else
+            _focus = Nearest(_focus!, step) ?? _focus;
+        _focusShown = true;
+    }
+
+    private void GatherReachable()
+    {
+        _reachable.Clear();
+        _buttons.Clear();
+        _toggles.Clear();
+        World.FindAll(_buttons);
+        World.FindAll(_toggles);
+        for (int i = 0; i < _buttons.Count; i++)
+            if (Reachable(_buttons[i]))
+                _reachable.Add(_buttons[i]);
+        for (int i = 0; i < _toggles.Count; i++)
+            if (Reachable(_toggles[i]))
+                _reachable.Add(_toggles[i]);
+    }
+
+    private Selectable FirstInReadingOrder()
+    {
+        var best = _reachable[0];
+        for (int i = 1; i < _reachable.Count; i++)
+        {
+            var a = _reachable[i].Rect.ScreenRect.Center;
+            var b = best.Rect.ScreenRect.Center;
+            if (a.Y < b.Y - 1 || (MathF.Abs(a.Y - b.Y) <= 1 && a.X < b.X))
+                best = _reachable[i];
+        }
+        return best;
+    }
+
+    // The closest control that lies ahead in the step's direction; off-line controls count as
+    // further away, so Down from a button goes to the one below rather than to one far to the side.
+    private Selectable? Nearest(Selectable from, Vector2 step)
+    {
+        var origin = from.Rect.ScreenRect.Center;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            var candidate = _reachable[i];
+            if (candidate == from)
+                continue;
+            var d = candidate.Rect.ScreenRect.Center - origin;
+            float ahead = Vector2.Dot(d, step);
+            if (ahead <= 1f)
+                continue;
+            float aside = MathF.Abs(d.X * step.Y - d.Y * step.X);
+            float score = ahead + 2f * aside;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+        return best;
+    }
+
+    // A control the player could press with a pointer now: shown, interactable and not covered,
+    // so the buttons under a dialog's shade are out of reach as they are for the mouse.
+    private bool Reachable(Selectable? control)
+    {
+        if (!VirtualPress.CanPress(control))
+            return false;
+        var rect = control!.Object.GetComponent<UIRect>();
+        if (rect == null || rect.ScreenRect.Width <= 0 || rect.ScreenRect.Height <= 0)
+            return false;
+        var hit = World.UI.HitTest(rect.ScreenRect.Center);
+        for (var o = hit?.Object; o != null; o = o.Parent)
+            if (o == control.Object)
+                return true;
+        return false;
+    }
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+}
