@@ -30,8 +30,8 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
     /// <summary>The on-screen stick of drag aiming; its area and pictures come from the player template.</summary>
     public TouchScreenVal touchAim = new();
 
-    /// <summary>How far the gamepad's right stick, held fully over, drags the touch-field look: screen heights per second.</summary>
-    public const float StickDragScreensPerSecond = 0.5f;
+    /// <summary>How far the gamepad's right stick, held fully over, drags the touch-field look: screen heights per second, which turns the view about as fast as the stick does in the gyroscope mode.</summary>
+    public const float StickDragScreensPerSecond = 5f;
 
     /// <summary>Declared for the template; nothing reads it.</summary>
     public float TouchSensMult;

@@ -83,9 +83,9 @@ public sealed partial class DesktopControls
             _focusShown = false;
             return;
         }
-        // The first step shows the rim on the first button (reading order) before it moves anything.
+        // The first step shows the rim on the first button before it moves anything.
         if (!FocusShown || step == Vector2.Zero)
-            _focus = FirstInReadingOrder();
+            _focus = FirstInColumnOrder();
         else
             _focus = Nearest(_focus!, step) ?? _focus;
         _focusShown = true;
@@ -106,14 +106,16 @@ public sealed partial class DesktopControls
                 _reachable.Add(_toggles[i]);
     }
 
-    private Selectable FirstInReadingOrder()
+    // The panels put their main column on the left and the safe answer first, so the first
+    // focus goes to the leftmost column's top button: Play on the main menu, No on the quit question.
+    private Selectable FirstInColumnOrder()
     {
         var best = _reachable[0];
         for (int i = 1; i < _reachable.Count; i++)
         {
-            var a = _reachable[i].Rect.ScreenRect.Center;
-            var b = best.Rect.ScreenRect.Center;
-            if (a.Y < b.Y - 1 || (MathF.Abs(a.Y - b.Y) <= 1 && a.X < b.X))
+            var a = _reachable[i].Rect.ScreenRect;
+            var b = best.Rect.ScreenRect;
+            if (a.X < b.X - 1 || (MathF.Abs(a.X - b.X) <= 1 && a.Y < b.Y))
                 best = _reachable[i];
         }
         return best;
