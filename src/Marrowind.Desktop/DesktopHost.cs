@@ -49,6 +49,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True once the window's close button or Ctrl+C asked to stop; a program that steps its world itself (the tour) checks it between frames.</summary>
     public bool StopRequested => _stopSignalled || (_open && WindowShouldClose());
 
+    /// <summary>True while the game covers the whole screen (a borderless window over the monitor).</summary>
+    public bool IsFullscreen => _open && IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window's size the last time it was a window (the size it goes back to from full screen), pixels.</summary>
+    public (int Width, int Height) WindowedSize { get; private set; }
+
     /// <summary>Raised once while closing, with the window and sound device still open: flush the stores here.</summary>
     public event Action? Closing;
 
@@ -72,7 +78,9 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         _open = true;
+        WindowedSize = (GetScreenWidth(), GetScreenHeight());
         SetWindowMinSize(MinimumWidth, MinimumHeight);
+        WindowIcon.Apply();
         // Escape belongs to the game (pause, back), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen)
@@ -141,12 +149,73 @@ public sealed class DesktopHost : IDisposable
             bool last = closeAsked || (limit.HasValue && FramesRun + 1 >= limit.Value);
             if (last && screenshot != null)
                 Renderer.CaptureNextFrame(screenshot);
+            // The game clock caps a long frame (a window dragged, a machine that slept), so time
+            // does not leap forward when the window comes back.
             world.Step(GetFrameTime());
             FramesRun++;
+            FollowWindow(world);
             if (last)
                 break;
         }
         return FramesRun;
+    }
+
+    /// <summary>
+    /// Called after the game stopped on an error, with the window still open: shows
+    /// <paramref name="title"/> and <paramref name="detail"/> until the player closes the window or
+    /// presses Enter, Escape or Space. A window that can no longer draw is left at once.
+    /// </summary>
+    public void ShowMessage(string title, string detail)
+    {
+        if (!_open)
+            return;
+        try
+        {
+            // The error may have struck between a frame's start and end; whatever it left half done ends here.
+            EndMode3D();
+            EndTextureMode();
+            EndDrawing();
+            SetTargetFPS(30);
+            while (!WindowShouldClose() && !_stopSignalled && !IsKeyPressed(KeyboardKey.Enter) && !IsKeyPressed(KeyboardKey.Escape) && !IsKeyPressed(KeyboardKey.Space))
+                DrawMessage(title, detail);
+        }
+        catch (Exception e)
+        {
+            _log.Warn($"Window: the error message could not be shown: {e.Message}");
+        }
+    }
+
+    private static void DrawMessage(string title, string detail)
+    {
+        BeginDrawing();
+        ClearBackground(new Color(16, 22, 28, 255));
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        int size = Math.Max(20, h / 24);
+        int small = Math.Max(14, size * 3 / 5);
+        DrawText(title, (w - MeasureText(title, size)) / 2, h / 2 - size * 2, size, new Color(242, 163, 58, 255));
+        DrawText(detail, Math.Max(8, (w - MeasureText(detail, small)) / 2), h / 2, small, Color.RayWhite);
+        const string close = "Press Enter or close the window.";
+        DrawText(close, (w - MeasureText(close, small)) / 2, h / 2 + small * 3, small, Color.Gray);
+        EndDrawing();
+    }
+
+    /// <summary>Called for F11 or Alt+Enter: goes full screen from a window, or back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!_open)
+            return;
+        if (!IsFullscreen)
+            WindowedSize = (GetScreenWidth(), GetScreenHeight());
+        ToggleBorderlessWindowed();
+        _log.Info(IsFullscreen ? "Window: full screen." : $"Window: back to a {WindowedSize.Width}×{WindowedSize.Height} window.");
+    }
+
+    private void FollowWindow(World world)
+    {
+        if (WindowShortcuts.FullscreenToggleAsked(world.Input))
+            ToggleFullscreen();
+        else if (!IsFullscreen)
+            WindowedSize = (GetScreenWidth(), GetScreenHeight());
     }
 
     /// <summary>Raises <see cref="Closing"/>, then frees the renderer's resources and closes the sound device and the window.</summary>

@@ -14,15 +14,44 @@ public static class GameLauncher
     /// <summary>The exit code when the window could not be opened or the screenshot could not be written.</summary>
     public const int FailureExitCode = 1;
 
-    /// <summary>Opens the window, runs until it closes and returns the process exit code.</summary>
-    public static int Run(LaunchOptions options)
+    /// <summary>Opens the window, runs until it closes and returns the process exit code; an error nobody caught ends in a crash report and exit code 1.</summary>
+    public static int Run(LaunchOptions options) => Run(options, Environment.GetEnvironmentVariable);
+
+    /// <summary>As <see cref="Run(LaunchOptions)"/>, reading the test hook's variable through <paramref name="environment"/>.</summary>
+    public static int Run(LaunchOptions options, Func<string, string?> environment)
     {
         if (options.TourFolder != null)
             return TourLauncher.Run(options);
         var log = OpenLog();
-        using var file = FileLogSink.TryOpen(options.DataDirectory, log);
-        log.Info($"Marrowind {typeof(GameLauncher).Assembly.GetName().Version}: data in '{options.DataDirectory}'.");
-        using var host = new DesktopHost(ToDesktop(options), log);
+        using var file = FileLogSink.TryOpen(options.LogDirectory, log);
+        var crash = new CrashReport(options.LogDirectory, log);
+        UnhandledExceptionEventHandler lastWord = (_, e) => crash.Write(e.ExceptionObject as Exception ?? new Exception($"{e.ExceptionObject}"), DateTime.UtcNow);
+        AppDomain.CurrentDomain.UnhandledException += lastWord;
+        try
+        {
+            log.Info($"Marrowind {typeof(GameLauncher).Assembly.GetName().Version}: data in '{options.DataDirectory}', log in '{options.LogDirectory}'.");
+            return RunWindow(options, log, crash, CrashReport.CrashAtFrame(environment));
+        }
+        catch (Exception e)
+        {
+            log.Error($"Crash: {e.GetType().Name}: {e.Message}");
+            return crash.Write(e, DateTime.UtcNow);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= lastWord;
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options, Log log, CrashReport crash, int? crashAtFrame)
+    {
+        string desktopFile = Path.Combine(options.ConfigDirectory, DesktopSettings.FileName);
+        var (size, fullscreen) = DesktopSettings.Choose(DesktopSettings.Load(desktopFile, log), options);
+        var desktop = ToDesktop(options);
+        desktop.Width = size.Width;
+        desktop.Height = size.Height;
+        desktop.Fullscreen = fullscreen;
+        using var host = new DesktopHost(desktop, log);
         if (!host.Open())
             return FailureExitCode;
         using var session = new WindowSession(options, host, log);
@@ -31,14 +60,48 @@ public static class GameLauncher
         host.Closing += () =>
         {
             session.End();
+            RememberWindow(options, host, desktopFile, log);
             log.Info($"Closing after {host.FramesRun} frames.");
         };
-        if (options.Demo)
-            ShowDemo(world, host);
-        else
-            StartGame(world);
-        host.Run(world);
+        if (crashAtFrame is int failAt)
+            FailAtFrame(world, failAt);
+        try
+        {
+            if (options.Demo)
+                ShowDemo(world, host);
+            else
+                StartGame(world);
+            host.Run(world);
+        }
+        catch (Exception e)
+        {
+            // Written while the window still stands, so the player can be told in it too.
+            log.Error($"Crash: {e.GetType().Name}: {e.Message}");
+            int code = crash.Write(e, DateTime.UtcNow);
+            if (crash.WrittenPath != null && options.Frames == null)
+                host.ShowMessage("Marrowind stopped because of an error.", "The details are in " + crash.WrittenPath);
+            return code;
+        }
         return host.Renderer.LastCaptureSucceeded == false ? FailureExitCode : 0;
+    }
+
+    // A run that named its window on the command line is a one-off; the file keeps what the player chose.
+    private static void RememberWindow(LaunchOptions options, DesktopHost host, string path, Log log)
+    {
+        if (options.SizeGiven || options.Fullscreen || options.Windowed)
+            return;
+        var (width, height) = host.WindowedSize;
+        new DesktopSettings { Width = width, Height = height, Fullscreen = host.IsFullscreen }.Save(path, log);
+    }
+
+    private static void FailAtFrame(World world, int frame)
+    {
+        int frames = 0;
+        world.FrameEnded += () =>
+        {
+            if (++frames == frame)
+                throw new InvalidOperationException($"The {CrashReport.CrashAtFrameVariable} test hook failed frame {frame} on purpose.");
+        };
     }
 
     /// <summary>The log every run writes to standard error (and, once opened, to its file).</summary>

@@ -12,7 +12,7 @@ public sealed partial class LaunchCommand
 
     private readonly Option<string?> _dataDir = new("--data-dir")
     {
-        Description = "Keep saves and the log in DIR (default: $MARROWIND_DATA_DIR, $XDG_DATA_HOME/marrowind or ~/.local/share/marrowind).",
+        Description = "Keep saves and the log in DIR (default: saves in $MARROWIND_DATA_DIR, $XDG_DATA_HOME/marrowind or ~/.local/share/marrowind, the log in $XDG_STATE_HOME/marrowind or ~/.local/state/marrowind).",
         HelpName = "DIR",
     };
 
@@ -22,7 +22,7 @@ public sealed partial class LaunchCommand
 
     private readonly Option<WindowSize?> _size = new("--size")
     {
-        Description = "The window's size in pixels, for example 1600x900 (default 1280x720).",
+        Description = "The window's size in pixels, for example 1600x900 (default: the size it had last time, else 1280x720).",
         HelpName = "WIDTHxHEIGHT",
         CustomParser = ParseSize,
     };
@@ -97,6 +97,12 @@ public sealed partial class LaunchCommand
         Frames = result.GetValue(_frames),
         ScreenshotPath = result.GetValue(_screenshot) is { } shot ? Path.GetFullPath(shot) : null,
         Demo = result.GetValue(_demo),
+        SizeGiven = result.GetValue(_size) != null,
+        Windowed = result.GetValue(_windowed),
+        ConfigDirectory = UserFolders.Config(environment),
+        LogDirectory = result.GetValue(_dataDir) != null || result.GetValue(_tour) != null
+            ? ReadDataDirectory(result, environment)
+            : UserFolders.State(environment),
     };
 
     private string ReadDataDirectory(ParseResult result, Func<string, string?> environment)

@@ -32,4 +32,16 @@ public sealed record LaunchOptions
 
     /// <summary>True when the data folder was given on the command line rather than chosen by default.</summary>
     public bool DataDirectoryGiven { get; init; }
+
+    /// <summary>True when <c>--size</c> was given: it wins over the remembered window size for this run.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>True when <c>--windowed</c> was given: it wins over a remembered full screen for this run.</summary>
+    public bool Windowed { get; init; }
+
+    /// <summary>Where the desktop settings file lives (<see cref="UserFolders.Config"/>).</summary>
+    public string ConfigDirectory { get; init; } = "";
+
+    /// <summary>Where the log and crash reports go: the data folder when one was named on the command line, else <see cref="UserFolders.State"/>.</summary>
+    public string LogDirectory { get; init; } = "";
 }

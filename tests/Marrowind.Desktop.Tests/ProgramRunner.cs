@@ -44,20 +44,23 @@ public static class ProgramRunner
     }
 
     /// <summary>Runs the program in a window on a private virtual screen of <paramref name="screen"/> ("1280x720").</summary>
-    public static Result RunInWindow(string screen, params string[] args)
+    public static Result RunInWindow(string screen, params string[] args) => RunInWindowWith(new Dictionary<string, string?>(), screen, args);
+
+    /// <summary>Runs the program in a window on a private virtual screen with these variables set (null removes one).</summary>
+    public static Result RunInWindowWith(IReadOnlyDictionary<string, string?> environment, string screen, params string[] args)
     {
-        var result = RunOnNewScreen(screen, args);
+        var result = RunOnNewScreen(screen, args, environment);
         // Another X server on the same machine starting or dying at the wrong moment can cost the
         // new screen its socket (seen while other programs start and kill virtual screens).
         for (int attempt = 1; attempt < 4 && IsScreenLost(result); attempt++)
-            result = RunOnNewScreen(screen, args);
+            result = RunOnNewScreen(screen, args, environment);
         return result;
     }
 
     private static bool IsScreenLost(Result result) =>
         result.Error.Contains("Failed to open display", StringComparison.Ordinal) || result.Error.Contains("Xvfb did not report", StringComparison.Ordinal);
 
-    private static Result RunOnNewScreen(string screen, string[] args)
+    private static Result RunOnNewScreen(string screen, string[] args, IReadOnlyDictionary<string, string?> environment)
     {
         // Xvfb picks a free display itself and writes its number once it accepts connections, so
         // parallel runs never race for a number and the window never opens before the screen is up.
@@ -80,7 +83,8 @@ public static class ProgramRunner
                 return new Result(-1, "", $"Xvfb did not report a display ({display} may be taken).");
             var all = new List<string> { ProgramPath };
             all.AddRange(args);
-            var run = Start("dotnet", all, new Dictionary<string, string?> { ["DISPLAY"] = ":" + number.Trim() });
+            var variables = new Dictionary<string, string?>(environment) { ["DISPLAY"] = ":" + number.Trim() };
+            var run = Start("dotnet", all, variables);
             if (!run.Error.Contains("Failed to open display", StringComparison.Ordinal))
                 return run;
             xvfb.Kill(entireProcessTree: true);
@@ -110,6 +114,11 @@ public static class ProgramRunner
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment.Remove("MARROWIND_DATA_DIR");
+        // Nor the developer's own desktop settings and logs: unless the test names them, they go
+        // to a folder of the run's own, removed afterwards.
+        using var own = new TemporaryFolder();
+        info.Environment["XDG_CONFIG_HOME"] = own.File("config");
+        info.Environment["XDG_STATE_HOME"] = own.File("state");
         foreach (var (name, value) in environment)
         {
             if (value == null)
