@@ -7,6 +7,18 @@ namespace Marrowind.Game.Core;
 /// </summary>
 public enum WordIDs
 {
+    // The desktop's shortcuts on the instructions panels; numbered apart from the rest.
+    /// <summary>How to aim with a mouse and a pad (under the drag hint).</summary>
+    ControlsAimKeysID = 700,
+    /// <summary>How to zoom or reload with a mouse and a pad (under the zoom hint).</summary>
+    ControlsZoomKeysID = 701,
+    /// <summary>How to shoot with a keyboard and a pad (under the shoot hint).</summary>
+    ControlsShootKeysID = 702,
+    /// <summary>The pause, full-screen and menu keys (the Survival instructions' footer).</summary>
+    ControlsPauseKeysID = 703,
+    /// <summary>The scope zoom keys, then the same as <see cref="ControlsPauseKeysID"/> (the Classic instructions' footer).</summary>
+    ControlsClassicKeysID = 704,
+
     PlayID = 0,
     ScoreID = 2,
     SettingsID = 3,

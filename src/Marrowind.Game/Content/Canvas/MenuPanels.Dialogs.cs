@@ -70,7 +70,7 @@ public static partial class MenuPanels
             m.panelInstructions = panel;
         else
             m.panelInstructionsSurvivalMap = panel;
-        var dialog = Dialog(SafeArea(panel), new Vector2(1520, 800)).Object;
+        var dialog = Dialog(SafeArea(panel), new Vector2(1520, 880)).Object;
         var heading = Label(dialog, "Heading", WordIDs.InstructionsID, UIStyle.HeadingSize);
         heading.Rect.Place(UIAnchor.TopLeft, new Vector2(64, 40), new Vector2(760, 76));
         var mode = Label(dialog, "txtMode", classic ? WordIDs.ClassicID : WordIDs.SurvivalID, UIStyle.HeadingSize, HorizontalAlign.Right);
@@ -90,28 +90,45 @@ public static partial class MenuPanels
         tip.Rect.Place(UIAnchor.TopLeft, new Vector2(64, 296), new Vector2(1392, 84));
 
         var hints = UIFactory.Element(dialog, "Hints");
-        hints.Place(UIAnchor.TopLeft, new Vector2(64, 392), new Vector2(1392, 232));
+        hints.Place(UIAnchor.TopLeft, new Vector2(64, 392), new Vector2(1392, 272));
         var layout = hints.Object.AddComponent<HorizontalLayout>();
         layout.Spacing = 24;
         layout.ExpandChildren = true;
-        Hint(hints.Object, "hintDrag", MenuGlyphShape.Drag, WordIDs.DragtorotateforgunmoveID);
-        Hint(hints.Object, "hintZoom", MenuGlyphShape.Crosshair, WordIDs.TaptozoomreloadID);
-        Hint(hints.Object, "hintShoot", MenuGlyphShape.Tap, WordIDs.taptoshootID);
+        Hint(hints.Object, "hintDrag", MenuGlyphShape.Drag, WordIDs.DragtorotateforgunmoveID, WordIDs.ControlsAimKeysID);
+        Hint(hints.Object, "hintZoom", MenuGlyphShape.Crosshair, WordIDs.TaptozoomreloadID, WordIDs.ControlsZoomKeysID);
+        Hint(hints.Object, "hintShoot", MenuGlyphShape.Tap, WordIDs.taptoshootID, WordIDs.ControlsShootKeysID);
+        ShortcutFooter(dialog, classic);
 
         var ok = MenuButton(dialog, classic ? "buttonCloseInstruction" : "buttonCloseInstructionSurvival", WordIDs.OKID,
             m.OnClickedCloseInstruction, primary: true, size: new Vector2(480, UIStyle.ButtonHeight));
-        ok.Rect.Place(UIAnchor.Bottom, new Vector2(0, -44), new Vector2(480, UIStyle.ButtonHeight));
+        ok.Rect.Place(UIAnchor.Bottom, new Vector2(0, -36), new Vector2(480, UIStyle.ButtonHeight));
     }
 
-    private static void Hint(SceneObject row, string name, MenuGlyphShape glyph, WordIDs key)
+    // A hint card: the glyph, what to do on a touch screen, and below it in amber the mouse,
+    // keyboard and pad inputs that do the same.
+    private static void Hint(SceneObject row, string name, MenuGlyphShape glyph, WordIDs key, WordIDs keys)
     {
-        var card = UIFactory.Panel(row, name, UIStyle.SlateLight.WithAlpha(0.6f), new Vector2(448, 232));
+        var card = UIFactory.Panel(row, name, UIStyle.SlateLight.WithAlpha(0.6f), new Vector2(448, 272));
         card.RaycastTarget = false;
-        var icon = Glyph(card.Object, glyph, UIStyle.Amber, 80);
-        icon.Rect.Place(UIAnchor.Top, new Vector2(0, 18), new Vector2(76, 76));
+        var icon = Glyph(card.Object, glyph, UIStyle.Amber, 72);
+        icon.Rect.Place(UIAnchor.Top, new Vector2(0, 14), new Vector2(68, 68));
         var text = Label(card.Object, "Text", key, UIStyle.BodySize, HorizontalAlign.Center);
         text.MinSize = 26;
-        text.Rect.Stretch(16, 100, 16, 12);
+        text.Rect.Stretch(16, 88, 16, 100);
+        var shortcut = Label(card.Object, "Keys", keys, UIStyle.BodySize - 4, HorizontalAlign.Center);
+        shortcut.MinSize = 26;
+        shortcut.Color = UIStyle.Amber;
+        shortcut.Rect.Stretch(16, 176, 16, 10);
+    }
+
+    // The shortcuts that have no touch twin: pause, full screen and the pad's menus, and in Classic
+    // first the scope zoom slider's wheel.
+    private static void ShortcutFooter(SceneObject dialog, bool classic)
+    {
+        var footer = Label(dialog, "txtShortcuts", classic ? WordIDs.ControlsClassicKeysID : WordIDs.ControlsPauseKeysID, UIStyle.BodySize - 4, HorizontalAlign.Center);
+        footer.MinSize = 26;
+        footer.Color = UIStyle.TextColor.WithAlpha(0.8f);
+        footer.Rect.Place(UIAnchor.Top, new Vector2(0, 672), new Vector2(1392, 80));
     }
 
     private static void BuildConsent(SceneObject root, CanvasManager m)
