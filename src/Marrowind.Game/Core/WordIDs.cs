@@ -16,7 +16,7 @@ public enum WordIDs
     ControlsShootKeysID = 702,
     /// <summary>The pause, full-screen and menu keys (the Survival instructions' footer).</summary>
     ControlsPauseKeysID = 703,
-    /// <summary>The scope zoom keys, then the same as <see cref="ControlsPauseKeysID"/> (the Classic instructions' footer).</summary>
+    /// <summary>The scope zoom keys, then the pause, full-screen and menu keys (the Classic instructions' footer).</summary>
     ControlsClassicKeysID = 704,
 
     PlayID = 0,

@@ -8,9 +8,10 @@ using Rect = Marrowind.Platform.UI.Rect;
 
 namespace Marrowind.Game.UI;
 
-// Outside play the D-pad (and the arrow keys) move a focus between the buttons a pointer could
-// reach now, drawn as a rim around the focused one, and A or Enter press it. Moving the mouse
-// hides the rim again: the pointer is back in charge.
+// Outside play the D-pad (and the arrow keys) move a focus between the buttons, toggles and
+// sliders a pointer could reach now, drawn as a rim around the focused one; A or Enter press it,
+// and left and right move a focused slider by a tenth of its range. Moving the mouse hides the
+// rim again: the pointer is back in charge.
 public sealed partial class DesktopControls
 {
     /// <summary>The focus rim's width on the 1920 × 1080 canvas, pixels.</summary>
@@ -21,9 +22,13 @@ public sealed partial class DesktopControls
 
     private readonly List<Button> _buttons = new();
     private readonly List<Toggle> _toggles = new();
+    private readonly List<Slider> _sliders = new();
     private readonly List<Selectable> _reachable = new();
     private Selectable? _focus;
     private bool _focusShown;
+
+    /// <summary>How far left or right moves a focused slider, as a fraction of its range.</summary>
+    public const float SliderStep = 0.1f;
 
     /// <summary>The control the focus rim is on, or null while no rim shows (in play, after the mouse moved, or with nothing to reach).</summary>
     public Selectable? Focused => _focusShown && !Playing && Reachable(_focus) ? _focus : null;
@@ -51,6 +56,12 @@ public sealed partial class DesktopControls
         if (Playing)
             return;
         var step = NavigationStep();
+        if (step.X != 0 && Focused is Slider slider)
+        {
+            // Through its value, so the slider's listeners hear the change as they hear a drag.
+            slider.NormalizedValue += step.X * SliderStep * (slider.Direction == SliderDirection.RightToLeft ? -1 : 1);
+            return;
+        }
         if (step != Vector2.Zero)
         {
             MoveFocus(step);
@@ -58,7 +69,8 @@ public sealed partial class DesktopControls
         }
         if (!ConfirmPressed)
             return;
-        if (FocusShown)
+        // A slider is set by left and right; a tap would put it where a pointer at no place is.
+        if (FocusShown && _focus is not Slider)
             _press.Tap(_focus);
         else if (Input.GetGamepadButtonDown(GamepadButton.FaceDown))
             MoveFocus(Vector2.Zero);
@@ -96,14 +108,19 @@ public sealed partial class DesktopControls
         _reachable.Clear();
         _buttons.Clear();
         _toggles.Clear();
+        _sliders.Clear();
         World.FindAll(_buttons);
         World.FindAll(_toggles);
+        World.FindAll(_sliders);
         for (int i = 0; i < _buttons.Count; i++)
             if (Reachable(_buttons[i]))
                 _reachable.Add(_buttons[i]);
         for (int i = 0; i < _toggles.Count; i++)
             if (Reachable(_toggles[i]))
                 _reachable.Add(_toggles[i]);
+        for (int i = 0; i < _sliders.Count; i++)
+            if (Reachable(_sliders[i]))
+                _reachable.Add(_sliders[i]);
     }
 
     // The panels put their main column on the left and the safe answer first, so the first
@@ -121,11 +138,13 @@ public sealed partial class DesktopControls
         return best;
     }
 
-    // The closest control that lies ahead in the step's direction; off-line controls count as
-    // further away, so Down from a button goes to the one below rather than to one far to the side.
+    // The closest control ahead in the step's direction, those level with the focused one (their
+    // boxes overlap it across the step) before any other, so Right goes to the slider beside a
+    // toggle rather than to a nearer button below; among the rest, off-line counts double.
     private Selectable? Nearest(Selectable from, Vector2 step)
     {
-        var origin = from.Rect.ScreenRect.Center;
+        var box = from.Rect.ScreenRect;
+        var origin = box.Center;
         Selectable? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < _reachable.Count; i++)
@@ -133,12 +152,14 @@ public sealed partial class DesktopControls
             var candidate = _reachable[i];
             if (candidate == from)
                 continue;
-            var d = candidate.Rect.ScreenRect.Center - origin;
+            var other = candidate.Rect.ScreenRect;
+            var d = other.Center - origin;
             float ahead = Vector2.Dot(d, step);
             if (ahead <= 1f)
                 continue;
             float aside = MathF.Abs(d.X * step.Y - d.Y * step.X);
-            float score = ahead + 2f * aside;
+            bool level = step.X != 0 ? Overlap(box.Y, box.Bottom, other.Y, other.Bottom) : Overlap(box.X, box.Right, other.X, other.Right);
+            float score = (level ? 0f : 1e6f) + ahead + 2f * aside;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -147,6 +168,8 @@ public sealed partial class DesktopControls
         }
         return best;
     }
+
+    private static bool Overlap(float a0, float a1, float b0, float b1) => a0 < b1 && b0 < a1;
 
     // A control the player could press with a pointer now: shown, interactable and not covered,
     // so the buttons under a dialog's shade are out of reach as they are for the mouse.

@@ -93,4 +93,36 @@ public sealed class PadFocusTests
         Pad(game, GamepadButton.DPadDown);
         Assert.Null(Controls(game).Focused);
     }
+
+    [Fact]
+    public void Left_and_right_move_a_focused_slider_by_a_tenth_and_a_leaves_it_where_it_is()
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonSettings");
+        var slider = game.Driver.Get<Slider>("sliderSensitivity");
+        float heard = float.NaN;
+        slider.ValueChanged.AddListener(v => heard = v);
+        // The left column first, then across to the slider beside its last toggle.
+        var walk = new (GamepadButton Step, string Focus)[]
+        {
+            (GamepadButton.DPadDown, "buttonSound"), (GamepadButton.DPadDown, "toggleBloodFX"),
+            (GamepadButton.DPadDown, "toggleActionCam"), (GamepadButton.DPadRight, "sliderSensitivity"),
+        };
+        foreach (var (step, focus) in walk)
+        {
+            Pad(game, step);
+            Assert.Equal(focus, FocusedName(game));
+        }
+        float start = slider.Value;
+
+        Pad(game, GamepadButton.DPadRight);
+        Assert.Equal(start + (slider.MaxValue - slider.MinValue) * DesktopControls.SliderStep, slider.Value, 4);
+        Assert.Equal(slider.Value, heard);
+        Assert.Equal("sliderSensitivity", FocusedName(game));
+
+        float moved = slider.Value;
+        Pad(game, GamepadButton.FaceDown);
+        game.Driver.PressKey(Key.Enter);
+        Assert.Equal(moved, slider.Value);
+    }
 }
