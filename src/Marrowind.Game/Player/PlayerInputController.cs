@@ -102,6 +102,9 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
                 break;
             case StickInput:
                 var d = touchAim.OnDragDirection(World.Input, true);
+                // Without a finger on the on-screen stick the pad's right stick stands in for it.
+                if (d == Vector2.Zero)
+                    d = PadStick() * new Vector2(1, -1);
                 FPSmotor.Aim(new Vector2(d.X * s, -d.Y * s));
                 break;
         }
@@ -138,7 +141,11 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
 
     // A pad's right stick drags the touch field as a finger would, in screen pixels per physics
     // step, so the touch sensitivity scales it the same way.
-    private Vector2 StickDrag()
+    private Vector2 StickDrag() =>
+        PadStick() * (World.Input.ScreenHeight * StickDragScreensPerSecond * World.Clock.FixedDeltaTime);
+
+    // The pad's right stick, y up, zero inside its dead zone and rescaled so the edge of the zone reads zero.
+    private Vector2 PadStick()
     {
         var input = World.Input;
         if (!input.GamepadConnected)
@@ -148,8 +155,7 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
         float length = stick.Length();
         if (length <= dz)
             return Vector2.Zero;
-        float reach = Math.Min(1f, (length - dz) / (1f - dz));
-        return stick / length * reach * (input.ScreenHeight * StickDragScreensPerSecond * World.Clock.FixedDeltaTime);
+        return stick / length * Math.Min(1f, (length - dz) / (1f - dz));
     }
 
     private float Normalised(float sensiValue)

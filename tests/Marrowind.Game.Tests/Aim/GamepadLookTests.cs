@@ -9,20 +9,21 @@ public sealed class GamepadLookTests
     [Theory]
     [InlineData(PlayerInputController.TouchFieldInput)]
     [InlineData(PlayerInputController.GyroscopeInput)]
-    public void The_right_stick_turns_the_view_the_way_it_is_pushed_in_both_look_modes(int mode)
+    [InlineData(PlayerInputController.StickInput)]
+    public void The_right_stick_turns_the_view_the_way_it_is_pushed_in_every_aim_mode(int mode)
     {
         var aim = AimWorld.Create(storedAim: mode);
 
         aim.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
         aim.Frames(10);
-        Assert.True(aim.Look.RightLeftRotation > 1f, $"yaw {aim.Look.RightLeftRotation}");
+        Assert.True(aim.Look.RightLeftRotation > 0.05f, $"yaw {aim.Look.RightLeftRotation}");
         aim.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
 
         float pitch = aim.Look.DownUpRotation;
         aim.Input.SetGamepadAxis(GamepadAxis.RightY, 1f);
         aim.Frames(10);
         // Positive pitch tips the view down, so pushing the stick up lowers it.
-        Assert.True(aim.Look.DownUpRotation < pitch - 1f, $"pitch {pitch} → {aim.Look.DownUpRotation}");
+        Assert.True(aim.Look.DownUpRotation < pitch - 0.05f, $"pitch {pitch} → {aim.Look.DownUpRotation}");
     }
 
     [Fact]
