@@ -24,6 +24,7 @@ public sealed partial class DesktopControls
         HandleFire();
         if (!Playing)
             return;
+        // Not short-circuited: the trigger's state must follow it every frame of play.
         if (Input.GetMouseButtonDown(MouseButton.Right) | ZoomTriggerPulled())
             _press.Tap(Shown(_canvas!.buttonZoomReload, _canvas.buttonZoomReloadSurvival));
         HandleScopeZoom();
