@@ -16,7 +16,7 @@ public sealed partial class LaunchCommand
         HelpName = "DIR",
     };
 
-    private readonly Option<bool> _windowed = new("--windowed") { Description = "Play in a window (the default)." };
+    private readonly Option<bool> _windowed = new("--windowed") { Description = "Play in a window (the default, unless the game covered the screen last time)." };
 
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Play over the whole screen (the size is the screen's)." };
 
