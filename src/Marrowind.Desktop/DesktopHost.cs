@@ -49,8 +49,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True once the window's close button or Ctrl+C asked to stop; a program that steps its world itself (the tour) checks it between frames.</summary>
     public bool StopRequested => _stopSignalled || (_open && WindowShouldClose());
 
-    /// <summary>True while the game covers the whole screen (a borderless window over the monitor).</summary>
-    public bool IsFullscreen => _open && IsWindowState(ConfigFlags.BorderlessWindowMode);
+    /// <summary>True while the game covers the whole screen (a borderless window over the monitor); still readable while <see cref="Closing"/> runs.</summary>
+    public bool IsFullscreen { get; private set; }
 
     /// <summary>The window's size the last time it was a window (the size it goes back to from full screen), pixels.</summary>
     public (int Width, int Height) WindowedSize { get; private set; }
@@ -85,6 +85,7 @@ public sealed class DesktopHost : IDisposable
         SetExitKey(KeyboardKey.Null);
         if (_options.Fullscreen)
             ToggleBorderlessWindowed();
+        IsFullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
         LimitFrameRate();
         OpenAudio();
         _renderer = new RaylibRenderer(_log);
@@ -207,6 +208,7 @@ public sealed class DesktopHost : IDisposable
         if (!IsFullscreen)
             WindowedSize = (GetScreenWidth(), GetScreenHeight());
         ToggleBorderlessWindowed();
+        IsFullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
         _log.Info(IsFullscreen ? "Window: full screen." : $"Window: back to a {WindowedSize.Width}×{WindowedSize.Height} window.");
     }
 
