@@ -141,6 +141,24 @@ public sealed class DialogKeyTests
         Assert.True(game.World.QuitRequested);
     }
 
+    [Fact]
+    public void Escape_in_play_pauses_and_its_release_answers_nothing_then_start_resumes()
+    {
+        var game = MenuWorld.Start();
+        game.Game.SetCurrentMap(MapMode.Classic);
+        game.Game.SetGameState(State.GamePlay);
+        game.Driver.Frames(1);
+
+        game.Driver.PressKey(Key.Escape, holdFrames: 3);
+        game.Driver.Frames(2);
+        Assert.Equal(State.Pause, game.State);
+        Assert.True(game.Driver.IsShown("panelGamePused"));
+        Assert.False(game.Driver.IsShown("panelQuit"));
+
+        PressPad(game, GamepadButton.Start);
+        Assert.Equal(State.GamePlay, game.State);
+    }
+
     internal static void PressPad(MenuWorld game, GamepadButton button)
     {
         game.Driver.Input.SetGamepadButton(button, true);
