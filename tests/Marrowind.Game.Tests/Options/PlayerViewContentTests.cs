@@ -36,5 +36,8 @@ public sealed class PlayerViewContentTests
 
         Assert.Equal(88f, CameraNamed(world, "MainCamera").FieldOfView);
         Assert.Equal(scopeView, scope.FieldOfView);
+        // The view the player falls with keeps the chosen field of view.
+        var body = world.Instantiate(Marrowind.Game.Content.Player.PlayerDeadBody.Name);
+        Assert.Equal(88f, body.GetComponent<Camera>()!.FieldOfView);
     }
 }
