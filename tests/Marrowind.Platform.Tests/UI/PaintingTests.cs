@@ -210,6 +210,39 @@ public sealed class PaintingTests
         Assert.True(_p.IndexOfText("Gyroscope") > _p.IndexOfText("on the top canvas"));
     }
 
+    [Theory]
+    [InlineData(1.5f, 120f)]
+    [InlineData(2f, 120f)]
+    [InlineData(2f, 56f)]
+    [InlineData(2f, 40f)]
+    public void AnOpenDropdownListGrowsWithTheTextScaleOnlyAsFarAsItsRowsAreTall(float textScale, float itemHeight)
+    {
+        var dropdown = UIFactory.Dropdown(_t.Root, "Size", new[] { "100%", "150%" });
+        dropdown.Rect.Place(UIAnchor.TopLeft, new Vector2(100, 100), new Vector2(480, 88));
+        dropdown.ItemHeight = itemHeight;
+        dropdown.ItemTextSize = 30;
+        dropdown.Open();
+        float scale = 720f / 1080f, authored = 30 * scale;
+        _t.World.UI.Paint(_p);
+        Assert.Equal(authored, _p.FindText("150%")!.Value.Amount, 3);
+
+        _t.World.UI.TextScale = textScale;
+        Repaint();
+
+        float size = _p.FindText("150%")!.Value.Amount;
+        var row = dropdown.GetOptionScreenRect(1);
+        Assert.True(size >= authored - 0.01f, $"drawn at {size}, under the authored {authored}");
+        Assert.True(size <= authored * textScale + 0.01f, $"drawn at {size}");
+        Assert.True(size <= authored + 0.01f || _t.World.Text.LineHeight(size) <= row.Height + 0.5f, $"a {size} px entry overflows its {row.Height} px row");
+        if (_t.World.Text.LineHeight(authored * textScale) <= row.Height * 0.9f)
+            Assert.Equal(authored * textScale, size, 2);
+        else
+            Assert.True(size < authored * textScale);
+        // Tall rows take the whole enlargement.
+        if (itemHeight >= 120)
+            Assert.Equal(authored * textScale, size, 2);
+    }
+
     private void Repaint()
     {
         _p.Clear();
