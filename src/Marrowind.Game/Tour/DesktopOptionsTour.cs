@@ -41,9 +41,7 @@ public static class DesktopOptionsTour
     public static IReadOnlyList<TourStep> Steps { get; } = new[]
     {
         new TourStep("desktop-options", c => { Press(c, Names.Settings); Press(c, Names.MoreOptions); }, PageShown),
-        new TourStep("desktop-music-volume", c => Slide(c, Names.Music, 0.5f), MusicFollows),
-        new TourStep("desktop-field-of-view", c => Slide(c, Names.FieldOfView, 0.75f), FieldOfViewFollows),
-        new TourStep("desktop-invert-look", c => Press(c, Names.InvertLook), c => InvertLook(c, on: true)),
+        new TourStep("desktop-options-changed", ChangeView, Changed),
         new TourStep("desktop-text-size-large", c => Choose(c, Names.TextSize, 2), c => TextSize(c, 150)),
         new TourStep("desktop-options-stored", c => Press(c, Names.SettingsBack), Stored),
         new TourStep("desktop-options-defaults", PutBackDefaults, Defaults),
@@ -54,6 +52,24 @@ public static class DesktopOptionsTour
             .And(c.Shown(Names.DesktopPage), "the desktop options shown")
             .And(!c.Shown(Names.GamePage), "the game's own settings hidden")
             .AndIs(Percent(Value(c, DesktopOptions.Music)), c.Driver.TextOf(Names.MusicFigure), "music figure");
+
+    // One step for the three controls that change what is heard and seen, so the tour stays short.
+    private static void ChangeView(TourContext c)
+    {
+        Slide(c, Names.Music, 0.5f);
+        Slide(c, Names.FieldOfView, 0.75f);
+        Press(c, Names.InvertLook);
+    }
+
+    private static TourCheck Changed(TourContext c)
+    {
+        var check = MusicFollows(c);
+        foreach (var (held, what) in FieldOfViewFollows(c).Facts)
+            check.And(held, what);
+        foreach (var (held, what) in InvertLook(c, on: true).Facts)
+            check.And(held, what);
+        return check;
+    }
 
     private static TourCheck MusicFollows(TourContext c)
     {
