@@ -34,6 +34,9 @@ public sealed class AudioController : Component
     {
         Instance = this;
         aSource = GetComponent<AudioSource>();
+        // The music source follows the player's music volume; every one-shot stays an effect.
+        if (aSource != null)
+            aSource.Bus = AudioBus.Music;
     }
 
     /// <summary>Plays <paramref name="clip"/> once on its own short-lived emitter, overlapping any other sound.</summary>

@@ -69,6 +69,27 @@ public static class StoredKeys
     /// <summary>The currency-store name of the coin balance.</summary>
     public const string Currency = "gc";
 
+    // The desktop options are ours, not the phone game's: every key starts with "desktop.", which no
+    // key above does, so they can never meet a record an installed game already holds.
+
+    /// <summary>The prefix every desktop-option key starts with.</summary>
+    public const string DesktopPrefix = "desktop.";
+
+    /// <summary>int, default 100: music volume in percent, 0 … 100.</summary>
+    public const string DesktopMusicVolume = DesktopPrefix + "musicVolume";
+
+    /// <summary>int, default 100: effects volume in percent, 0 … 100.</summary>
+    public const string DesktopEffectsVolume = DesktopPrefix + "effectsVolume";
+
+    /// <summary>int, default 0: 1 turns the vertical look upside down, 0 leaves it.</summary>
+    public const string DesktopInvertLook = DesktopPrefix + "invertLook";
+
+    /// <summary>int, default 60: the unscoped view's vertical field of view in degrees, 50 … 90.</summary>
+    public const string DesktopFieldOfView = DesktopPrefix + "fieldOfView";
+
+    /// <summary>int, default 100: the interface's text size in percent, 100, 125 or 150.</summary>
+    public const string DesktopTextSize = DesktopPrefix + "textSize";
+
     /// <summary>The per-level unlock key of the 0-based level <paramref name="index"/>.</summary>
     public static string SurvivalLevel(int index) => SurvivalLevelPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

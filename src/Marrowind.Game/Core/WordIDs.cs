@@ -141,4 +141,19 @@ public enum WordIDs
     DoyoupreferrandomadsId = 102,
     /// <summary>The consent panel's personalised-adverts choice.</summary>
     PersonalizedAdId = 103,
+
+    // The desktop options of the settings screen's second page. They count from 300, clear of the
+    // phone game's numbers and of other additions, so no two texts ever share a number.
+
+    /// <summary>The settings screen's button to its desktop-options page.</summary>
+    MoreOptionsID = 300,
+    /// <summary>The desktop-options page's button back to the game's own settings.</summary>
+    GameOptionsID = 301,
+    MusicVolumeID = 302,
+    EffectsVolumeID = 303,
+    InvertLookID = 304,
+    /// <summary>The unscoped view's field of view.</summary>
+    FieldOfViewID = 305,
+    /// <summary>The interface's text size.</summary>
+    TextSizeID = 306,
 }

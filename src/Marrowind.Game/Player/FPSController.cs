@@ -58,6 +58,9 @@ public sealed class FPSController : Component, IPhysicsStep
     private float recoilFactor;
     private float recoilFactorhorizontal;
 
+    /// <summary>When set, the look input's vertical part turns the other way (the player's desktop option); recoil and kick keep theirs.</summary>
+    public bool invertLook;
+
     /// <summary>Look enabled: set on entering play, cleared on every state change.</summary>
     public bool isTouch;
 
@@ -115,7 +118,8 @@ public sealed class FPSController : Component, IPhysicsStep
             rotationX = 0;
         rightLeftRotation += mouseDirection.X * sensitivityX * sensitivityXMult * dt * lookSpeed;
         rightLeftRotation = ClampAngle(rightLeftRotation, minimumX, maximumX) + recoilFactorhorizontal;
-        float v = downUpRotation - mouseDirection.Y * sensitivityY * sensitivityYMult * dt * lookSpeed;
+        float pitchInput = invertLook ? -mouseDirection.Y : mouseDirection.Y;
+        float v = downUpRotation - pitchInput * sensitivityY * sensitivityYMult * dt * lookSpeed;
         downUpRotation = ClampAngle(v, minimumY, maximumY) - recoilFactor;
         FPSmain.Transform.LocalEulerAngles = new Vector3(downUpRotation + stunY, rightLeftRotation, 0);
     }

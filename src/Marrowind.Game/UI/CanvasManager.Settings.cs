@@ -5,7 +5,8 @@ using Marrowind.Platform.UI.Controls;
 namespace Marrowind.Game.UI;
 
 // The settings screen (sound, blood, action camera, aim input) and the statistics screen. Every
-// setting is written to the settings store the moment it changes.
+// setting is written to the settings store the moment it changes; the desktop options of the
+// second page live in CanvasManager.Options.cs.
 public partial class CanvasManager
 {
     /// <summary>The sound button's label: "Mute" while sound is on, "Unmute" while muted.</summary>
@@ -107,6 +108,7 @@ public partial class CanvasManager
         toggleActionCam?.SetIsOnWithoutNotify(settings.GetInt(actionCamEffect, 1) == 1);
         // Any choice other than the touch field shows as the second entry until the player picks again.
         dropDownPlayerAIM?.SetValueWithoutNotify(settings.GetInt(playerAimInputName, AimTouchField) != 0 ? 1 : 0);
+        SetupDesktopControls();
     }
 
     // Set-up step 6, second half: attached after the controls were set, so the set-up stores nothing.
@@ -115,6 +117,7 @@ public partial class CanvasManager
         toggleBloodFX?.ValueChanged.AddListener(OnBloodToggled);
         toggleActionCam?.ValueChanged.AddListener(OnActionCamToggled);
         dropDownPlayerAIM?.ValueChanged.AddListener(OnAimChosen);
+        AttachDesktopListeners();
     }
 
     private void OnBloodToggled(bool on) => World.Settings.SetInt(bloodFxName, on ? 1 : 0);

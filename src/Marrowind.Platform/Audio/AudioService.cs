@@ -11,6 +11,7 @@ public sealed class AudioService
 {
     private readonly World _world;
     private readonly List<AudioSource> _playing = new();
+    private readonly float[] _busVolumes = { 1f, 1f };
     private float _volume = 1f;
 
     internal AudioService(World world, IAudioBackend backend)
@@ -33,6 +34,24 @@ public sealed class AudioService
                 return;
             _volume = v;
             for (int i = 0; i < _playing.Count; i++)
+                Backend.SetVoiceVolume(_playing[i].Voice, Effective(_playing[i]));
+        }
+    }
+
+    /// <summary>The volume, 0 … 1, of every source on <paramref name="bus"/>; the global volume multiplies it.</summary>
+    public float GetBusVolume(AudioBus bus) => _busVolumes[BusIndex(bus)];
+
+    /// <summary>Called when the player moves a volume slider: sets <paramref name="bus"/>'s volume (clamped to 0 … 1, NaN as 0) for its playing sources and those yet to play.</summary>
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        int index = BusIndex(bus);
+        float v = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+        if (v == _busVolumes[index])
+            return;
+        _busVolumes[index] = v;
+        for (int i = 0; i < _playing.Count; i++)
+        {
+            if (_playing[i].Bus == bus)
                 Backend.SetVoiceVolume(_playing[i].Voice, Effective(_playing[i]));
         }
     }
@@ -109,5 +128,8 @@ public sealed class AudioService
         Backend.Update();
     }
 
-    private float Effective(AudioSource source) => source.Volume * _volume;
+    private float Effective(AudioSource source) => source.Volume * _busVolumes[BusIndex(source.Bus)] * _volume;
+
+    // An undefined bus value (a cast from a bad number) plays as an effect rather than throwing mid-frame.
+    private static int BusIndex(AudioBus bus) => bus == AudioBus.Music ? 1 : 0;
 }

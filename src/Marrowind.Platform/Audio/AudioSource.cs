@@ -10,6 +10,7 @@ namespace Marrowind.Platform.Audio;
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
+    private AudioBus _bus;
     private int _voice;
     private bool _voiceLoops;
     private float _startedAt;
@@ -21,13 +22,27 @@ public sealed class AudioSource : Component
     /// <summary>Whether the clip starts over when it ends; read when play starts.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>The source's own volume, 0 … 1; the world's global volume multiplies it. Takes effect at once.</summary>
+    /// <summary>The source's own volume, 0 … 1; its bus volume and the world's global volume multiply it. Takes effect at once.</summary>
     public float Volume
     {
         get => _volume;
         set
         {
             _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (_voice != 0)
+                World.Audio.VoiceVolumeChanged(this);
+        }
+    }
+
+    /// <summary>Which of the player's volumes this source follows (effects unless set). A playing voice changes at once.</summary>
+    public AudioBus Bus
+    {
+        get => _bus;
+        set
+        {
+            if (value == _bus)
+                return;
+            _bus = value;
             if (_voice != 0)
                 World.Audio.VoiceVolumeChanged(this);
         }

@@ -28,6 +28,7 @@ public sealed partial class UISystem
     private readonly GuiPainter _gui;
     private readonly RecordingPainter _headlessGui = new();
     private int _stamp;
+    private float _textScale = 1f;
 
     internal UISystem(World world)
     {
@@ -50,6 +51,23 @@ public sealed partial class UISystem
 
     /// <summary>The GUI pass of the last headless frame.</summary>
     public RecordingPainter HeadlessGuiRecording => _headlessGui;
+
+    /// <summary>
+    /// How much larger than authored every text is drawn, 1 … 2 (1 unless the player asks for more).
+    /// A text grows only as far as its box allows and never below its authored size, so layouts
+    /// built to fit at 1 still fit.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : MinTextScale;
+    }
+
+    /// <summary>The smallest text scale: the texts as authored.</summary>
+    public const float MinTextScale = 1f;
+
+    /// <summary>The largest text scale.</summary>
+    public const float MaxTextScale = 2f;
 
     /// <summary>True while an overlay (a drop-down's list) is open.</summary>
     public bool AnyOverlayOpen => _overlays.Count > 0;

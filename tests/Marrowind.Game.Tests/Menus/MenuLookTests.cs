@@ -24,7 +24,7 @@ public sealed class MenuLookTests
         "panelLoading", "panelInstructions", "panelInstructionsSurvivalMap", "GDPRPanel",
     };
 
-    private static readonly Lazy<ShapingTextEngine?> Fonts = new(() => ShapingTextEngine.Load(new Log()));
+    internal static readonly Lazy<ShapingTextEngine?> Fonts = new(() => ShapingTextEngine.Load(new Log()));
 
     public static TheoryData<string> Languages => new()
     {
@@ -64,7 +64,7 @@ public sealed class MenuLookTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    private static void CheckTexts(MenuWorld game, ITextEngine engine, SceneObject o, List<string> problems)
+    internal static void CheckTexts(MenuWorld game, ITextEngine engine, SceneObject o, List<string> problems)
     {
         if (!o.ActiveSelf)
             return;

@@ -191,4 +191,56 @@ public class AudioServiceTests
                 n++;
         return n;
     }
+
+    [Fact]
+    public void EachBusVolumeReachesOnlyItsOwnVoicesAndMultipliesWithTheGlobalVolume()
+    {
+        var music = Source(Clip("music", 5), volume: 0.5f, loop: true);
+        music.Bus = AudioBus.Music;
+        music.Play();
+        var shot = _world.Audio.PlayOneShot(Clip("shot", 1), Vector3.Zero, 0.8f)!;
+
+        _world.Audio.SetBusVolume(AudioBus.Music, 0.5f);
+        Assert.Equal(0.25f, _backend.FindLive(music.Voice)!.Volume, 5);
+        Assert.Equal(0.8f, _backend.FindLive(shot.Voice)!.Volume, 5);
+
+        _world.Audio.SetBusVolume(AudioBus.Effects, 0.25f);
+        Assert.Equal(0.2f, _backend.FindLive(shot.Voice)!.Volume, 5);
+        Assert.Equal(0.25f, _backend.FindLive(music.Voice)!.Volume, 5);
+        var late = _world.Audio.PlayOneShot(Clip("late", 1))!;
+        Assert.Equal(0.25f, _backend.FindLive(late.Voice)!.StartVolume, 5);
+
+        // The mute still silences everything, and lifting it brings back each bus's own level.
+        _world.Audio.Volume = 0f;
+        Assert.Equal(0f, _backend.FindLive(music.Voice)!.Volume);
+        Assert.Equal(0f, _backend.FindLive(shot.Voice)!.Volume);
+        _world.Audio.Volume = 1f;
+        Assert.Equal(0.25f, _backend.FindLive(music.Voice)!.Volume, 5);
+        Assert.Equal(0.2f, _backend.FindLive(shot.Voice)!.Volume, 5);
+    }
+
+    [Fact]
+    public void MovingAPlayingSourceToAnotherBusTakesThatBusVolumeAtOnce()
+    {
+        _world.Audio.SetBusVolume(AudioBus.Music, 0.1f);
+        var source = Source(Clip("loop", 5), loop: true);
+        source.Play();
+        Assert.Equal(1f, _backend.FindLive(source.Voice)!.Volume);
+
+        source.Bus = AudioBus.Music;
+
+        Assert.Equal(0.1f, _backend.FindLive(source.Voice)!.Volume, 5);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0.6f, 0.6f)]
+    public void BusVolumesStayWithinZeroAndOne(float asked, float kept)
+    {
+        _world.Audio.SetBusVolume(AudioBus.Music, asked);
+        Assert.Equal(kept, _world.Audio.GetBusVolume(AudioBus.Music));
+        Assert.Equal(1f, _world.Audio.GetBusVolume(AudioBus.Effects));
+    }
 }

@@ -78,6 +78,61 @@ public sealed class PaintingTests
         Assert.True(_t.World.Text.Measure(label.Lines[0], label.LaidOutPixelSize).X <= boxWidth + 0.5f);
     }
 
+    public static TheoryData<bool, bool, float, float> TextScaleCases => new()
+    {
+        // wraps, shrinks to fit, box width as a multiple of the authored line's width, the laid-out
+        // size as a multiple of the authored size (0: somewhere strictly between, the largest that fits)
+        { false, false, 1.6f, 1.5f },  // room to spare: the whole enlargement
+        { false, true, 1.6f, 1.5f },
+        { false, false, 1.01f, 1f },   // a tight box: back to the authored size, never below it
+        { true, false, 1.01f, 1f },    // wrapping text: two enlarged lines would not fit the box's height
+        { false, true, 1.25f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextScaleCases))]
+    public void TheTextScaleEnlargesTextsOnlyAsFarAsTheirBoxesAllow(bool wrap, bool shrink, float widthFactor, float expected)
+    {
+        var engine = _t.World.Text;
+        float scale = 720f / 1080f, authored = 30 * scale;
+        const string words = "Sound on";
+        float width = engine.Measure(words, authored).X * widthFactor / scale;
+        var text = TextAt(_t.Root, "Label", words, new Rect(0, 0, width, engine.LineHeight(authored) * 1.8f / scale));
+        text.Wrap = wrap;
+        text.ShrinkToFit = shrink;
+        text.MinSize = 30;
+        _t.World.UI.Paint(_p);
+        Assert.Equal(authored, text.LaidOutPixelSize, 3);
+
+        _t.World.UI.TextScale = 1.5f;
+        var enlarged = new RecordingPainter();
+        _t.World.UI.Paint(enlarged);
+
+        var box = text.Rect.ScreenRect;
+        float size = text.LaidOutPixelSize;
+        if (expected > 0)
+            Assert.Equal(authored * expected, size, 2);
+        else
+            Assert.True(size > authored + 0.5f && size < authored * 1.5f - 0.5f, $"laid out at {size}");
+        Assert.Equal(size, enlarged.FindText(text.Lines[0])!.Value.Amount, 3);
+        if (size > authored + 0.01f)
+        {
+            Assert.True(text.Lines.Count * engine.LineHeight(size) <= box.Height + 0.5f);
+            Assert.All(text.Lines, l => Assert.True(engine.Measure(l, size).X <= box.Width + 0.5f));
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(3f, 2f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(1.25f, 1.25f)]
+    public void TheTextScaleStaysBetweenTheAuthoredSizeAndDouble(float asked, float kept)
+    {
+        _t.World.UI.TextScale = asked;
+        Assert.Equal(kept, _t.World.UI.TextScale);
+    }
+
     [Fact]
     public void ANonInteractableButtonAndItsLabelAreGreyed()
     {
@@ -153,6 +208,39 @@ public sealed class PaintingTests
         dropdown.Open();
         _t.World.UI.Paint(_p);
         Assert.True(_p.IndexOfText("Gyroscope") > _p.IndexOfText("on the top canvas"));
+    }
+
+    [Theory]
+    [InlineData(1.5f, 120f)]
+    [InlineData(2f, 120f)]
+    [InlineData(2f, 56f)]
+    [InlineData(2f, 40f)]
+    public void AnOpenDropdownListGrowsWithTheTextScaleOnlyAsFarAsItsRowsAreTall(float textScale, float itemHeight)
+    {
+        var dropdown = UIFactory.Dropdown(_t.Root, "Size", new[] { "100%", "150%" });
+        dropdown.Rect.Place(UIAnchor.TopLeft, new Vector2(100, 100), new Vector2(480, 88));
+        dropdown.ItemHeight = itemHeight;
+        dropdown.ItemTextSize = 30;
+        dropdown.Open();
+        float scale = 720f / 1080f, authored = 30 * scale;
+        _t.World.UI.Paint(_p);
+        Assert.Equal(authored, _p.FindText("150%")!.Value.Amount, 3);
+
+        _t.World.UI.TextScale = textScale;
+        Repaint();
+
+        float size = _p.FindText("150%")!.Value.Amount;
+        var row = dropdown.GetOptionScreenRect(1);
+        Assert.True(size >= authored - 0.01f, $"drawn at {size}, under the authored {authored}");
+        Assert.True(size <= authored * textScale + 0.01f, $"drawn at {size}");
+        Assert.True(size <= authored + 0.01f || _t.World.Text.LineHeight(size) <= row.Height + 0.5f, $"a {size} px entry overflows its {row.Height} px row");
+        if (_t.World.Text.LineHeight(authored * textScale) <= row.Height * 0.9f)
+            Assert.Equal(authored * textScale, size, 2);
+        else
+            Assert.True(size < authored * textScale);
+        // Tall rows take the whole enlargement.
+        if (itemHeight >= 120)
+            Assert.Equal(authored * textScale, size, 2);
     }
 
     private void Repaint()

@@ -11,6 +11,11 @@ namespace Marrowind.Game.Content.Canvas;
 public static partial class MenuPanels
 {
     private const float ColumnWidth = 624;
+    private const float SettingsWidth = 1440;
+    private const float SettingsHeight = 760;
+    private const float BottomButtonWidth = 460;
+    private const float BottomButtonOffset = 250;
+    private const float FigureWidth = 140;
     private const float StatsCardWidth = 704;
 
     /// <summary>The aim drop-down's entries, in the order of the stored values 0, 1, 2.</summary>
@@ -20,12 +25,33 @@ public static partial class MenuPanels
     {
         var panel = Screen(root, "panelSettings");
         m.panelSettings = panel;
-        var dialog = Dialog(SafeArea(panel), new Vector2(1440, 660)).Object;
+        var dialog = Dialog(SafeArea(panel), new Vector2(SettingsWidth, SettingsHeight)).Object;
         Heading(dialog, WordIDs.SettingsID, 1200);
-        BuildSwitches(dialog, m);
-        BuildAimControls(dialog, m);
-        var back = MenuButton(dialog, "buttonSettingsBack", WordIDs.Back, m.OnClickedSettingsBack, size: new Vector2(420, UIStyle.ButtonHeight));
-        back.Rect.Place(UIAnchor.Bottom, new Vector2(0, -40), new Vector2(420, UIStyle.ButtonHeight));
+        var gamePage = SettingsPage(dialog, "pageGameSettings");
+        BuildSwitches(gamePage, m);
+        BuildAimControls(gamePage, m);
+        PageButton(gamePage, "buttonMoreOptions", WordIDs.MoreOptionsID, m.OnClickedMoreOptions);
+        var desktopPage = SettingsPage(dialog, "pageDesktopOptions");
+        BuildVolumes(desktopPage, m);
+        BuildViewOptions(desktopPage, m);
+        PageButton(desktopPage, "buttonGameOptions", WordIDs.GameOptionsID, m.OnClickedGameOptions);
+        m.settingsPages = panel.AddComponent(new SettingsPages { pages = new[] { gamePage, desktopPage } });
+        var back = MenuButton(dialog, "buttonSettingsBack", WordIDs.Back, m.OnClickedSettingsBack, size: new Vector2(BottomButtonWidth, UIStyle.ButtonHeight));
+        back.Rect.Place(UIAnchor.Bottom, new Vector2(-BottomButtonOffset, -40), new Vector2(BottomButtonWidth, UIStyle.ButtonHeight));
+    }
+
+    // A page fills the dialog under the heading; only one shows at a time.
+    private static SceneObject SettingsPage(SceneObject dialog, string name)
+    {
+        var page = UIFactory.Element(dialog, name);
+        page.Stretch();
+        return page.Object;
+    }
+
+    private static void PageButton(SceneObject page, string name, WordIDs key, Action onClick)
+    {
+        var button = MenuButton(page, name, key, onClick, size: new Vector2(BottomButtonWidth, UIStyle.ButtonHeight));
+        button.Rect.Place(UIAnchor.Bottom, new Vector2(BottomButtonOffset, -40), new Vector2(BottomButtonWidth, UIStyle.ButtonHeight));
     }
 
     private static void BuildSwitches(SceneObject dialog, CanvasManager m)
@@ -91,6 +117,54 @@ public static partial class MenuPanels
         var slider = UIFactory.Slider(column.Object, "sliderSensitivity", 0.04f, 0.08f, 0.06f, size: new Vector2(ColumnWidth, 64));
         slider.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 252), new Vector2(ColumnWidth, 64));
         slider.Object.AddComponent(new SetTouchSensitivity { currentSensitivity = percent });
+    }
+
+    private static void BuildVolumes(SceneObject page, CanvasManager m)
+    {
+        var column = UIFactory.Element(page, "Volumes");
+        column.Place(UIAnchor.TopLeft, new Vector2(64, 148), new Vector2(ColumnWidth, 328));
+        m.sliderMusicVolume = OptionSlider(column.Object, "MusicVolume", WordIDs.MusicVolumeID, DesktopOptions.Music, 0, out m.txtMusicVolumeValue);
+        m.sliderEffectsVolume = OptionSlider(column.Object, "EffectsVolume", WordIDs.EffectsVolumeID, DesktopOptions.Effects, 176, out m.txtEffectsVolumeValue);
+    }
+
+    private static void BuildViewOptions(SceneObject page, CanvasManager m)
+    {
+        var column = UIFactory.Element(page, "ViewOptions");
+        column.Place(UIAnchor.TopRight, new Vector2(-64, 148), new Vector2(ColumnWidth, 428));
+        var invert = SettingToggle(column.Object, "toggleInvertLook", WordIDs.InvertLookID);
+        invert.SetIsOnWithoutNotify(false);
+        invert.Rect.Place(UIAnchor.TopLeft, Vector2.Zero, new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        m.toggleInvertLook = invert;
+        m.sliderFieldOfView = OptionSlider(column.Object, "FieldOfView", WordIDs.FieldOfViewID, DesktopOptions.FieldOfView, 112, out m.txtFieldOfViewValue);
+
+        OptionLabel(column.Object, "txtTextSize", WordIDs.TextSizeID, 276, ColumnWidth);
+        var sizes = DesktopOptions.TextSize.Steps;
+        var names = new string[sizes.Length];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = CanvasManager.TextSizeLabel(sizes[i]);
+        var dropdown = UIFactory.Dropdown(column.Object, "dropDownTextSize", names, new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        dropdown.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 340), new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        dropdown.ItemTextSize = UIStyle.HudSize;
+        m.dropDownTextSize = dropdown;
+    }
+
+    // A label with its figure on the right, and a whole-number slider over the option's range under them.
+    private static Slider OptionSlider(SceneObject column, string name, WordIDs key, DesktopOption option, float top, out Text? figure)
+    {
+        OptionLabel(column, "txt" + name, key, top, ColumnWidth - FigureWidth);
+        var value = Field(column, "txt" + name + "Value", UIStyle.HudSize, HorizontalAlign.Right);
+        value.Rect.Place(UIAnchor.TopRight, new Vector2(0, top), new Vector2(FigureWidth, 64));
+        figure = value;
+        var slider = UIFactory.Slider(column, "slider" + name, option.Min, option.Max, option.Default, wholeNumbers: true, size: new Vector2(ColumnWidth, 64));
+        slider.Rect.Place(UIAnchor.TopLeft, new Vector2(0, top + 76), new Vector2(ColumnWidth, 64));
+        return slider;
+    }
+
+    private static void OptionLabel(SceneObject column, string name, WordIDs key, float top, float width)
+    {
+        var label = Label(column, name, key, UIStyle.BodySize + 4);
+        label.Color = UIStyle.Amber;
+        label.Rect.Place(UIAnchor.TopLeft, new Vector2(0, top), new Vector2(width, 64));
     }
 
     private static void BuildStatistics(SceneObject root, CanvasManager m)

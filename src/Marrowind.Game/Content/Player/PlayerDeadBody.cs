@@ -1,4 +1,5 @@
 using Marrowind.Game.Content.Guns;
+using Marrowind.Game.Player;
 using Marrowind.Platform;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
@@ -20,13 +21,15 @@ public static class PlayerDeadBody
     private static SceneObject Build()
     {
         var root = new SceneObject(Name, "deadbody");
-        root.AddComponent(new Camera
+        var camera = root.AddComponent(new Camera
         {
             FieldOfView = PlayerTemplate.NormalFieldOfView,
             CullingMask = ~((1 << GunTemplates.GunLayer) | (1 << PlayerTemplate.ReticleLayer)),
             Depth = 2,
         });
         root.AddComponent<FallenView>();
+        // The fall is seen with the field of view the player chose, so the view does not jump at death.
+        root.AddComponent(new PlayerViewOptions { mainCamera = camera });
         return root;
     }
 }

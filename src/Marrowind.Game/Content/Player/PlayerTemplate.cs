@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowind.Game.Content.Guns;
 using Marrowind.Game.Player;
+using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform;
 using Marrowind.Platform.Physics;
@@ -30,8 +31,8 @@ public static class PlayerTemplate
     /// <summary>The eye's height above the player's feet, in metres.</summary>
     public const float EyeHeight = 1.6f;
 
-    /// <summary>The normal view's vertical field of view in degrees.</summary>
-    public const float NormalFieldOfView = 60f;
+    /// <summary>The normal view's vertical field of view in degrees, until the player's desktop option sets another.</summary>
+    public const float NormalFieldOfView = DesktopOptions.DefaultFieldOfView;
 
     /// <summary>The scope's field of view where no zoom slider sets it (Survival).</summary>
     public const float ScopeFieldOfView = 20f;
@@ -59,7 +60,8 @@ public static class PlayerTemplate
             holder.AddChild(gun);
             handle.Guns.Add(gun);
         }
-        root.AddComponent(new FPSController { FPSmain = head, GunViewCamera = gunView });
+        var look = root.AddComponent(new FPSController { FPSmain = head, GunViewCamera = gunView });
+        root.AddComponent(new PlayerViewOptions { mainCamera = main.GetComponent<Camera>(), look = look });
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
         root.AddComponent(new CapsuleCollider { Center = new Vector3(0, 0.9f, 0), Radius = 0.35f, Height = 1.8f });
         AttachHealth(root, head, main);

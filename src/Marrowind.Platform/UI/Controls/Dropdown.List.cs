@@ -64,10 +64,22 @@ public sealed partial class Dropdown
         {
             p.FillRoundedRect(row, radius, HoverColor);
         }
-        float size = (ItemTextSize > 0 ? ItemTextSize : _caption?.Size ?? UIStyle.BodySize) * scale;
+        float size = ItemSize(context, row, scale);
         float lineHeight = context.Text.LineHeight(size);
         var at = new Vector2(row.X + 24 * scale, row.Y + (row.Height - lineHeight) * 0.5f);
         p.DrawText(_options[i], at, size, i == _value ? SelectedColor : ItemTextColor);
+    }
+
+    // The world's text scale enlarges the entries as far as their rows are tall, never below the authored size.
+    private float ItemSize(UIPaintContext context, Rect row, float scale)
+    {
+        float authored = (ItemTextSize > 0 ? ItemTextSize : _caption?.Size ?? UIStyle.BodySize) * scale;
+        float enlarged = authored * (Object.World?.UI.TextScale ?? 1f);
+        if (enlarged <= authored)
+            return authored;
+        float lineHeight = context.Text.LineHeight(authored);
+        float tallest = lineHeight > 0 ? authored * row.Height * 0.9f / lineHeight : authored;
+        return MathF.Max(authored, MathF.Min(enlarged, tallest));
     }
 
     private float Scale() => Object.GetComponent<UIRect>()?.Scale ?? 1f;

@@ -17,7 +17,7 @@ public sealed class Text : UIGraphic
     private string? _laidContent;
     private ITextEngine? _laidEngine;
     private string? _laidLanguage;
-    private float _laidTargetSize, _laidWidth, _laidHeight, _laidMin, _laidSpacing;
+    private float _laidTargetSize, _laidBaseSize, _laidWidth, _laidHeight, _laidMin, _laidSpacing;
     private bool _laidWrap, _laidShrink;
     private float _pixelSize;
     private float _lineHeight;
@@ -71,29 +71,36 @@ public sealed class Text : UIGraphic
         return new Vector2(w, _lines.Count * engine.LineHeight(Size) * LineSpacing);
     }
 
-    /// <summary>Lays the lines out for <paramref name="rect"/>'s box at the canvas scale (called before painting; cheap when nothing changed).</summary>
+    /// <summary>
+    /// Lays the lines out for <paramref name="rect"/>'s box at the canvas scale and the world's text
+    /// scale (called before painting; cheap when nothing changed). A text enlarged by the text scale
+    /// steps back down towards its authored size until it fits, shrink to fit or not.
+    /// </summary>
     public void UpdateLayout(ITextEngine engine, UIRect rect)
     {
         var box = rect.ScreenRect;
-        float target = Size * rect.Scale;
-        if (IsLaidOut(engine, target, box))
+        float authored = Size * rect.Scale;
+        float target = authored * (Object?.World?.UI.TextScale ?? 1f);
+        if (IsLaidOut(engine, target, authored, box))
             return;
         _laidContent = _content;
         _laidEngine = engine;
         _laidLanguage = engine.Language;
         _laidTargetSize = target;
+        _laidBaseSize = authored;
         _laidWidth = box.Width;
         _laidHeight = box.Height;
         _laidWrap = Wrap;
         _laidShrink = ShrinkToFit;
         _laidMin = MinSize;
         _laidSpacing = LineSpacing;
-        float min = ShrinkToFit ? MathF.Min(target, MinSize * rect.Scale) : target;
+        float min = ShrinkToFit ? MathF.Min(authored, MinSize * rect.Scale) : authored;
+        bool mayShrink = ShrinkToFit || target > authored;
         float size = target;
         while (true)
         {
             BreakLines(engine, size, box.Width);
-            if (!ShrinkToFit || size <= min || Fits(box))
+            if (!mayShrink || size <= min || Fits(box))
                 break;
             size = MathF.Max(min, size - MathF.Max(1f, size * 0.05f));
         }
@@ -130,9 +137,9 @@ public sealed class Text : UIGraphic
         }
     }
 
-    private bool IsLaidOut(ITextEngine engine, float target, Rect box) =>
+    private bool IsLaidOut(ITextEngine engine, float target, float authored, Rect box) =>
         string.Equals(_laidContent, _content, StringComparison.Ordinal) && ReferenceEquals(_laidEngine, engine) && _laidLanguage == engine.Language
-        && _laidTargetSize == target && _laidWidth == box.Width && _laidHeight == box.Height
+        && _laidTargetSize == target && _laidBaseSize == authored && _laidWidth == box.Width && _laidHeight == box.Height
         && _laidWrap == Wrap && _laidShrink == ShrinkToFit && _laidMin == MinSize && _laidSpacing == LineSpacing;
 
     private void BreakLines(ITextEngine engine, float size, float width)

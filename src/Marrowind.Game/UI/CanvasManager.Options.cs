@@ -1,0 +1,141 @@
+using System.Globalization;
+using Marrowind.Platform.Audio;
+using Marrowind.Platform.UI.Controls;
+
+namespace Marrowind.Game.UI;
+
+// The settings screen's second page: the desktop options. The volumes and the text size are applied
+// here; the look and the field of view by the player's own view options.
+public partial class CanvasManager
+{
+    /// <summary>The pages of the settings screen (the game's own settings first), set on the template.</summary>
+    public SettingsPages? settingsPages;
+
+    /// <summary>The music-volume slider, 0 … 100.</summary>
+    public Slider? sliderMusicVolume;
+
+    /// <summary>The effects-volume slider, 0 … 100.</summary>
+    public Slider? sliderEffectsVolume;
+
+    /// <summary>The inverted-look switch.</summary>
+    public Toggle? toggleInvertLook;
+
+    /// <summary>The field-of-view slider, in degrees.</summary>
+    public Slider? sliderFieldOfView;
+
+    /// <summary>The text-size choice, one entry per allowed size.</summary>
+    public Dropdown? dropDownTextSize;
+
+    /// <summary>The music volume's figure beside its slider.</summary>
+    public Text? txtMusicVolumeValue;
+
+    /// <summary>The effects volume's figure beside its slider.</summary>
+    public Text? txtEffectsVolumeValue;
+
+    /// <summary>The field of view's figure beside its slider.</summary>
+    public Text? txtFieldOfViewValue;
+
+    private DesktopOptions? _desktopOptions;
+
+    /// <summary>The desktop options, read from the store the first time anyone asks (the canvas at its set-up, the player's view).</summary>
+    public DesktopOptions Options
+    {
+        get
+        {
+            if (_desktopOptions == null)
+            {
+                _desktopOptions = new DesktopOptions(World.Settings, Log);
+                _desktopOptions.Changed += ApplyDesktopOptions;
+                ApplyDesktopOptions();
+            }
+            return _desktopOptions;
+        }
+    }
+
+    /// <summary>The first page's More Options button: shows the desktop options.</summary>
+    public void OnClickedMoreOptions()
+    {
+        settingsPages?.Show(1);
+        PlayTapSound();
+    }
+
+    /// <summary>The second page's Game Options button: back to the game's own settings.</summary>
+    public void OnClickedGameOptions()
+    {
+        settingsPages?.Show(0);
+        PlayTapSound();
+    }
+
+    /// <summary>The label of the text-size entry for <paramref name="percent"/> (the settings template names its entries with it).</summary>
+    public static string TextSizeLabel(int percent) => Percent(percent);
+
+    // Every option change lands here, from the screen or from the store at start.
+    private void ApplyDesktopOptions()
+    {
+        var options = _desktopOptions!;
+        World.Audio.SetBusVolume(AudioBus.Music, options.MusicVolume);
+        World.Audio.SetBusVolume(AudioBus.Effects, options.EffectsVolume);
+        World.UI.TextScale = options.TextScale;
+        ShowDesktopFigures();
+    }
+
+    private void SetupDesktopControls()
+    {
+        var options = Options;
+        sliderMusicVolume?.SetValueWithoutNotify(options.Get(DesktopOptions.Music));
+        sliderEffectsVolume?.SetValueWithoutNotify(options.Get(DesktopOptions.Effects));
+        toggleInvertLook?.SetIsOnWithoutNotify(options.IsLookInverted);
+        sliderFieldOfView?.SetValueWithoutNotify(options.Get(DesktopOptions.FieldOfView));
+        int size = DesktopOptions.TextSize.Steps.IndexOf(options.Get(DesktopOptions.TextSize));
+        dropDownTextSize?.SetValueWithoutNotify(Math.Max(0, size));
+        ShowDesktopFigures();
+    }
+
+    private void AttachDesktopListeners()
+    {
+        sliderMusicVolume?.ValueChanged.AddListener(v => Options.Set(DesktopOptions.Music, Rounded(v)));
+        sliderEffectsVolume?.ValueChanged.AddListener(v => Options.Set(DesktopOptions.Effects, Rounded(v)));
+        sliderFieldOfView?.ValueChanged.AddListener(v => Options.Set(DesktopOptions.FieldOfView, Rounded(v)));
+        toggleInvertLook?.ValueChanged.AddListener(OnInvertLookToggled);
+        dropDownTextSize?.ValueChanged.AddListener(OnTextSizeChosen);
+    }
+
+    private void OnInvertLookToggled(bool on)
+    {
+        Options.Set(DesktopOptions.InvertLook, on ? 1 : 0);
+        Options.Save();
+    }
+
+    private void OnTextSizeChosen(int index)
+    {
+        var steps = DesktopOptions.TextSize.Steps;
+        if (index < 0 || index >= steps.Length)
+        {
+            Log.Warn($"Text size entry {index} is not one the game knows; the text size stays.");
+            return;
+        }
+        Options.Set(DesktopOptions.TextSize, steps[index]);
+        Options.Save();
+    }
+
+    private void ShowDesktopFigures()
+    {
+        var options = _desktopOptions;
+        if (options == null)
+            return;
+        ShowFigure(txtMusicVolumeValue, Percent(options.Get(DesktopOptions.Music)));
+        ShowFigure(txtEffectsVolumeValue, Percent(options.Get(DesktopOptions.Effects)));
+        ShowFigure(txtFieldOfViewValue, options.Get(DesktopOptions.FieldOfView).ToString(CultureInfo.InvariantCulture) + "°");
+    }
+
+    private static void ShowFigure(Text? figure, string value)
+    {
+        // Only a changed figure is written, so an option that did not move costs nothing.
+        if (figure != null && figure.Content != value)
+            figure.Content = value;
+    }
+
+    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static int Rounded(float value) => (int)MathF.Round(value, MidpointRounding.AwayFromZero);
+}
