@@ -104,6 +104,8 @@ public static class HudPanels
     {
         var caption = HudKit.Label(card, valueName + "Label", label, 36);
         caption.Color = HudKit.LabelColor;
+        // "Longest kill" runs long in several languages; it shrinks a little further rather than run into its figure.
+        caption.MinSize = 28;
         caption.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, RowY(row)), new Vector2(330, 56));
         var value = HudKit.Line(card, valueName, "0", UIStyle.HudSize, HorizontalAlign.Right);
         value.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, RowY(row)), new Vector2(140, 56));
