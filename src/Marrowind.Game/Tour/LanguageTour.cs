@@ -33,6 +33,9 @@ public static class LanguageTour
     /// <summary>The language the tour ends in.</summary>
     public const string EndLanguage = "en";
 
+    // A little longer than a panel's 0.15 s fade-in at the tour's 60 frames a second.
+    private const int PanelFadeFrames = 12;
+
     // What each screen is read by: an element and the catalogue key its label shows.
     private static readonly (string Element, WordIDs Key)[] MainMenuLabels =
     {
@@ -73,11 +76,18 @@ public static class LanguageTour
             string code = CodeOf(language);
             string prefix = "language-" + code.ToLowerInvariant();
             steps.Add(new TourStep(prefix + "-main-menu", c => Restart(c, c.DataDirectory, code), c => MainMenu(c, language)));
-            steps.Add(new TourStep(prefix + "-settings", c => Press(c, MenuTour.Names.Settings), c => SettingsPanel(c, language)));
+            steps.Add(new TourStep(prefix + "-settings", OpenSettings, c => SettingsPanel(c, language)));
             steps.Add(new TourStep(prefix + "-hud", IntoPlay, c => Hud(c, language)));
         }
         steps.Add(new TourStep("language-back-to-english", c => Restart(c, c.DataDirectory, EndLanguage), c => MainMenu(c, SupportedLanguages.English)));
         return steps;
+    }
+
+    private static void OpenSettings(TourContext c)
+    {
+        Press(c, MenuTour.Names.Settings);
+        // The panel fades in over 0.15 s; the screenshot shows it whole.
+        c.Driver.Frames(PanelFadeFrames);
     }
 
     // Out of the settings and into a Classic game; the next language's restart ends it.
