@@ -56,6 +56,12 @@ public sealed partial class LaunchCommand
         HelpName = "DIR",
     };
 
+    private readonly Option<string?> _tourSteps = new("--tour-steps")
+    {
+        Description = "With --tour, play only these steps (comma-separated names, in the tour's order), or 'short' for the shortened tour.",
+        HelpName = "NAMES",
+    };
+
     /// <summary>Builds the command with its options and checks.</summary>
     public LaunchCommand()
     {
@@ -70,10 +76,12 @@ public sealed partial class LaunchCommand
         Root.Options.Add(_adsDebug);
         Root.Options.Add(_demo);
         Root.Options.Add(_tour);
+        Root.Options.Add(_tourSteps);
         _lang.Validators.Add(CheckLanguage);
         _screenshot.Validators.Add(CheckScreenshot);
         _dataDir.Validators.Add(CheckDataDir);
         _tour.Validators.Add(CheckTourFolder);
+        _tourSteps.Validators.Add(CheckTourSteps);
         Root.Validators.Add(CheckWindowMode);
         Root.Validators.Add(CheckTourAlone);
     }
@@ -90,6 +98,7 @@ public sealed partial class LaunchCommand
         DataDirectory = ReadDataDirectory(result, environment),
         DataDirectoryGiven = result.GetValue(_dataDir) != null,
         TourFolder = result.GetValue(_tour) is { } tour ? Path.GetFullPath(tour) : null,
+        TourSteps = result.GetValue(_tourSteps),
         Fullscreen = result.GetValue(_fullscreen),
         Size = result.GetValue(_size) ?? new WindowSize(1280, 720),
         Language = result.GetValue(_lang),
@@ -162,8 +171,17 @@ public sealed partial class LaunchCommand
             result.AddError($"--tour: '{path}' is not a usable folder.");
     }
 
+    private void CheckTourSteps(OptionResult result)
+    {
+        var list = result.GetValueOrDefault<string?>() ?? "";
+        if (Marrowind.Game.Tour.TourSelection.Pick(list, Marrowind.Game.Tour.GameTour.Steps, out string? problem) == null)
+            result.AddError($"--tour-steps: {problem}.");
+    }
+
     private void CheckTourAlone(CommandResult result)
     {
+        if (result.GetResult(_tourSteps) != null && result.GetResult(_tour) == null)
+            result.AddError("--tour-steps needs --tour DIR.");
         if (result.GetResult(_tour) == null)
             return;
         // The tour decides when frames are drawn and what is captured, and it plays the game.

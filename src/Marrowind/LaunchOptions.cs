@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     /// <summary>The folder the scripted tour writes its screenshots and log to, or null to play normally.</summary>
     public string? TourFolder { get; init; }
 
+    /// <summary>The steps of the tour to play (names or "short", as <c>--tour-steps</c> takes them), or null for the whole tour.</summary>
+    public string? TourSteps { get; init; }
+
     /// <summary>True when the data folder was given on the command line rather than chosen by default.</summary>
     public bool DataDirectoryGiven { get; init; }
 

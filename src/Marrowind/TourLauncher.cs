@@ -35,7 +35,7 @@ public static class TourLauncher
         if (!host.Open())
             return GameLauncher.FailureExitCode;
         using var session = new WindowSession(options, host, log);
-        var result = Play(session, host, folder, options.DataDirectory, second);
+        var result = Play(options, session, host, folder, options.DataDirectory, second);
         Report(result, folder, log);
         return result.ExitCode;
     }
@@ -56,14 +56,23 @@ public static class TourLauncher
         }
     }
 
-    private static TourResult Play(WindowSession session, DesktopHost host, string folder, string data, string second)
+    /// <summary>The steps <paramref name="options"/> ask for: those <c>--tour-steps</c> names (checked when the command line was read), else the whole tour.</summary>
+    public static IReadOnlyList<TourStep> StepsFor(LaunchOptions options)
     {
-        World StartGame(string dataDirectory)
+        if (options.TourSteps == null)
+            return GameTour.Steps;
+        return TourSelection.Pick(options.TourSteps, GameTour.Steps, out string? problem)
+            ?? throw new ArgumentException($"--tour-steps: {problem}.", nameof(options));
+    }
+
+    private static TourResult Play(LaunchOptions options, WindowSession session, DesktopHost host, string folder, string data, string second)
+    {
+        World StartGame(string dataDirectory, string? language)
         {
             // A restart is a new process to the game: its start-up runs again from a clean slate.
             session.End();
             GameStatics.ResetAll();
-            var world = session.Start(dataDirectory, new ScriptedInputBackend(new RaylibInputBackend()));
+            var world = session.Start(dataDirectory, new ScriptedInputBackend(new RaylibInputBackend()), language);
             GameLauncher.StartGame(world);
             return world;
         }
@@ -71,7 +80,7 @@ public static class TourLauncher
             () => host.Renderer.LastCaptureSucceeded == true, () => host.StopRequested);
         var context = new TourContext(driver, folder, data, second);
         using var tourLog = new StreamWriter(Path.Combine(folder, TourRunner.LogFileName));
-        return new TourRunner(context, tourLog).Run(GameTour.Steps);
+        return new TourRunner(context, tourLog).Run(StepsFor(options));
     }
 
     private static void Report(TourResult result, string folder, Log log)

@@ -48,13 +48,17 @@ public sealed class WindowSession : IDisposable
     /// <summary>The running world, or null before the first start and after the end.</summary>
     public World? World { get; private set; }
 
-    /// <summary>Ends the running world, if any, and starts a new one keeping its data in <paramref name="dataDirectory"/>, drawn in the window and reading <paramref name="input"/>.</summary>
-    public World Start(string dataDirectory, IInputBackend input)
+    /// <summary>
+    /// Ends the running world, if any, and starts a new one keeping its data in
+    /// <paramref name="dataDirectory"/>, drawn in the window and reading <paramref name="input"/>;
+    /// <paramref name="language"/>, when given, stands in for the launch's <c>--lang</c>.
+    /// </summary>
+    public World Start(string dataDirectory, IInputBackend input, string? language = null)
     {
         End();
         Directory.CreateDirectory(dataDirectory);
         _audio = DesktopAudio.ChooseBackend(_host.AudioAvailable, _log);
-        var device = DeviceLanguageDetector.Detect(_options.Language, DataDirectory.ProcessEnvironment, _log);
+        var device = DeviceLanguageDetector.Detect(language ?? _options.Language, DataDirectory.ProcessEnvironment, _log);
         World = new World(new WorldOptions
         {
             Log = _log,

@@ -36,6 +36,7 @@ public class LaunchOptionsTests
         Assert.False(options.DataDirectoryGiven);
         Assert.False(options.Demo);
         Assert.Null(options.TourFolder);
+        Assert.Null(options.TourSteps);
     }
 
     [Theory]
@@ -68,5 +69,23 @@ public class LaunchOptionsTests
         Assert.Equal("pt-BR", options.Language);
         Assert.Equal(Path.GetFullPath("out/x.png"), options.ScreenshotPath);
         Assert.Equal(Path.GetFullPath("d"), options.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("short", true)]
+    public void The_tour_plays_every_step_or_those_tour_steps_names(string? steps, bool shortened)
+    {
+        var command = new LaunchCommand();
+        var args = new List<string> { "--tour", "t" };
+        if (steps != null)
+            args.AddRange(new[] { "--tour-steps", steps });
+        var parsed = command.Parse(args);
+        Assert.Empty(parsed.Errors);
+        var options = command.Read(parsed, _ => null);
+
+        var played = TourLauncher.StepsFor(options).Select(s => s.Name).ToList();
+        Assert.Equal(steps, options.TourSteps);
+        Assert.Equal(shortened ? Marrowind.Game.Tour.ShortTour.StepNames : Marrowind.Game.Tour.GameTour.Steps.Select(s => s.Name), played);
     }
 }

@@ -5,8 +5,9 @@ namespace Marrowind.Desktop.Tests;
 /// <summary>Runs the built program as a child process and collects what it printed and how it ended.</summary>
 public static class ProgramRunner
 {
-    // A safety net against a hung child, not a measure of speed: the whole tour runs in one child.
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
+    // A safety net against a hung child, not a measure of speed: the whole tour runs in one child,
+    // and on a busy machine its Survival levels alone draw for many minutes.
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(30);
 
     /// <summary>The outcome of one run.</summary>
     public sealed record Result(int ExitCode, string Output, string Error);

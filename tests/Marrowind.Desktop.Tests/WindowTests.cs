@@ -1,3 +1,5 @@
+using Marrowind.Game.Core;
+
 namespace Marrowind.Desktop.Tests;
 
 /// <summary>
@@ -60,30 +62,87 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void The_tour_passes_with_a_screenshot_and_a_log_line_per_step()
+    public void The_tour_passes_with_a_drawn_screenshot_and_a_log_line_per_step()
     {
         using var folder = new TemporaryFolder();
         var tour = folder.File("tour");
         var run = ProgramRunner.RunInWindow("1280x720", "--tour", tour);
 
-        var lines = File.ReadAllLines(Path.Combine(tour, "tour.log"));
+        var steps = PlayedSteps(tour, run);
+        Assert.Equal(Marrowind.Game.Tour.GameTour.Steps.Select(s => s.Name), steps.Select(s => s.Name));
+        Assert.Contains($"all {steps.Count} steps held", run.Error);
+        // The game played in data folders of the tour's own.
+        Assert.True(File.Exists(Path.Combine(tour, "data", "marrowind.log")));
+        Assert.True(File.Exists(Path.Combine(tour, "second-install", "ads-consent.json")));
+    }
+
+    [WindowFact]
+    public void The_short_tour_buys_clears_a_level_and_restarts_to_find_it_all_kept()
+    {
+        using var folder = new TemporaryFolder();
+        var tour = folder.File("tour");
+        var run = ProgramRunner.RunInWindow("1280x720", "--tour", tour, "--tour-steps", Marrowind.Game.Tour.ShortTour.ListName);
+
+        var steps = PlayedSteps(tour, run);
+        Assert.Equal(Marrowind.Game.Tour.ShortTour.StepNames, steps.Select(s => s.Name));
+        // Where each stage of the trip left the game.
+        foreach (var (name, state) in ShortTourStates)
+            Assert.Equal((name, state), (name, steps.Single(s => s.Name == name).State));
+        // What the restart found is what the data folder holds once the program has closed.
+        var data = Path.Combine(tour, "data");
+        var log = new Marrowind.Platform.Diagnostics.Log();
+        var settings = new Marrowind.Platform.Storage.FileSettingsStore(data, log);
+        var currency = new Marrowind.Platform.Storage.FileCurrencyStore(data, log);
+        int coins = currency.GetBalance(StoredKeys.Currency);
+        Assert.True(coins > 0, "no coins on file");
+        Assert.Contains($"coins on file now {coins};", steps[^1].Facts);
+        Assert.True(currency.IsPurchased("Gun_AWM") && currency.IsPurchased("AWM_Skin_GoldenDragon"), "the AWM and its skin are not on the ledger");
+        Assert.Equal(1, settings.GetInt(StoredKeys.GunOwnedPrefix + "4", 0));
+        Assert.Equal(3, settings.GetInt(StoredKeys.CurrentSavedGun, -1));
+        Assert.Equal(2, settings.GetInt(StoredKeys.TotalLevelUnlocked, -1));
+        Assert.Equal(1, settings.GetInt(StoredKeys.SurvivalLevel(1), -1));
+        Assert.Equal(8, settings.GetInt(StoredKeys.TotalKillsSurvival, -1));
+    }
+
+    // The state a few steps of the short tour must leave the game in, as the log line gives it.
+    private static readonly (string Step, string State)[] ShortTourStates =
+    {
+        ("first-start", "MainMenu"),
+        ("settings", "Settings"),
+        ("shop-buy-gun-and-skin", "MainMenu"),
+        ("survival-level-1-instructions", "Instructions"),
+        ("survival-walkers-attack", "GamePlay"),
+        ("survival-wave-killed", "LevelCleared"),
+        ("survival-level-1-award", "LevelCleared"),
+        ("restart-keeps-progress", "MainMenu"),
+    };
+
+    private sealed record PlayedStep(string Label, string Name, string State, string Facts);
+
+    // Reads tour.log after a run that must have passed: every line held and its screenshot was drawn.
+    private static List<PlayedStep> PlayedSteps(string tour, ProgramRunner.Result run)
+    {
+        var lines = File.Exists(Path.Combine(tour, "tour.log")) ? File.ReadAllLines(Path.Combine(tour, "tour.log")) : Array.Empty<string>();
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {string.Join('\n', lines)}\n{run.Error}");
-        Assert.True(lines.Length > 20, $"only {lines.Length} steps ran");
+        var steps = new List<PlayedStep>();
         foreach (var line in lines)
         {
             // "NN-name | state S | ok | what was checked", and the step's picture beside it.
             var parts = line.Split(" | ");
             Assert.Equal(4, parts.Length);
             Assert.StartsWith("state ", parts[1]);
-            Assert.Equal("ok", parts[2]);
+            Assert.True(parts[2] == "ok", line);
             var png = PngImage.Read(Path.Combine(tour, parts[0] + ".png"));
             Assert.Equal((1280, 720), (png.Width, png.Height));
+            Assert.True(DistinctColours(png) > DrawnColours, $"{parts[0]}.png is (nearly) one flat colour");
+            steps.Add(new PlayedStep(parts[0], parts[0][(parts[0].IndexOf('-') + 1)..], parts[1]["state ".Length..], parts[3] + ";"));
         }
-        Assert.Contains($"all {lines.Length} steps held", run.Error);
-        // The game played in data folders of the tour's own.
-        Assert.True(File.Exists(Path.Combine(tour, "data", "marrowind.log")));
-        Assert.True(File.Exists(Path.Combine(tour, "second-install", "ads-consent.json")));
+        return steps;
     }
+
+    // A drawn frame of the game shades its sky, its panels and its text through hundreds of colours;
+    // an empty or cleared one has a handful.
+    private const int DrawnColours = 200;
 
     [WindowTheory]
     [InlineData("1280x720", "--size 800x600", 800, 600)]

@@ -13,7 +13,7 @@ namespace Marrowind.Game.Tour;
 /// </summary>
 public sealed class AutomationTourDriver : ITourDriver
 {
-    private readonly Func<string, World> _startGame;
+    private readonly Func<string, string?, World> _startGame;
     private readonly Action<string>? _requestCapture;
     private readonly Func<bool> _captureSucceeded;
     private readonly Func<bool> _stopRequested;
@@ -27,12 +27,24 @@ public sealed class AutomationTourDriver : ITourDriver
     /// </summary>
     public AutomationTourDriver(Func<string, World> startGame, string dataDirectory, Action<string>? requestCapture,
         Func<bool> captureSucceeded, Func<bool> stopRequested)
+        : this((folder, language) => language == null ? startGame(folder) : throw new InvalidOperationException(
+            $"this tour starts the game in one language only and cannot restart it in '{language}'"),
+            dataDirectory, requestCapture, captureSucceeded, stopRequested)
+    {
+    }
+
+    /// <summary>
+    /// As the other constructor, with a <paramref name="startGame"/> that also takes the language
+    /// code a restart asks for (null: the tour's own), as <c>--lang</c> would give it.
+    /// </summary>
+    public AutomationTourDriver(Func<string, string?, World> startGame, string dataDirectory, Action<string>? requestCapture,
+        Func<bool> captureSucceeded, Func<bool> stopRequested)
     {
         _startGame = startGame;
         _requestCapture = requestCapture;
         _captureSucceeded = captureSucceeded;
         _stopRequested = stopRequested;
-        _driver = Drive(startGame(dataDirectory));
+        _driver = Drive(startGame(dataDirectory, null));
     }
 
     /// <summary>The length of each frame the tour steps, in seconds; the game sees steady frames whatever the machine's speed.</summary>
@@ -81,7 +93,7 @@ public sealed class AutomationTourDriver : ITourDriver
     public bool Screenshot(string path) => _driver.Screenshot(path) && _captureSucceeded();
 
     /// <inheritdoc/>
-    public void Restart(string dataDirectory) => _driver = Drive(_startGame(dataDirectory));
+    public void Restart(string dataDirectory, string? language = null) => _driver = Drive(_startGame(dataDirectory, language));
 
     private AutomationDriver Drive(World world) => new(world)
     {

@@ -51,8 +51,12 @@ public interface ITourDriver
     /// <summary>Writes what the screen shows to the PNG at <paramref name="path"/>; false when it could not be written.</summary>
     bool Screenshot(string path);
 
-    /// <summary>Ends the running game and starts it again, as a new process would, on the data folder <paramref name="dataDirectory"/>.</summary>
-    void Restart(string dataDirectory);
+    /// <summary>
+    /// Ends the running game and starts it again, as a new process would, on the data folder
+    /// <paramref name="dataDirectory"/>; launched with <c>--lang <paramref name="language"/></c>
+    /// when a language code is given, else with the language the tour itself was launched with.
+    /// </summary>
+    void Restart(string dataDirectory, string? language = null);
 
     /// <summary>True once the player asked the tour to stop (closed the window, pressed Ctrl+C).</summary>
     bool StopRequested { get; }

@@ -31,10 +31,10 @@ internal static class TourActions
         c.Driver.Frames(2);
     }
 
-    /// <summary>Starts the game again on another data folder and waits for the main menu.</summary>
-    internal static void Restart(TourContext c, string dataDirectory)
+    /// <summary>Starts the game again on a data folder, in <paramref name="language"/> when one is given, and waits for the main menu.</summary>
+    internal static void Restart(TourContext c, string dataDirectory, string? language = null)
     {
-        c.Driver.Restart(dataDirectory);
+        c.Driver.Restart(dataDirectory, language);
         c.WaitForState(State.MainMenu, 5f);
         c.Driver.Frames(2);
     }

@@ -78,4 +78,25 @@ public sealed class AutomationTourDriverTests : IDisposable
         var headless = new AutomationTourDriver(StartWorld, "first", null, () => true, () => false);
         Assert.False(headless.Screenshot(Path.Combine(_folder, "y.png")));
     }
+
+    [Fact]
+    public void A_restart_hands_its_language_to_the_start_and_a_one_language_start_refuses_one()
+    {
+        var asked = new List<string?>();
+        var driver = new AutomationTourDriver((folder, language) =>
+        {
+            asked.Add(language);
+            return StartWorld(folder);
+        }, "first", null, () => true, () => false);
+        driver.Restart("first", "pt");
+        driver.Restart("second");
+        Assert.Equal(new string?[] { null, "pt", null }, asked);
+        Assert.Equal(new[] { "first", "first", "second" }, _started);
+
+        var single = Driver();
+        var world = single.World;
+        var refusal = Assert.Throws<InvalidOperationException>(() => single.Restart("first", "de"));
+        Assert.Contains("'de'", refusal.Message);
+        Assert.Same(world, single.World);
+    }
 }

@@ -70,9 +70,9 @@ internal sealed class FakeTourDriver : ITourDriver
         return true;
     }
 
-    public void Restart(string dataDirectory)
+    public void Restart(string dataDirectory, string? language = null)
     {
-        Restarts.Add(dataDirectory);
+        Restarts.Add(language == null ? dataDirectory : dataDirectory + " --lang " + language);
         World = StartGame(dataDirectory);
     }
 }

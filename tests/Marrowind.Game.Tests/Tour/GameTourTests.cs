@@ -3,6 +3,7 @@ using Marrowind.Game.Content.Scenes;
 using Marrowind.Game.Core;
 using Marrowind.Game.Tour;
 using Marrowind.Platform;
+using Marrowind.Platform.Localization;
 
 namespace Marrowind.Game.Tests.Tour;
 
@@ -14,7 +15,8 @@ public sealed class GameTourTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static World StartGame(string dataDirectory)
+    // A restart with a language code starts the game as --lang would: the device speaks it.
+    private static World StartGame(string dataDirectory, string? language)
     {
         GameStatics.ResetAll();
         Directory.CreateDirectory(dataDirectory);
@@ -22,14 +24,14 @@ public sealed class GameTourTests : IDisposable
         {
             StorageDirectory = dataDirectory,
             CatalogueLanguageFile = Path.Combine(dataDirectory, "language.json"),
+            DeviceLanguage = LanguageCodes.FromLocale(language ?? "en"),
         });
         GameContent.Register(world);
         world.LoadScene(MenuScene.Index);
         return world;
     }
 
-    [Fact]
-    public void Every_step_of_the_tour_holds_on_a_first_install()
+    private (TourResult Result, List<string> Captured, string Log) Play(IReadOnlyList<TourStep> steps)
     {
         string data = Path.Combine(_folder, TourFolders.DataFolderName);
         string second = Path.Combine(_folder, TourFolders.SecondDataFolderName);
@@ -40,14 +42,33 @@ public sealed class GameTourTests : IDisposable
             File.WriteAllText(path, "png");
         }, () => true, () => false);
         var log = new StringWriter();
+        var result = new TourRunner(new TourContext(driver, _folder, data, second), log).Run(steps);
+        return (result, captured, log.ToString());
+    }
 
-        var result = new TourRunner(new TourContext(driver, _folder, data, second), log).Run(GameTour.Steps);
+    [Fact]
+    public void Every_step_of_the_tour_holds_on_a_first_install()
+    {
+        var (result, captured, log) = Play(GameTour.Steps);
 
         Assert.True(result.Passed, $"step {result.FailedStep} failed: {result.Reason}\n{log}");
         Assert.Equal(GameTour.Steps.Count, captured.Count);
-        Assert.Equal(GameTour.Steps.Count, log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(GameTour.Steps.Count, log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         // Both installs kept their own answer.
-        Assert.True(File.Exists(Path.Combine(data, "ads-consent.json")));
-        Assert.True(File.Exists(Path.Combine(second, "ads-consent.json")));
+        Assert.True(File.Exists(Path.Combine(_folder, TourFolders.DataFolderName, "ads-consent.json")));
+        Assert.True(File.Exists(Path.Combine(_folder, TourFolders.SecondDataFolderName, "ads-consent.json")));
+        // The last restart was in English, and the catalogue remembers it for the next start.
+        Assert.Equal("en", File.ReadAllText(Path.Combine(_folder, TourFolders.DataFolderName, "language.json")).Trim());
+    }
+
+    [Fact]
+    public void The_short_tour_holds_step_after_step_without_the_steps_it_leaves_out()
+    {
+        var steps = TourSelection.Pick(ShortTour.ListName, GameTour.Steps, out _)!;
+
+        var (result, captured, log) = Play(steps);
+
+        Assert.True(result.Passed, $"step {result.FailedStep} failed: {result.Reason}\n{log}");
+        Assert.Equal(ShortTour.StepNames.Select((name, i) => TourRunner.StepLabel(i, name) + ".png"), captured);
     }
 }

@@ -104,9 +104,12 @@ public static class HudPanels
     {
         var caption = HudKit.Label(card, valueName + "Label", label, 36);
         caption.Color = HudKit.LabelColor;
-        caption.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, RowY(row)), new Vector2(330, 56));
+        // "Longest kill" runs long in several languages: the caption takes the room a figure such as
+        // "412m" leaves it, and shrinks a little further, rather than run past its box.
+        caption.MinSize = 28;
+        caption.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, RowY(row)), new Vector2(350, 56));
         var value = HudKit.Line(card, valueName, "0", UIStyle.HudSize, HorizontalAlign.Right);
-        value.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, RowY(row)), new Vector2(140, 56));
+        value.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, RowY(row)), new Vector2(114, 56));
         return value;
     }
 
