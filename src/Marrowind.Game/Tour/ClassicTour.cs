@@ -51,6 +51,10 @@ public static class ClassicTour
     private const int MostShots = 6;
     // The aim is good enough when the line from the muzzle passes this close to the point aimed at, in metres.
     private const float AimTolerance = 0.12f;
+    // A drag of the touch field lasts its ten moving frames, the press and the release; the shot
+    // leaves a frame or two after the fire button is pressed.
+    private const float DragSeconds = 12f / 60f;
+    private const float FireSeconds = 2f / 60f;
 
     // What the steps carry from one to the next, kept per tour so two tours never share it.
     private static readonly ConditionalWeakTable<TourContext, Notes> NotesOfTour = new();
@@ -59,9 +63,11 @@ public static class ClassicTour
     {
         public int RoundsBefore;
         public int CountdownAtPause;
+        public float FirstTickAfter;
         public int MostRunners;
         public int Shots;
         public string? KilledRunner;
+        public readonly System.Text.StringBuilder ShotLog = new();
         public float DeadEndWait;
         public int CoinsBefore;
         public int RunnersAtTheEnd;
@@ -103,7 +109,7 @@ public static class ClassicTour
         var notes = Of(c);
         notes.MostRunners = 0;
         // Two spawners, one runner each every 3 s: five are about well within the countdown.
-        bool full = c.Driver.WaitUntil(() =>
+        bool full = WaitInLongFrames(c, () =>
         {
             notes.MostRunners = Math.Max(notes.MostRunners, Runners(c).Count);
             return notes.MostRunners >= ClassicMap.EnemyCount;
@@ -111,11 +117,11 @@ public static class ClassicTour
         if (!full)
             throw new InvalidOperationException($"only {notes.MostRunners} runners came within 20 s");
         // A few seconds more at the cap: no sixth comes.
-        for (int i = 0; i < 4 * 60; i++)
+        WaitInLongFrames(c, () =>
         {
-            c.Driver.Frames(1);
             notes.MostRunners = Math.Max(notes.MostRunners, Runners(c).Count);
-        }
+            return false;
+        }, 4f);
     }
 
     private static void WatchRunners(TourContext c)
@@ -132,7 +138,7 @@ public static class ClassicTour
         var timer = Timer();
         Of(c).CountdownAtPause = timer.timeToFinishTimer;
         // Three seconds stood in the pause panel: the countdown must not move on.
-        c.Driver.Frames(180);
+        WaitInLongFrames(c, () => false, 3f);
     }
 
     private static void Resume(TourContext c)
@@ -140,14 +146,19 @@ public static class ClassicTour
         Press(c, Names.Resume);
         if (!c.WaitForState(State.GamePlay, 2f))
             throw new InvalidOperationException($"Resume did not lead back to play (state {c.State})");
-        // Just over one tick: the countdown goes on from where it stood.
-        c.Driver.Frames(70);
+        // The next tick, within a second: the countdown goes on from where it stood.
+        var timer = Timer();
+        int at = Of(c).CountdownAtPause;
+        float resumed = c.World.Clock.Time;
+        c.Driver.WaitUntil(() => timer.timeToFinishTimer != at, 1.5f);
+        Of(c).FirstTickAfter = c.World.Clock.Time - resumed;
+        c.Driver.Frames(2);
     }
 
     private static void WaitCountdownOver(TourContext c)
     {
         var timer = Timer();
-        if (!c.Driver.WaitUntil(() => timer.isWaitTimeOver, 40f))
+        if (!WaitInLongFrames(c, () => timer.isWaitTimeOver, 40f))
             throw new InvalidOperationException($"the countdown did not end within 40 s (at {timer.timeToFinishTimer})");
         c.Driver.Frames(2);
     }
@@ -157,6 +168,7 @@ public static class ClassicTour
         var notes = Of(c);
         notes.Shots = 0;
         notes.KilledRunner = null;
+        notes.ShotLog.Clear();
         var scores = Singleton.scoreManager ?? throw new InvalidOperationException("no score manager");
         while (notes.Shots < MostShots && scores.sessionKills == 0)
         {
@@ -164,7 +176,8 @@ public static class ClassicTour
             if (!c.Driver.WaitUntil(() => gun.CanShoot && !CameraBullet.isActionCamera, 8f))
                 throw new InvalidOperationException("the gun did not come ready within 8 s");
             var runner = Nearest(Runners(c)) ?? throw new InvalidOperationException("no runner to shoot at");
-            AimAhead(c, runner);
+            float miss = AimAhead(c, runner);
+            notes.ShotLog.Append($" [{Vector3.Distance(runner.Transform.Position, GameManager.Player!.Position):0} m, aimed {miss:0.00} m off]");
             if (!c.Driver.Click(Names.Shoot))
                 throw new InvalidOperationException($"the click on '{Names.Shoot}' landed on something else");
             notes.Shots++;
@@ -175,23 +188,28 @@ public static class ClassicTour
             c.Driver.WaitUntil(() => !CameraBullet.isActionCamera, 8f);
         }
         if (scores.sessionKills == 0)
-            throw new InvalidOperationException($"no runner was shot down in {notes.Shots} shots");
+            throw new InvalidOperationException($"no runner was shot down in {notes.Shots} shots:{notes.ShotLog}");
         c.Driver.Frames(10);
     }
 
     // Turns the view with the touch field until the rifle points where the runner will be when the
     // round gets there (a lead for its run, a hold-over for the drop), as a player would.
-    private static void AimAhead(TourContext c, Enemy runner)
+    // Returns how far off the aim stayed, in metres.
+    private static float AimAhead(TourContext c, Enemy runner)
     {
-        for (int i = 0; i < 8; i++)
+        float miss = float.MaxValue;
+        for (int i = 0; i < 10; i++)
         {
             var gun = Gun();
             var muzzle = gun.BulletSpawn!.Position;
-            var aim = LeadPoint(runner, muzzle, BulletSpeed(gun));
-            if (Miss(gun, aim) < AimTolerance)
-                return;
-            TurnTowards(c, aim);
+            float speed = BulletSpeed(gun);
+            miss = Miss(gun, LeadPoint(runner, muzzle, speed, FireSeconds));
+            if (miss < AimTolerance)
+                break;
+            // The runner runs on while the finger drags: the turn is for where it will be then.
+            TurnTowards(c, LeadPoint(runner, muzzle, speed, DragSeconds + FireSeconds));
         }
+        return miss;
     }
 
     private static void WaitForDeadEnd(TourContext c)
@@ -200,7 +218,7 @@ public static class ClassicTour
         notes.CoinsBefore = c.World.Currency.GetBalance(StoredKeys.Currency);
         float start = c.World.Clock.Time;
         // Nobody shoots now; the runners wander until one of them gets into the farmyard.
-        if (!c.Driver.WaitUntil(() => c.State != State.GamePlay, DeadEndTimeoutSeconds))
+        if (!WaitInLongFrames(c, () => c.State != State.GamePlay, DeadEndTimeoutSeconds))
             throw new InvalidOperationException($"no runner reached the dead end within {DeadEndTimeoutSeconds} s");
         notes.DeadEndWait = c.World.Clock.Time - start;
         notes.RunnersAtTheEnd = Runners(c).Count;
@@ -285,6 +303,7 @@ public static class ClassicTour
         return TourCheck.Is(State.GamePlay, c.State, "state")
             .And(!c.Shown(MenuTour.Names.PausePanel), "the pause panel gone")
             .AndIs(at - 1, timer.timeToFinishTimer, "the countdown one tick on (not started over)")
+            .And(Of(c).FirstTickAfter <= 1.02f, $"its tick {Of(c).FirstTickAfter:0.00} s after the resume")
             .And(CountdownReads(c, at), $"its line reads '{c.Driver.TextOf(Names.Timer)}'");
     }
 
@@ -412,13 +431,13 @@ public static class ClassicTour
     }
 
     // Where to aim so the round meets the runner's chest: where it will be after the flight, raised by the drop.
-    private static Vector3 LeadPoint(Enemy runner, Vector3 muzzle, float speed)
+    private static Vector3 LeadPoint(Enemy runner, Vector3 muzzle, float speed, float laterSeconds)
     {
         var chest = Chest(runner);
         float flight = Vector3.Distance(muzzle, chest) / speed;
         var way = runner.targetPosition - runner.Transform.Position;
         way.Y = 0;
-        float run = runner.CurrentSpeed * flight;
+        float run = runner.CurrentSpeed * (laterSeconds + flight);
         var ahead = way.Length() > 0.01f ? Vector3.Normalize(way) * MathF.Min(run, way.Length()) : Vector3.Zero;
         float drop = 0.5f * 9.81f * flight * flight;
         return chest + ahead + new Vector3(0, drop, 0);
