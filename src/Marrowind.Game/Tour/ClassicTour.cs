@@ -33,6 +33,7 @@ public static class ClassicTour
         public const string Timer = "timerText";
         public const string TouchField = "touchPanelClassicMap";
         public const string Shoot = "buttonShoot";
+        public const string Zoom = "buttonZoomReload";
         public const string Kills = "txtKills";
         public const string Longest = "txtLongestDistanceKill";
         public const string Resume = "buttonPausedResume";
@@ -48,7 +49,7 @@ public static class ClassicTour
 
     // A neglected round ends within a few minutes of game time; the dead end is waited for that long.
     private const float DeadEndTimeoutSeconds = 420f;
-    private const int MostShots = 6;
+    private const int MostShots = 10;
     // The aim is good enough when the line from the muzzle passes this close to the point aimed at, in metres.
     private const float AimTolerance = 0.12f;
     // A drag of the touch field lasts its ten moving frames, the press and the release; the shot
@@ -66,6 +67,7 @@ public static class ClassicTour
         public float FirstTickAfter;
         public int MostRunners;
         public int Shots;
+        public bool ScopedAtTheKill;
         public string? KilledRunner;
         public readonly System.Text.StringBuilder ShotLog = new();
         public float DeadEndWait;
@@ -89,7 +91,7 @@ public static class ClassicTour
         new TourStep("classic-round-dead-end", WaitForDeadEnd, DeadEndReached),
         new TourStep("classic-round-game-over", c => { DismissAdvert(c); c.Driver.Frames(60); }, GameOverScreen),
         new TourStep("classic-round-replay", c => Enter(c, Names.Replay, State.GamePlay), Replayed),
-        new TourStep("classic-round-replay-pause", Pause, c => TourCheck.Is(State.Pause, c.State, "state").And(c.Shown(MenuTour.Names.PausePanel), "the pause panel shown")),
+        new TourStep("classic-round-replay-pause", PauseOverAdvert, c => TourCheck.Is(State.Pause, c.State, "state").And(c.Shown(MenuTour.Names.PausePanel), "the pause panel shown")),
         new TourStep("classic-round-pause-home", c => Press(c, MenuTour.Names.PausedHome), c => TourCheck.That(c.Shown(MenuTour.Names.QuitPanel), "the quit question shown").AndIs(State.Pause, c.State, "state")),
         new TourStep("classic-round-home", c => Home(c, MenuTour.Names.QuitYes), BackHome),
     };
@@ -126,19 +128,32 @@ public static class ClassicTour
 
     private static void WatchRunners(TourContext c)
     {
-        // A runner that walks into view is what the screenshot shows: the nearest one, turned to.
-        var nearest = Nearest(Runners(c)) ?? throw new InvalidOperationException("no runner in the field");
-        TurnTowards(c, nearest.Transform.Position + new Vector3(0, 1f, 0));
+        // The screenshot shows a runner through the scope: the nearest one in sight, turned to.
+        var nearest = NearestInSight(c) ?? throw new InvalidOperationException("no runner in the field");
+        Face(c, nearest, 1f);
+        Scope(c, true);
+        Face(c, nearest, 0.1f);
         c.Driver.Frames(2);
     }
 
     private static void PauseAndWait(TourContext c)
     {
-        Pause(c);
+        PauseOverAdvert(c);
         var timer = Timer();
         Of(c).CountdownAtPause = timer.timeToFinishTimer;
         // Three seconds stood in the pause panel: the countdown must not move on.
         WaitInLongFrames(c, () => false, 3f);
+    }
+
+    // The back key's pause, with the interstitial it asks for waited out in long frames (the player
+    // only looks at it) and closed with its button.
+    private static void PauseOverAdvert(TourContext c)
+    {
+        c.Driver.PressBack();
+        c.Driver.Frames(2);
+        var ads = c.World.Ads;
+        WaitInLongFrames(c, () => !ads.IsInterstitialShowing || ads.CanCloseInterstitial, 15f);
+        DismissAdvert(c);
     }
 
     private static void Resume(TourContext c)
@@ -172,12 +187,17 @@ public static class ClassicTour
         var scores = Singleton.scoreManager ?? throw new InvalidOperationException("no score manager");
         while (notes.Shots < MostShots && scores.sessionKills == 0)
         {
+            // Down from the scope the bolt goes home (it does not while scoped), then the rifle is
+            // turned roughly to the nearest runner in sight, and the aim finished through the scope.
+            Scope(c, false);
             var gun = Gun();
             if (!c.Driver.WaitUntil(() => gun.CanShoot && !CameraBullet.isActionCamera, 8f))
                 throw new InvalidOperationException("the gun did not come ready within 8 s");
-            var runner = Nearest(Runners(c)) ?? throw new InvalidOperationException("no runner to shoot at");
+            var runner = NearestInSight(c) ?? throw new InvalidOperationException("no runner to shoot at");
+            Face(c, runner, 1f);
+            Scope(c, true);
             float miss = AimAhead(c, runner);
-            notes.ShotLog.Append($" [{Vector3.Distance(runner.Transform.Position, GameManager.Player!.Position):0} m, aimed {miss:0.00} m off]");
+            notes.ShotLog.Append($" [{Vector3.Distance(runner.Transform.Position, GameManager.Player!.Position):0} m, aimed {miss:0.00} m off, {(InSight(c, runner) ? "in sight" : "behind cover")}]");
             if (!c.Driver.Click(Names.Shoot))
                 throw new InvalidOperationException($"the click on '{Names.Shoot}' landed on something else");
             notes.Shots++;
@@ -190,6 +210,7 @@ public static class ClassicTour
         if (scores.sessionKills == 0)
             throw new InvalidOperationException($"no runner was shot down in {notes.Shots} shots:{notes.ShotLog}");
         c.Driver.Frames(10);
+        notes.ScopedAtTheKill = Gun().IsZoomEnable();
     }
 
     // Turns the view with the touch field until the rifle points where the runner will be when the
@@ -216,6 +237,8 @@ public static class ClassicTour
     {
         var notes = Of(c);
         notes.CoinsBefore = c.World.Currency.GetBalance(StoredKeys.Currency);
+        // The rifle down from the eye, the player looks on over the fields.
+        Scope(c, false);
         float start = c.World.Clock.Time;
         // Nobody shoots now; the runners wander until one of them gets into the farmyard.
         if (!WaitInLongFrames(c, () => c.State != State.GamePlay, DeadEndTimeoutSeconds))
@@ -324,8 +347,9 @@ public static class ClassicTour
         var ragdolls = new List<DeadBody>();
         c.World.FindAll(ragdolls);
         return TourCheck.Is(1, scores.sessionKills, "kills")
-            .And(notes.KilledRunner != null, $"{notes.KilledRunner} shot down on the run in {notes.Shots} shots through '{Names.Shoot}'")
+            .And(notes.KilledRunner != null, $"{notes.KilledRunner} shot down on the run in {notes.Shots} shots through '{Names.Shoot}':{notes.ShotLog}")
             .AndIs("1", c.Driver.TextOf(Names.Kills), "kills shown")
+            .And(notes.ScopedAtTheKill, "through the scope")
             .AndIs(Whole(scores.sessionLongestDistancekill) + "m", c.Driver.TextOf(Names.Longest), "longest kill shown")
             .And(scores.sessionLongestDistancekill > 30, $"from {scores.sessionLongestDistancekill} m")
             .And(ragdolls.Exists(r => r.Object.Name == RunnerTemplates.Ragdoll && r.Object.ActiveSelf), "its ragdoll on the ground")
@@ -390,6 +414,30 @@ public static class ClassicTour
 
     // ---- Aiming ----------------------------------------------------------------------------
 
+    // Turns to a runner's chest in drags until the rifle points within the angle given, in degrees.
+    private static void Face(TourContext c, Enemy runner, float degrees)
+    {
+        for (int i = 0; i < 16; i++)
+        {
+            var gun = Gun();
+            var to = Chest(runner) - gun.BulletSpawn!.Position;
+            float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(to), gun.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
+            if (off < degrees)
+                return;
+            TurnTowards(c, Chest(runner) + RunAhead(runner, DragSeconds));
+        }
+    }
+
+    // Up to the eye or down from it with the zoom button, as the player does.
+    private static void Scope(TourContext c, bool up)
+    {
+        if (Gun().IsZoomEnable() == up)
+            return;
+        Press(c, Names.Zoom);
+        if (Gun().IsZoomEnable() != up)
+            throw new InvalidOperationException($"the zoom button did not bring the scope {(up ? "up" : "down")}");
+    }
+
     // Drags the touch field by as many pixels as the turn asks for. The view turns by a fixed angle
     // per pixel at a given sensitivity; it is learnt from the drag itself, so the next drag corrects.
     private static void TurnTowards(TourContext c, Vector3 point)
@@ -415,19 +463,20 @@ public static class ClassicTour
         Learn(c, move, look.RightLeftRotation - yawBefore, look.DownUpRotation - pitchBefore);
     }
 
-    private static readonly ConditionalWeakTable<TourContext, StrongBox<Vector2>> Gains = new();
+    // Pixels per degree, without the scope and through it (its sensitivity is another).
+    private static readonly ConditionalWeakTable<TourContext, Vector2[]> Gains = new();
 
     private static Vector2 PixelsPerDegree(TourContext c) =>
-        Gains.TryGetValue(c, out var gain) ? gain.Value : new Vector2(20f, 20f);
+        Gains.GetValue(c, _ => new[] { new Vector2(20f, 20f), new Vector2(20f, 20f) })[Gun().IsZoomEnable() ? 1 : 0];
 
     private static void Learn(TourContext c, Vector2 move, float yawTurned, float pitchTurned)
     {
         var gain = PixelsPerDegree(c);
-        if (MathF.Abs(move.X) > 20f && MathF.Abs(yawTurned) > 0.05f)
+        if (MathF.Abs(move.X) > 4f && MathF.Abs(yawTurned) > 0.005f)
             gain.X = move.X / yawTurned;
-        if (MathF.Abs(move.Y) > 20f && MathF.Abs(pitchTurned) > 0.05f)
+        if (MathF.Abs(move.Y) > 4f && MathF.Abs(pitchTurned) > 0.005f)
             gain.Y = move.Y / pitchTurned;
-        Gains.AddOrUpdate(c, new StrongBox<Vector2>(gain));
+        Gains.GetValue(c, _ => new Vector2[2])[Gun().IsZoomEnable() ? 1 : 0] = gain;
     }
 
     // Where to aim so the round meets the runner's chest: where it will be after the flight, raised by the drop.
@@ -435,12 +484,17 @@ public static class ClassicTour
     {
         var chest = Chest(runner);
         float flight = Vector3.Distance(muzzle, chest) / speed;
+        float drop = 0.5f * 9.81f * flight * flight;
+        return chest + RunAhead(runner, laterSeconds + flight) + new Vector3(0, drop, 0);
+    }
+
+    // How far the runner gets in the time given, straight on towards its target and no further.
+    private static Vector3 RunAhead(Enemy runner, float seconds)
+    {
         var way = runner.targetPosition - runner.Transform.Position;
         way.Y = 0;
-        float run = runner.CurrentSpeed * (laterSeconds + flight);
-        var ahead = way.Length() > 0.01f ? Vector3.Normalize(way) * MathF.Min(run, way.Length()) : Vector3.Zero;
-        float drop = 0.5f * 9.81f * flight * flight;
-        return chest + ahead + new Vector3(0, drop, 0);
+        float run = runner.CurrentSpeed * seconds;
+        return way.Length() > 0.01f ? Vector3.Normalize(way) * MathF.Min(run, way.Length()) : Vector3.Zero;
     }
 
     // How far, in metres, the line along the rifle passes from the point.
@@ -490,6 +544,25 @@ public static class ClassicTour
             }
         }
         return best;
+    }
+
+    // The nearest runner the muzzle sees the chest of; a player does not shoot at cover. The
+    // nearest of all when none is in sight (the round may still find one through a gap).
+    private static Enemy? NearestInSight(TourContext c)
+    {
+        var runners = Runners(c);
+        var seen = runners.FindAll(r => InSight(c, r));
+        return Nearest(seen.Count > 0 ? seen : runners);
+    }
+
+    private static bool InSight(TourContext c, Enemy runner)
+    {
+        var muzzle = Gun().BulletSpawn!.Position;
+        var to = Chest(runner) - muzzle;
+        // The bullets' own rays pass over the layer the runners' body triggers lie on.
+        if (!c.World.Physics.RayCast(muzzle, Vector3.Normalize(to), out var hit, to.Length() + 1f, ~(1 << Bullet.HitRayIgnoredLayer), includeTriggers: false))
+            return false;
+        return hit.Object.GetComponent<DamageManager>()?.myParent == runner.Object;
     }
 
     private static ClipPlayer? Clips(Enemy runner) => runner.Myself?.GetComponent<ClipPlayer>();
