@@ -204,7 +204,7 @@ public static class ClassicTour
             // The round flies (the bullet camera may follow it) and lands.
             c.Driver.WaitUntil(() => scores.sessionKills > 0 || !runner.Object.ActiveSelf, 3f);
             if (scores.sessionKills > 0)
-                notes.KilledRunner = runner.Object.Name;
+                notes.KilledRunner = runner.Object.ActiveSelf ? "another runner than the one aimed at" : runner.Object.Name;
             c.Driver.WaitUntil(() => !CameraBullet.isActionCamera, 8f);
         }
         if (scores.sessionKills == 0)
