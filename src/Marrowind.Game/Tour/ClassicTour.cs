@@ -34,6 +34,7 @@ public static class ClassicTour
         public const string TouchField = "touchPanelClassicMap";
         public const string Shoot = "buttonShoot";
         public const string Zoom = "buttonZoomReload";
+        public const string ScopeZoom = "scopeZoomSlider";
         public const string Kills = "txtKills";
         public const string Longest = "txtLongestDistanceKill";
         public const string Resume = "buttonPausedResume";
@@ -89,7 +90,7 @@ public static class ClassicTour
         new TourStep("classic-round-countdown-over", WaitCountdownOver, CountdownOver),
         new TourStep("classic-round-runner-shot", ShootARunner, RunnerShot),
         new TourStep("classic-round-dead-end", WaitForDeadEnd, DeadEndReached),
-        new TourStep("classic-round-game-over", c => { DismissAdvert(c); c.Driver.Frames(60); }, GameOverScreen),
+        new TourStep("classic-round-game-over", c => { CloseAdvert(c); c.Driver.Frames(60); }, GameOverScreen),
         new TourStep("classic-round-replay", c => Enter(c, Names.Replay, State.GamePlay), Replayed),
         new TourStep("classic-round-replay-pause", PauseOverAdvert, c => TourCheck.Is(State.Pause, c.State, "state").And(c.Shown(MenuTour.Names.PausePanel), "the pause panel shown")),
         new TourStep("classic-round-pause-home", c => Press(c, MenuTour.Names.PausedHome), c => TourCheck.That(c.Shown(MenuTour.Names.QuitPanel), "the quit question shown").AndIs(State.Pause, c.State, "state")),
@@ -128,10 +129,17 @@ public static class ClassicTour
 
     private static void WatchRunners(TourContext c)
     {
-        // The screenshot shows a runner through the scope: the nearest one in sight, turned to.
+        // The screenshot shows a runner through the scope: the nearest one in sight, turned to. The
+        // first come in over the crest; a few seconds bring one into the open (the countdown runs on).
+        WaitInLongFrames(c, () => Runners(c).Exists(r => InSight(c, r)), 6f);
         var nearest = NearestInSight(c) ?? throw new InvalidOperationException("no runner in the field");
         Face(c, nearest, 1f);
         Scope(c, true);
+        // The scope's slider pushed to its top: the closest view, where a runner at 400 m stands
+        // a finger tall.
+        var slider = c.Driver.BoxOf(Names.ScopeZoom);
+        if (!c.Driver.Drag(Names.ScopeZoom, new Vector2(slider.Center.X, slider.Y)))
+            throw new InvalidOperationException($"the drag did not start on '{Names.ScopeZoom}'");
         Face(c, nearest, 0.1f);
         c.Driver.Frames(2);
     }
@@ -146,11 +154,16 @@ public static class ClassicTour
     }
 
     // The back key's pause, with the interstitial it asks for waited out in long frames (the player
-    // only looks at it) and closed with its button.
+    // only looks at it) and closed with its button; the game-over screen's likewise.
     private static void PauseOverAdvert(TourContext c)
     {
         c.Driver.PressBack();
         c.Driver.Frames(2);
+        CloseAdvert(c);
+    }
+
+    private static void CloseAdvert(TourContext c)
+    {
         var ads = c.World.Ads;
         WaitInLongFrames(c, () => !ads.IsInterstitialShowing || ads.CanCloseInterstitial, 15f);
         DismissAdvert(c);
@@ -350,6 +363,7 @@ public static class ClassicTour
             .And(notes.KilledRunner != null, $"{notes.KilledRunner} shot down on the run in {notes.Shots} shots through '{Names.Shoot}':{notes.ShotLog}")
             .AndIs("1", c.Driver.TextOf(Names.Kills), "kills shown")
             .And(notes.ScopedAtTheKill, "through the scope")
+            .AndIs(5f, Gun().zoomCamera?.FieldOfView ?? -1f, "its field of view at the closest, in degrees")
             .AndIs(Whole(scores.sessionLongestDistancekill) + "m", c.Driver.TextOf(Names.Longest), "longest kill shown")
             .And(scores.sessionLongestDistancekill > 30, $"from {scores.sessionLongestDistancekill} m")
             .And(ragdolls.Exists(r => r.Object.Name == RunnerTemplates.Ragdoll && r.Object.ActiveSelf), "its ragdoll on the ground")
