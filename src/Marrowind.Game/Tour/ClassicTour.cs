@@ -57,6 +57,8 @@ public static class ClassicTour
     // leaves a frame or two after the fire button is pressed.
     private const float DragSeconds = 12f / 60f;
     private const float FireSeconds = 2f / 60f;
+    // The ray is cast once a frame, so the hit comes on average half a frame after the ray could first reach.
+    private const float HalfFrame = 0.5f / 60f;
 
     // What the steps carry from one to the next, kept per tour so two tours never share it.
     private static readonly ConditionalWeakTable<TourContext, Notes> NotesOfTour = new();
@@ -493,13 +495,19 @@ public static class ClassicTour
         Gains.GetValue(c, _ => new Vector2[2])[Gun().IsZoomEnable() ? 1 : 0] = gain;
     }
 
-    // Where to aim so the round meets the runner's chest: where it will be after the flight, raised by the drop.
+    // Where to aim so the round meets the runner's chest: raised by the drop over the whole flight,
+    // and ahead by the runner's run until the hit. The game settles a hit as soon as the round's
+    // ray reaches the runner, which it casts as far ahead as the round goes in the longest frame
+    // and a physics step: that many metres before the round gets there, it has hit.
     private static Vector3 LeadPoint(Enemy runner, Vector3 muzzle, float speed, float laterSeconds)
     {
         var chest = Chest(runner);
-        float flight = Vector3.Distance(muzzle, chest) / speed;
+        float distance = Vector3.Distance(muzzle, chest);
+        float flight = distance / speed;
+        float reach = MathF.Max(Bullet.HitRayLength, speed * (runner.World.Clock.MaxFrameSeconds + GameClock.PhysicsStep));
+        float untilHit = MathF.Max(0f, distance - reach) / speed + HalfFrame;
         float drop = 0.5f * 9.81f * flight * flight;
-        return chest + RunAhead(runner, laterSeconds + flight) + new Vector3(0, drop, 0);
+        return chest + RunAhead(runner, laterSeconds + untilHit) + new Vector3(0, drop, 0);
     }
 
     // How far the runner gets in the time given, straight on towards its target and no further.
