@@ -90,6 +90,20 @@ public sealed class AutomationTourDriver : ITourDriver
     public bool WaitUntil(Func<bool> condition, float timeoutSeconds) => _driver.WaitUntil(condition, timeoutSeconds);
 
     /// <inheritdoc/>
+    public bool WaitUntil(Func<bool> condition, float timeoutSeconds, float frameSeconds)
+    {
+        _driver.FrameSeconds = frameSeconds;
+        try
+        {
+            return _driver.WaitUntil(condition, timeoutSeconds);
+        }
+        finally
+        {
+            _driver.FrameSeconds = FrameSeconds;
+        }
+    }
+
+    /// <inheritdoc/>
     public bool Screenshot(string path) => _driver.Screenshot(path) && _captureSucceeded();
 
     /// <inheritdoc/>

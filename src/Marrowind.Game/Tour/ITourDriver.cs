@@ -48,6 +48,13 @@ public interface ITourDriver
     /// <summary>Lets frames pass until <paramref name="condition"/> holds; false when <paramref name="timeoutSeconds"/> of game time passed first.</summary>
     bool WaitUntil(Func<bool> condition, float timeoutSeconds);
 
+    /// <summary>
+    /// As <see cref="WaitUntil(Func{bool}, float)"/>, but each frame stands for
+    /// <paramref name="frameSeconds"/> of game time, as on a slow machine: long stretches of play
+    /// pass in fewer drawn frames.
+    /// </summary>
+    bool WaitUntil(Func<bool> condition, float timeoutSeconds, float frameSeconds);
+
     /// <summary>Writes what the screen shows to the PNG at <paramref name="path"/>; false when it could not be written.</summary>
     bool Screenshot(string path);
 

@@ -88,6 +88,14 @@ internal static class TourActions
         c.Driver.Frames(2);
     }
 
+    /// <summary>
+    /// Lets play run until <paramref name="condition"/> holds, in frames as long as the game's clock
+    /// takes one (a slow machine's): minutes of play pass in a few hundred drawn frames. False after
+    /// <paramref name="timeoutSeconds"/> of game time.
+    /// </summary>
+    internal static bool WaitInLongFrames(TourContext c, Func<bool> condition, float timeoutSeconds) =>
+        c.Driver.WaitUntil(condition, timeoutSeconds, c.World.Clock.MaxFrameSeconds);
+
     /// <summary>Closes the rate-us dialog with its close button.</summary>
     internal static void CloseRating(TourContext c)
     {

@@ -99,4 +99,23 @@ public sealed class AutomationTourDriverTests : IDisposable
         Assert.Contains("'de'", refusal.Message);
         Assert.Same(world, single.World);
     }
+
+    [Fact]
+    public void A_wait_in_long_frames_steps_frames_of_that_length_and_then_steady_frames_again()
+    {
+        var driver = Driver();
+        var clock = driver.World.Clock;
+        long frames = clock.FrameCount;
+        float start = clock.Time;
+
+        Assert.False(driver.WaitUntil(() => false, 2f, 0.1f));
+        Assert.Equal(20, clock.FrameCount - frames);
+        Assert.Equal(start + 2f, clock.Time, 3);
+        Assert.True(driver.WaitUntil(() => clock.Time >= start + 3f, 5f, 0.1f));
+        Assert.Equal(start + 3f, clock.Time, 3);
+
+        driver.Frames(6);
+        Assert.Equal(AutomationTourDriver.FrameSeconds, clock.DeltaTime, 5);
+        Assert.Equal(start + 3.1f, clock.Time, 3);
+    }
 }

@@ -61,6 +61,17 @@ internal sealed class FakeTourDriver : ITourDriver
         return condition();
     }
 
+    public bool WaitUntil(Func<bool> condition, float timeoutSeconds, float frameSeconds)
+    {
+        for (int i = 0; i < timeoutSeconds / frameSeconds; i++)
+        {
+            if (condition())
+                return true;
+            World.Step(frameSeconds);
+        }
+        return condition();
+    }
+
     public bool Screenshot(string path)
     {
         Screenshots.Add(Path.GetFileName(path));

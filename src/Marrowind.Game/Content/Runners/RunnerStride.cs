@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
 using Marrowind.Platform.Animation;
 using Marrowind.Platform.Physics;
@@ -10,8 +11,9 @@ namespace Marrowind.Game.Content.Runners;
 /// Keeps a runner on the ground and its legs in step. The runner itself moves level, at its own
 /// height; after it has moved each frame this puts its feet back on the ground below (the first
 /// shape on <see cref="groundLayers"/> straight down) and plays the run clip at the rate its ground
-/// speed asks for, so the feet do not skate and a runner that stands (paused, or on its target)
-/// stops its legs too. Sits after the <see cref="Enemy"/> on the runner's root.
+/// speed asks for, so the feet do not skate. A paused runner stops its legs with everything else;
+/// one that stands on its wander target in play runs on the spot until it picks the next, rather
+/// than hang in mid-stride. Sits after the <see cref="Enemy"/> on the runner's root.
 /// </summary>
 public sealed class RunnerStride : Component, IFrameStep
 {
@@ -26,6 +28,9 @@ public sealed class RunnerStride : Component, IFrameStep
 
     /// <summary>The fastest the legs may go, as a multiple of the clip's own rate (a runner's first, fast frame).</summary>
     public float fastestStride = 2f;
+
+    /// <summary>The slowest the legs go while play runs, as a multiple of the clip's own rate: a runner waiting on its target runs on the spot.</summary>
+    public float standingStride = 0.8f;
 
     // From high above the highest hill down past the lowest hollow.
     private const float ProbeHeight = 1000f;
@@ -57,8 +62,11 @@ public sealed class RunnerStride : Component, IFrameStep
         lastPosition = now;
         GroundSpeed = dt > 0 ? moved.Length() / dt : 0;
         if (clips != null)
-            clips.Speed = Math.Clamp(GroundSpeed / referenceSpeed, 0f, fastestStride);
+            clips.Speed = Math.Clamp(GroundSpeed / referenceSpeed, InPlay() ? standingStride : 0f, fastestStride);
     }
+
+    // The runner moves only in play; out of it (paused, game over) its legs stand still with it.
+    private static bool InPlay() => Singleton.gameManagerInstance?.state == GameManager.GameState.GamePlay;
 
     private void Settle()
     {
