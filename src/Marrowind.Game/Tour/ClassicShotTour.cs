@@ -571,14 +571,15 @@ public static class ClassicShotTour
         var gun = Gun();
         var scores = Scores();
         var banner = c.Driver.Get<AnimationController>(Names.HeadshotBanner);
-        var victim = notes.FarPost!.Transform.Position;
-        var toVictim = Vector3.Normalize(victim - camera.Transform.Position);
-        float facing = Vector3.Dot(camera.Transform.Forward, toVictim);
+        var target = camera.Target;
+        float facing = target == null ? 0 : Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(target.Transform.Position - camera.Transform.Position));
+        float off = target == null ? float.NaN : Vector3.Distance(target.Transform.Position, notes.FarPost!.Transform.Position);
         return TourCheck.That(camera.IsFollowing, "the bullet camera following")
             .And(camera.ActionCamera?.Enabled == true, "its camera on")
             .And(CameraBullet.isActionCamera, "the action camera flag set")
             .And(gun.cameras[0]?.ActiveSelf == false && gun.cameras[1]?.ActiveSelf == false, "the gun's cameras off")
-            .And(facing > 0.99f, $"looking at the victim ({facing:0.000})")
+            .And(target?.Name == "Head" && off < 2.5f, $"on the far target's head ({target?.Name}, {off:0.0} m from its post)")
+            .And(facing > 0.999f, $"looking at it ({facing:0.0000})")
             .AndIs(2, scores.sessionKills, "kills")
             .AndIs(1, scores.sessionHeadshotKills, "headshots")
             .AndIs(notes.HeadshotsBefore + 1, c.World.Settings.GetInt(StoredKeys.HeadShotKills, -1), "stored headshot kills")
