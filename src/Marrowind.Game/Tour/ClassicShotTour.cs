@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Marrowind.Game.Content.Bullets;
 using Marrowind.Game.Content.Enemies;
 using Marrowind.Game.Content.Guns;
 using Marrowind.Game.Content.Maps.Classic;
@@ -11,13 +10,11 @@ using Marrowind.Game.Player;
 using Marrowind.Game.Progression;
 using Marrowind.Game.Shop;
 using Marrowind.Game.Weapons;
-using Marrowind.Platform.Animation;
 using Marrowind.Platform.Physics;
-using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
-using Marrowind.Platform.UI.Controls;
-using State = Marrowind.Game.Core.GameManager.GameState;
+using Marrowind.Platform.Timing;
 using static Marrowind.Game.Tour.TourActions;
+using State = Marrowind.Game.Core.GameManager.GameState;
 
 namespace Marrowind.Game.Tour;
 
@@ -31,7 +28,7 @@ namespace Marrowind.Game.Tour;
 /// the vss firing a held burst that climbs with recoil while the on-screen stick turns the view;
 /// and the records read back from the stores after a restart. It starts and ends on the main menu.
 /// </summary>
-public static class ClassicShotTour
+public static partial class ClassicShotTour
 {
     /// <summary>The object names of the Classic HUD elements these steps press and read.</summary>
     public static class Names
@@ -63,6 +60,8 @@ public static class ClassicShotTour
     // Look errors, in degrees, within which the tour fires.
     private const float BodyTolerance = 0.08f;
     private const float HeadTolerance = 0.012f;
+
+    private const float PhysicsStep = GameClock.PhysicsStep;
 
     private static readonly ConditionalWeakTable<TourContext, Notes> NotesOfTour = new();
 
@@ -230,7 +229,7 @@ public static class ClassicShotTour
         c.World.FindAll(spawners);
         foreach (var spawner in spawners)
             spawner.Object.SetActive(false);
-        var runners = new List<Marrowind.Game.Enemies.Enemy>();
+        var runners = new List<Enemy>();
         c.World.FindAll(runners);
         foreach (var runner in runners)
             c.World.Pool.Return(runner.Transform.Root.Object);
@@ -398,338 +397,6 @@ public static class ClassicShotTour
         c.Driver.Frames(40);
     }
 
-    // ---- Aiming -----------------------------------------------------------------------------
-
-    // Turns the view with drags across the touch field, as a player would, until the gun points
-    // at the target; each drag's turn per pixel corrects the next.
-    private static void AimByDrags(TourContext c, Func<Vector3> target, float toleranceDegrees)
-    {
-        var look = Look();
-        var gun = Gun();
-        if (!c.Driver.WaitUntil(() => MathF.Abs(look.StunY) < 0.002f, 5f))
-            throw new InvalidOperationException("the kick of the last shot did not settle within 5 s");
-        var box = c.Driver.BoxOf(Names.TouchField);
-        var from = box.Center;
-        float reach = MathF.Min(box.Width, box.Height) * 0.45f;
-        var gm = c.Game!;
-        float perPixel = PlayerInputController.Instance!.TouchFieldFactor(gm.currentTouchSensi) * 10f * GameClockStep * GameClockStep;
-        float gainX = perPixel * look.sensitivityX, gainY = perPixel * look.sensitivityY;
-        for (int attempt = 0; attempt < 40; attempt++)
-        {
-            var (yaw, pitch) = AimError(gun, target());
-            if (MathF.Abs(yaw) < toleranceDegrees && MathF.Abs(pitch) < toleranceDegrees)
-                return;
-            float px = Math.Clamp(yaw / gainX, -reach, reach);
-            float py = Math.Clamp(pitch / gainY, -reach, reach);
-            float yawBefore = look.RightLeftRotation, pitchBefore = look.DownUpRotation;
-            if (!c.Driver.Drag(Names.TouchField, from + new Vector2(px, py)))
-                throw new InvalidOperationException($"the drag did not start on '{Names.TouchField}'");
-            c.Driver.Frames(2);
-            gainX = Learn(gainX, look.RightLeftRotation - yawBefore, px);
-            gainY = Learn(gainY, look.DownUpRotation - pitchBefore, py);
-        }
-        var (y, p) = AimError(gun, target());
-        throw new InvalidOperationException($"the view could not be turned onto the target (off by {y:0.000}° across, {p:0.000}° up)");
-    }
-
-    private const float GameClockStep = Marrowind.Platform.Timing.GameClock.PhysicsStep;
-
-    private static float Learn(float gain, float turned, float pixels)
-    {
-        if (MathF.Abs(pixels) < 8f || turned * pixels <= 0)
-            return gain;
-        return turned / pixels;
-    }
-
-    // How far, in degrees across and down, the gun's line is from the line to the target.
-    private static (float Yaw, float Pitch) AimError(GunBase gun, Vector3 target)
-    {
-        var wanted = Vector3.Normalize(target - gun.BulletSpawn!.Position);
-        var pointing = gun.Transform.Forward;
-        float yaw = Yaw(wanted) - Yaw(pointing);
-        if (yaw > 180f)
-            yaw -= 360f;
-        if (yaw < -180f)
-            yaw += 360f;
-        return (yaw, Pitch(wanted) - Pitch(pointing));
-    }
-
-    // How far a bullet of the gun in hand falls on its way to the target.
-    private static Vector3 Drop(TourContext c, GunBase gun, Vector3 target)
-    {
-        float speed = gun.LaunchForce * GunBase.ForceScale * GameClockStep / BulletTemplates.BulletMass;
-        float seconds = Vector3.Distance(target, gun.BulletSpawn!.Position) / speed;
-        return -c.World.Physics.Gravity * (0.5f * seconds * seconds);
-    }
-
-    private static void Fire(TourContext c)
-    {
-        if (!c.Driver.Click(Names.Shoot))
-            throw new InvalidOperationException($"the click on '{Names.Shoot}' landed on something else");
-        c.Driver.Frames(2);
-    }
-
-    // ---- Checks -----------------------------------------------------------------------------
-
-    private static TourCheck GunsBought(TourContext c)
-    {
-        var notes = Of(c);
-        return TourCheck.That(c.Shown(ShopTour.Names.InventoryPanel), "the inventory shown")
-            .AndIs(1, c.World.Settings.GetInt(ShopGun(GunID.dragonov).OwnershipKey, 0), "the tour seeded the wallet through the currency store, then bought: stored ownership of the dragonov")
-            .AndIs(1, c.World.Settings.GetInt(ShopGun(GunID.vss).OwnershipKey, 0), "of the vss")
-            .And(notes.Spent > 0, $"{notes.Spent} coins paid")
-            .AndIs(notes.CoinsAfterSeeding - notes.Spent, c.World.Currency.GetBalance(StoredKeys.Currency), "stored balance");
-    }
-
-    private static TourCheck Chosen(TourContext c, GunID gun) =>
-        TourCheck.Is(gun, (GunID)c.World.Settings.GetInt(StoredKeys.CurrentSavedGun, 0), "stored current gun")
-            .And(c.Shown(MenuTour.Names.MainMenu), "the main menu shown")
-            .AndIs(State.MainMenu, c.State, "state");
-
-    private static TourCheck AimChosen(TourContext c, int input) =>
-        TourCheck.Is(input, c.World.Settings.GetInt(StoredKeys.PlayerAimInputName, -1), "stored aim input")
-            .And(!c.Shown(MenuTour.Names.SettingsPanel), "the settings closed")
-            .And(c.Shown(MenuTour.Names.MainMenu), "the main menu shown");
-
-    private static TourCheck OnRange(TourContext c, GunID gun, int aim)
-    {
-        var notes = Of(c);
-        var inHand = Gun();
-        var check = TourCheck.Is(State.GamePlay, c.State, "state")
-            .And(c.Shown(MenuTour.Names.ClassicHud), "the Classic HUD shown")
-            .AndIs(gun, inHand.gunId, "gun in hand")
-            .AndIs(inHand.ammoPerMag, inHand.AmmoInMagazine, "a full magazine")
-            .AndIs(aim, PlayerInputController.Instance?.AimInputType ?? -1, "aim input")
-            .AndIs(0, Runners(c), "runners held back for the range");
-        if (gun == GunID.m24)
-        {
-            check.And(StandsAt(notes.NearPost), "a standing target at the near post")
-                .And(StandsAt(notes.FarPost), "and one at the far post");
-        }
-        return check;
-    }
-
-    private static TourCheck TurnedByTouchField(TourContext c)
-    {
-        var notes = Of(c);
-        var look = Look();
-        float turned = look.RightLeftRotation - notes.YawBefore;
-        return TourCheck.That(turned > 0.5f, $"a drag to the right turned the view {turned:0.00}° right")
-            .And(MathF.Abs(look.DownUpRotation - notes.PitchBefore) < 0.05f, "and not up or down")
-            .AndIs(State.GamePlay, c.State, "state");
-    }
-
-    private static TourCheck BodyShotKilled(TourContext c)
-    {
-        var notes = Of(c);
-        var scores = Scores();
-        int metres = ScoreManager.RoundMetres(notes.KillMetres);
-        var body = Ragdoll(c, notes.NearPost!);
-        var head = body == null ? new Vector3(float.NaN) : FindLimb(body.Transform, "Head")!.Position;
-        float headNow = head.Y;
-        float ground = ClassicTerrain.Shared.HeightAt(head.X, head.Z);
-        int longest = Math.Max(notes.LongestBefore, metres);
-        return TourCheck.Is(1, scores.sessionKills, "kills")
-            .AndIs(0, scores.sessionHeadshotKills, "headshots")
-            .AndIs("1", c.Driver.TextOf(Names.Kills), "the kills line reads")
-            .AndIs(metres + "m", c.Driver.TextOf(Names.LongestKill), "the longest-kill line reads")
-            .AndIs(longest, c.World.Settings.GetInt(StoredKeys.LongestDistancekill, -1), "stored longest kill")
-            .And(!StandsAt(notes.NearPost), "the target gone back to its pool")
-            .And(body != null, "its ragdoll left")
-            .And(body != null && headNow < notes.StandingHeadHeight - 0.6f, $"the ragdoll fallen (its head {notes.StandingHeadHeight - headNow:0.00} m lower)")
-            .And(headNow > ground - 0.3f && headNow < ground + 0.6f, $"lying on the ground (its head {headNow - ground:0.00} m over it, {Vector3.Distance(head, notes.NearPost!.Transform.Position):0.0} m from the post)")
-            .AndIs(State.GamePlay, c.State, "state");
-    }
-
-    private static TourCheck ScopedIn(TourContext c)
-    {
-        var gun = Gun();
-        var reticle = gun.cameras[1]!.Transform.GetChild(0).Object.GetComponent<MeshRenderer>();
-        return TourCheck.That(gun.IsScoped, "scoped")
-            .And(gun.IsZoomEnable(), "the scope camera up")
-            .And(gun.cameras[0]?.ActiveSelf == false, "the normal view off")
-            .And(c.Shown(Names.ScopePanel), "the zoom slider shown")
-            .And(reticle?.Material?.MainTexture != null && reticle.Material.MainTexture == gun.scopeImg, "the reticle wears the m24's sight picture")
-            .AndIs(ZoomFor(c), (int)gun.zoomCamera!.FieldOfView, "scope field of view");
-    }
-
-    private static TourCheck Zoomed(TourContext c, bool narrowest)
-    {
-        var slider = c.Driver.Get<Slider>(Names.ZoomSlider);
-        var gun = Gun();
-        float wantedValue = narrowest ? slider.MaxValue : slider.MinValue;
-        float wantedView = narrowest ? slider.MinValue : slider.MaxValue;
-        return TourCheck.Is(wantedValue, slider.Value, "slider at")
-            .AndIs(wantedView, gun.zoomCamera!.FieldOfView, "scope field of view")
-            .And(gun.IsScoped, "still scoped");
-    }
-
-    private static TourCheck Following(TourContext c)
-    {
-        var notes = Of(c);
-        var camera = BulletCamera(c);
-        var gun = Gun();
-        var scores = Scores();
-        var banner = c.Driver.Get<AnimationController>(Names.HeadshotBanner);
-        var target = camera.Target;
-        float facing = target == null ? 0 : Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(target.Transform.Position - camera.Transform.Position));
-        float off = target == null ? float.NaN : Vector3.Distance(target.Transform.Position, notes.FarPost!.Transform.Position);
-        return TourCheck.That(camera.IsFollowing, "the bullet camera following")
-            .And(camera.ActionCamera?.Enabled == true, "its camera on")
-            .And(CameraBullet.isActionCamera, "the action camera flag set")
-            .And(gun.cameras[0]?.ActiveSelf == false && gun.cameras[1]?.ActiveSelf == false, "the gun's cameras off")
-            .And(target?.Name == "Head" && off < 2.5f, $"on the far target's head ({target?.Name}, {off:0.0} m from its post)")
-            .And(facing > 0.999f, $"looking at it ({facing:0.0000})")
-            .AndIs(2, scores.sessionKills, "kills")
-            .AndIs(1, scores.sessionHeadshotKills, "headshots")
-            .AndIs(notes.HeadshotsBefore + 1, c.World.Settings.GetInt(StoredKeys.HeadShotKills, -1), "stored headshot kills")
-            .AndIs(c.Text(WordIDs.HeadshotKillsID) + " " + (notes.HeadshotsBefore + 1), c.Driver.TextOf(Names.HeadshotLine), "the headshot line reads")
-            .And(banner.GetBool(UI.CanvasManager.HeadshotParameter), "the headshot banner up");
-    }
-
-    private static TourCheck HandedBack(TourContext c)
-    {
-        var notes = Of(c);
-        var camera = BulletCamera(c);
-        var gun = Gun();
-        var banner = c.Driver.Get<AnimationController>(Names.HeadshotBanner);
-        float since = c.World.Clock.Time - notes.HeadshotAt;
-        return TourCheck.That(!camera.IsFollowing, "the bullet camera done")
-            .And(camera.ActionCamera?.Enabled == false, "its camera off")
-            .And(!CameraBullet.isActionCamera, "the action camera flag cleared")
-            .And(gun.IsZoomEnable(), "the scope view back")
-            .And(c.Shown(Names.ScopePanel), "the zoom slider back")
-            .And(since < UI.CanvasManager.HeadshotBannerSeconds && banner.GetBool(UI.CanvasManager.HeadshotParameter), $"the banner still up {since:0.0} s after the headshot");
-    }
-
-    private static TourCheck BoltHeld(TourContext c)
-    {
-        var gun = Gun();
-        return TourCheck.Is(GunState.Shoot, gun.CurrentState, "gun state after 2 s scoped")
-            .And(!gun.CanShoot, "not armed")
-            .AndIs(0, gun.AmmoInMagazine, "the spent cartridge still in")
-            .And(gun.IsScoped, "still scoped");
-    }
-
-    private static TourCheck Bolting(TourContext c)
-    {
-        var gun = Gun();
-        var clips = gun.GetComponent<ClipPlayer>();
-        return TourCheck.Is(GunState.Bolt, gun.CurrentState, "gun state")
-            .And(clips?.IsPlayingClip("Bolt") == true, "the bolt clip playing")
-            .And(!gun.IsScoped && gun.cameras[0]?.ActiveSelf == true, "the normal view back")
-            .And(!c.Shown(Names.ScopePanel), "the zoom slider gone")
-            .And(!gun.CanShoot, "not armed yet");
-    }
-
-    private static TourCheck Rearmed(TourContext c, string clip)
-    {
-        var notes = Of(c);
-        var gun = Gun();
-        float length = gun.GetComponent<ClipPlayer>()?.GetClipLength(clip) ?? -1;
-        return TourCheck.That(gun.CanShoot, "armed again")
-            .And(MathF.Abs(notes.CycleTook - length) < 0.1f, $"{notes.CycleTook:0.00} s after the cycle began, the '{clip}' clip's {length:0.00} s")
-            .AndIs(GunState.Idle, gun.CurrentState, "gun state")
-            .AndIs(gun.ammoPerMag, gun.AmmoInMagazine, "a full magazine");
-    }
-
-    private static TourCheck BackHome(TourContext c) =>
-        TourCheck.Is(0, c.World.ActiveSceneIndex, "scene")
-            .AndIs(State.MainMenu, c.State, "state")
-            .And(c.Shown(MenuTour.Names.MainMenu), "the main menu shown");
-
-    private static TourCheck TurnedByGyroscope(TourContext c)
-    {
-        var notes = Of(c);
-        var look = Look();
-        float turned = look.RightLeftRotation - notes.YawBefore;
-        return TourCheck.That(turned > 1f, $"turning the device right turned the view {turned:0.00}° right")
-            .And(MathF.Abs(look.DownUpRotation - notes.PitchBefore) < 0.05f, "and not up or down")
-            .AndIs(State.GamePlay, c.State, "state");
-    }
-
-    private static TourCheck MagazineEmpty(TourContext c)
-    {
-        var notes = Of(c);
-        var gun = Gun();
-        return TourCheck.Is("4 3 2 1 0", string.Join(' ', notes.AmmoAfterShots), "cartridges left after each shot")
-            .AndIs(GunState.ReloadMag, gun.CurrentState, "gun state")
-            .And(gun.GetComponent<ClipPlayer>()?.IsPlayingClip(GunClips.ReloadClip) == true, "the magazine change playing")
-            .And(!gun.CanShoot, "not armed");
-    }
-
-    private static TourCheck FullAutoOnRange(TourContext c)
-    {
-        var hold = c.Driver.Get<ButtonShootFullyAuto>(Names.Shoot);
-        return OnRange(c, GunID.vss, PlayerInputController.StickInput)
-            .And(hold.Enabled, "the fire button held to fire");
-    }
-
-    private static TourCheck TurnedByStick(TourContext c)
-    {
-        var notes = Of(c);
-        var look = Look();
-        float turned = look.RightLeftRotation - notes.YawBefore;
-        return TourCheck.That(turned > 0.5f, $"the stick pushed right turned the view {turned:0.00}° right")
-            .And(MathF.Abs(look.DownUpRotation - notes.PitchBefore) < 0.05f, "and not up or down")
-            .AndIs(State.GamePlay, c.State, "state");
-    }
-
-    private static TourCheck Bursting(TourContext c)
-    {
-        var notes = Of(c);
-        int fired = notes.AmmoBeforeBurst - notes.AmmoAtRelease;
-        float climbed = notes.PitchBeforeBurst - notes.PitchAtRelease;
-        var hold = c.Driver.Get<ButtonShootFullyAuto>(Names.Shoot);
-        return TourCheck.That(hold.IsPressing, "the fire button held")
-            .And(fired is >= 6 and <= 8, $"{fired} shots in 0.75 s at one every {Gun().fireRate:0.00} s")
-            .And(notes.ShootThroughBurst, "the gun in its shot state all through the burst")
-            .And(climbed > 2f, $"the aim climbed {climbed:0.0}° with the recoil");
-    }
-
-    private static TourCheck Released(TourContext c)
-    {
-        var notes = Of(c);
-        var gun = Gun();
-        var look = Look();
-        float kept = notes.PitchBeforeBurst - look.DownUpRotation;
-        return TourCheck.That(!c.Driver.Get<ButtonShootFullyAuto>(Names.Shoot).IsPressing, "the fire button let go")
-            .AndIs(notes.AmmoAtRelease, gun.AmmoInMagazine, "no shot after letting go: cartridges left")
-            .And(kept >= notes.PitchBeforeBurst - notes.PitchAtRelease - 0.01f, $"the recoil kept: {kept:0.0}° up");
-    }
-
-    private static TourCheck LoadoutRestored(TourContext c)
-    {
-        var notes = Of(c);
-        return TourCheck.Is((GunID)notes.GunBefore, (GunID)c.World.Settings.GetInt(StoredKeys.CurrentSavedGun, 0), "stored current gun as before these steps")
-            .AndIs(PlayerInputController.TouchFieldInput, c.World.Settings.GetInt(StoredKeys.PlayerAimInputName, -1), "stored aim input")
-            .And(c.Shown(MenuTour.Names.MainMenu), "the main menu shown");
-    }
-
-    private static TourCheck RecordsKept(TourContext c)
-    {
-        var notes = Of(c);
-        var s = c.World.Settings;
-        return TourCheck.Is(State.MainMenu, c.State, "state after the restart")
-            .AndIs(notes.Highest, s.GetInt(StoredKeys.Highestkills, -1), "stored most kills")
-            .AndIs(notes.Longest, s.GetInt(StoredKeys.LongestDistancekill, -1), "stored longest kill")
-            .AndIs(notes.Headshots, s.GetInt(StoredKeys.HeadShotKills, -1), "stored headshot kills")
-            .AndIs(notes.Headshots, Scores().GetHeadShotKills(), "the score manager's headshot kills");
-    }
-
-    private static TourCheck StatisticsShown(TourContext c)
-    {
-        var notes = Of(c);
-        return TourCheck.That(c.Shown(MenuTour.Names.StatisticsPanel), "the statistics shown")
-            .AndIs(c.Text(WordIDs.HeadshotKillsID) + " " + Whole(notes.Headshots), c.Driver.TextOf(Names.StatisticsHeadshots), "headshot line")
-            .AndIs(c.Text(WordIDs.LongestKillID) + " " + Whole(notes.Longest) + " meters", c.Driver.TextOf(Names.StatisticsLongest), "longest-kill line");
-    }
-
-    private static TourCheck OnMainMenu(TourContext c) =>
-        TourCheck.Is(State.MainMenu, c.State, "state")
-            .And(c.Shown(MenuTour.Names.MainMenu), "the main menu shown")
-            .And(!c.Shown(MenuTour.Names.StatisticsPanel), "the statistics gone");
-
     // ---- Records ----------------------------------------------------------------------------
 
     // The stored records before the range's kills, and what they must be after them.
@@ -821,7 +488,7 @@ public static class ClassicShotTour
 
     private static int Runners(TourContext c)
     {
-        var runners = new List<Marrowind.Game.Enemies.Enemy>();
+        var runners = new List<Enemy>();
         c.World.FindAll(runners);
         int n = 0;
         foreach (var runner in runners)
