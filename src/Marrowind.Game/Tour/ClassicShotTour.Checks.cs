@@ -115,22 +115,31 @@ public static partial class ClassicShotTour
         var notes = Of(c);
         var camera = BulletCamera(c);
         var gun = Gun();
-        var scores = Scores();
-        var banner = c.Driver.Get<AnimationController>(Names.HeadshotBanner);
         var target = camera.Target;
         float facing = target == null ? 0 : Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(target.Transform.Position - camera.Transform.Position));
         float off = target == null ? float.NaN : Vector3.Distance(target.Transform.Position, notes.FarPost!.Transform.Position);
+        var bullet = camera.Bullet;
         return TourCheck.That(camera.IsFollowing, "the bullet camera following")
             .And(camera.ActionCamera?.Enabled == true, "its camera on")
             .And(CameraBullet.isActionCamera, "the action camera flag set")
             .And(gun.cameras[0]?.ActiveSelf == false && gun.cameras[1]?.ActiveSelf == false, "the gun's cameras off")
             .And(target?.Name == "Head" && off < 2.5f, $"on the far target's head ({target?.Name}, {off:0.0} m from its post)")
             .And(facing > 0.999f, $"looking at it ({facing:0.0000})")
-            .AndIs(2, scores.sessionKills, "kills")
+            .And(bullet != null && !bullet.Object.IsDestroyed, "the bullet still on its way")
+            .AndIs(1, Scores().sessionKills, "the far target still standing: kills");
+    }
+
+    private static TourCheck HeadshotBooked(TourContext c)
+    {
+        var notes = Of(c);
+        var scores = Scores();
+        var banner = c.Driver.Get<AnimationController>(Names.HeadshotBanner);
+        return TourCheck.Is(2, scores.sessionKills, "kills")
             .AndIs(1, scores.sessionHeadshotKills, "headshots")
             .AndIs(notes.HeadshotsBefore + 1, c.World.Settings.GetInt(StoredKeys.HeadShotKills, -1), "stored headshot kills")
             .AndIs(c.Text(WordIDs.HeadshotKillsID) + " " + (notes.HeadshotsBefore + 1), c.Driver.TextOf(Names.HeadshotLine), "the headshot line reads")
-            .And(banner.GetBool(UI.CanvasManager.HeadshotParameter), "the headshot banner up");
+            .And(banner.GetBool(UI.CanvasManager.HeadshotParameter), "the headshot banner up")
+            .And(BulletCamera(c).IsFollowing, "the bullet camera still on the victim's spot");
     }
 
     private static TourCheck HandedBack(TourContext c)

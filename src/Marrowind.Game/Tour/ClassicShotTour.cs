@@ -107,6 +107,7 @@ public static partial class ClassicShotTour
         new TourStep("classic-zoom-slider-top", c => SlideUp(c, Names.ZoomSlider, 1.1f), c => Zoomed(c, narrowest: true)),
         new TourStep("classic-zoom-slider-bottom", c => SlideUp(c, Names.ZoomSlider, -0.1f), c => Zoomed(c, narrowest: false)),
         new TourStep("classic-scoped-headshot-follow", HeadShot, Following),
+        new TourStep("classic-headshot-banner", WaitForHeadshot, HeadshotBooked),
         new TourStep("classic-bullet-camera-hands-back", WaitForHandBack, HandedBack),
         new TourStep("classic-no-bolt-while-scoped", c => c.Driver.Frames(120), BoltHeld),
         new TourStep("classic-bolt-after-scope", LeaveScope, Bolting),
@@ -288,10 +289,19 @@ public static partial class ClassicShotTour
         // below its middle, and the line it flies along, which the bullet camera looks down, meets
         // the head from the first frames of the flight.
         AimByDrags(c, () => Zone(enemy, "Head") + Drop(c, gun, Zone(enemy, "Head")) * 0.4f, HeadTolerance);
-        Fire(c);
+        var camera = BulletCamera(c);
+        if (!c.Driver.Click(Names.Shoot))
+            throw new InvalidOperationException($"the click on '{Names.Shoot}' landed on something else");
+        // The screenshot is taken while the bullet is still on its way.
+        if (!c.Driver.WaitUntil(() => camera.IsFollowing || Scores().sessionKills > 1, 1f))
+            throw new InvalidOperationException("the bullet camera did not take the view within 1 s of the shot");
+    }
+
+    private static void WaitForHeadshot(TourContext c)
+    {
         if (!c.Driver.WaitUntil(() => Scores().sessionHeadshotKills >= 1, 3f))
             throw new InvalidOperationException("the scoped shot booked no headshot within 3 s");
-        notes.HeadshotAt = c.World.Clock.Time;
+        Of(c).HeadshotAt = c.World.Clock.Time;
         c.Driver.Frames(20);
     }
 
