@@ -75,6 +75,18 @@ public sealed class AutomationTourDriver : ITourDriver
     public bool Drag(string name, Vector2 to) => _driver.Drag(name, to);
 
     /// <inheritdoc/>
+    public bool Hold(string name) => _driver.Hold(name);
+
+    /// <inheritdoc/>
+    public void Release() => _driver.Release();
+
+    /// <inheritdoc/>
+    public void DragBetween(Vector2 from, Vector2 to, int frames) => _driver.Drag(from, to, frames);
+
+    /// <inheritdoc/>
+    public void Turn(Vector3 rate) => _driver.Input.SetGyroscope(true, rate);
+
+    /// <inheritdoc/>
     public bool ChooseOption(string name, int index) => _driver.ChooseOption(name, index);
 
     /// <inheritdoc/>

@@ -33,6 +33,18 @@ public interface ITourDriver
     /// <summary>Presses the middle of the named element, drags to <paramref name="to"/> and lets go; false when the press did not reach it.</summary>
     bool Drag(string name, Vector2 to);
 
+    /// <summary>Presses the middle of the named element and keeps it held until <see cref="Release"/>; false when the press did not reach it.</summary>
+    bool Hold(string name);
+
+    /// <summary>Lifts a press kept by <see cref="Hold"/>; nothing happens when none is held.</summary>
+    void Release();
+
+    /// <summary>Presses at <paramref name="from"/> (screen pixels from the top-left), drags to <paramref name="to"/> over <paramref name="frames"/> frames and lets go, whatever lies there.</summary>
+    void DragBetween(Vector2 from, Vector2 to, int frames);
+
+    /// <summary>Turns the device: its gyroscope reports <paramref name="rate"/> radians a second from the next frame on (zero holds it still).</summary>
+    void Turn(Vector3 rate);
+
     /// <summary>Opens the named drop-down and picks option <paramref name="index"/>; false when a click missed.</summary>
     bool ChooseOption(string name, int index);
 

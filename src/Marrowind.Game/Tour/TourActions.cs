@@ -31,6 +31,15 @@ internal static class TourActions
         c.Driver.Frames(2);
     }
 
+    /// <summary>Drags a named upright slider to a fraction of its height from the bottom; past 0 or 1 it is pushed against its end.</summary>
+    internal static void SlideUp(TourContext c, string name, float fraction)
+    {
+        var box = c.Driver.BoxOf(name);
+        if (!c.Driver.Drag(name, new Vector2(box.Center.X, box.Y + box.Height * (1f - fraction))))
+            throw new InvalidOperationException($"the drag did not start on '{name}'");
+        c.Driver.Frames(2);
+    }
+
     /// <summary>Starts the game again on a data folder, in <paramref name="language"/> when one is given, and waits for the main menu.</summary>
     internal static void Restart(TourContext c, string dataDirectory, string? language = null)
     {

@@ -44,6 +44,14 @@ internal sealed class FakeTourDriver : ITourDriver
 
     public bool ChooseOption(string name, int index) => Click(name);
 
+    public bool Hold(string name) => Click(name);
+
+    public void Release() => Clicks.Add("release");
+
+    public void DragBetween(Vector2 from, Vector2 to, int frames) => Clicks.Add($"drag {from} {to}");
+
+    public void Turn(Vector3 rate) => Clicks.Add($"turn {rate}");
+
     public void Tap(Vector2 at) => Clicks.Add($"tap {at}");
 
     public void PressBack() => Clicks.Add("back");
