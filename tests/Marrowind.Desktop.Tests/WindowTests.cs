@@ -77,7 +77,7 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void The_short_tour_buys_clears_a_level_and_restarts_to_find_it_all_kept()
+    public void The_short_tour_buys_clears_a_level_kills_in_classic_and_restarts_to_find_it_all_kept()
     {
         using var folder = new TemporaryFolder();
         var tour = folder.File("tour");
@@ -102,6 +102,7 @@ public class WindowTests
         Assert.Equal(2, settings.GetInt(StoredKeys.TotalLevelUnlocked, -1));
         Assert.Equal(1, settings.GetInt(StoredKeys.SurvivalLevel(1), -1));
         Assert.Equal(8, settings.GetInt(StoredKeys.TotalKillsSurvival, -1));
+        Assert.True(settings.GetInt(StoredKeys.LongestDistancekill, 0) > 0, "no Classic kill distance on file");
     }
 
     // The state a few steps of the short tour must leave the game in, as the log line gives it.
@@ -114,6 +115,8 @@ public class WindowTests
         ("survival-walkers-attack", "GamePlay"),
         ("survival-wave-killed", "LevelCleared"),
         ("survival-level-1-award", "LevelCleared"),
+        ("survival-level-home", "MainMenu"),
+        ("classic-body-shot-kill", "GamePlay"),
         ("restart-keeps-progress", "MainMenu"),
     };
 

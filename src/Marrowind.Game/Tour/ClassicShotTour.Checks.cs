@@ -257,7 +257,8 @@ public static partial class ClassicShotTour
     {
         var notes = Of(c);
         return TourCheck.Is((GunID)notes.GunBefore, (GunID)c.World.Settings.GetInt(StoredKeys.CurrentSavedGun, 0), "stored current gun as before these steps")
-            .AndIs(PlayerInputController.TouchFieldInput, c.World.Settings.GetInt(StoredKeys.PlayerAimInputName, -1), "stored aim input")
+            // Read as the game reads it: a player who never chose an aim plays with the touch field.
+            .AndIs(PlayerInputController.TouchFieldInput, c.World.Settings.GetInt(StoredKeys.PlayerAimInputName, PlayerInputController.TouchFieldInput), "stored aim input")
             .And(c.Shown(MenuTour.Names.MainMenu), "the main menu shown");
     }
 

@@ -3,8 +3,8 @@ namespace Marrowind.Game.Tour;
 /// <summary>
 /// The shortened tour the end-to-end tests play: steps picked by name from
 /// <see cref="GameTour.Steps"/>, so each plays exactly as it does in the whole tour. It goes through
-/// the menu and the settings, buys in the shop, clears Survival level 1 with walkers shot down, and
-/// starts the game again on the same data folder to find the records, coins and purchases kept.
+/// the menu and the settings, buys in the shop, clears Survival level 1 with walkers shot down, goes
+/// Home from level 2, kills a standing target in Classic with an unscoped body shot, and starts the game again on the same data folder to find the records, coins and purchases kept.
 /// Each step leaves the game where the next one begins.
 /// </summary>
 public static class ShortTour
@@ -22,6 +22,9 @@ public static class ShortTour
         "survival-levels-first-install", "survival-level-1-instructions", "survival-level-1-countdown",
         "survival-level-1-countdown-over", "survival-walkers-attack", "survival-health-falls", "survival-wave-killed",
         "survival-level-1-result", "survival-level-1-award",
+        "survival-next-level", "survival-level-pause", "survival-level-pause-home", "survival-level-home",
+        "classic-shot-guns-bought", "classic-shot-m24-chosen", "classic-shot-range", "classic-aim-touch-field",
+        "classic-body-shot-kill", "classic-shot-m24-home", "classic-shot-loadout-restored",
         "restart-keeps-progress",
     };
 }
