@@ -37,9 +37,40 @@ public static class GameLauncher
             ShowDemo(world, host);
         else
             StartGame(world);
+        var frameTimes = MeasureIfAsked(options, world);
         host.Run(world);
+        if (frameTimes != null && options.FrameTimesPath != null && !frameTimes.TryWrite(options.FrameTimesPath, out var problem))
+        {
+            log.Error($"Frame times: could not write '{options.FrameTimesPath}': {problem}");
+            return FailureExitCode;
+        }
         return host.Renderer.LastCaptureSucceeded == false ? FailureExitCode : 0;
     }
+
+    private static FrameTimeLog? MeasureIfAsked(LaunchOptions options, World world)
+    {
+        Func<bool>? busy = options.Measure switch
+        {
+            MeasuredModes.Survival => IsHeaviest(Marrowind.Game.Measuring.SurvivalRush.Add(world)),
+            MeasuredModes.Classic => IsHeaviest(Marrowind.Game.Measuring.ClassicRush.Add(world)),
+            _ => null,
+        };
+        if (options.FrameTimesPath == null)
+            return null;
+        var frameTimes = new FrameTimeLog(options.Frames ?? 3600);
+        world.FrameEnded += () =>
+        {
+            frameTimes.FrameEnded();
+            // Without a busy moment asked for, every frame counts.
+            if (busy == null || busy())
+                frameTimes.StartMeasuring();
+        };
+        return frameTimes;
+    }
+
+    private static Func<bool> IsHeaviest(Marrowind.Game.Measuring.SurvivalRush rush) => () => rush.Phase == Marrowind.Game.Measuring.RushPhase.Heaviest;
+
+    private static Func<bool> IsHeaviest(Marrowind.Game.Measuring.ClassicRush rush) => () => rush.Phase == Marrowind.Game.Measuring.RushPhase.Heaviest;
 
     /// <summary>The log every run writes to standard error (and, once opened, to its file).</summary>
     public static Log OpenLog()

@@ -32,4 +32,10 @@ public sealed record LaunchOptions
 
     /// <summary>True when the data folder was given on the command line rather than chosen by default.</summary>
     public bool DataDirectoryGiven { get; init; }
+
+    /// <summary>The file the frame times are written to at the end, or null.</summary>
+    public string? FrameTimesPath { get; init; }
+
+    /// <summary>The busy moment to go to for measuring (<see cref="MeasuredModes"/>), or null to play normally.</summary>
+    public string? Measure { get; init; }
 }
