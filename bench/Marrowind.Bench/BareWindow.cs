@@ -25,7 +25,7 @@ public static class BareWindow
         var log = new FrameTimeLog(frames);
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The game's host asks for the same: a resizable window, multisampling, vertical sync.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(1280, 720, "bare window");
         if (!IsWindowReady())
         {

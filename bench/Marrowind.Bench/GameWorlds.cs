@@ -34,7 +34,7 @@ public static class GameWorlds
     }
 
     /// <summary>Steps <paramref name="world"/> until <paramref name="heaviest"/> holds; throws when it never does.</summary>
-    public static void RunToHeaviest(World world, Func<bool> heaviest, string what)
+    public static void RunToHeaviest(World world, Func<bool> heaviest, string what, Func<string>? describe = null)
     {
         for (int i = 0; i < MostFramesToHeaviest; i++)
         {
@@ -42,7 +42,7 @@ public static class GameWorlds
                 return;
             world.Step(Frame);
         }
-        throw new InvalidOperationException($"{what} never reached its busiest moment in {MostFramesToHeaviest} frames.");
+        throw new InvalidOperationException($"{what} never reached its busiest moment in {MostFramesToHeaviest} frames ({describe?.Invoke()}; game state {Marrowind.Game.Core.Singleton.gameManagerInstance?.state}).");
     }
 
     private static World NewGame()

@@ -26,7 +26,7 @@ public static class HeadlessFrames
     public static Result Survival(int frames)
     {
         var (world, rush) = GameWorlds.Survival();
-        GameWorlds.RunToHeaviest(world, () => rush.Phase == RushPhase.Heaviest, "Survival");
+        GameWorlds.RunToHeaviest(world, () => rush.Phase == RushPhase.Heaviest, "Survival", () => $"{rush.Phase}, {Marrowind.Game.Enemies.SpawnManager.currentlyAlive} alive, {rush.Attacking} attacking");
         return Measure(world, frames, () => rush.Attacking);
     }
 
@@ -34,7 +34,7 @@ public static class HeadlessFrames
     public static Result Classic(int frames)
     {
         var (world, rush) = GameWorlds.Classic();
-        GameWorlds.RunToHeaviest(world, () => rush.Phase == RushPhase.Heaviest, "Classic");
+        GameWorlds.RunToHeaviest(world, () => rush.Phase == RushPhase.Heaviest, "Classic", () => $"{rush.Phase}, {rush.Runners} runners, {rush.Restarts} restarts");
         return Measure(world, frames, () => rush.Runners);
     }
 

@@ -63,7 +63,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         RaylibLogBridge.Attach(_log);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(Math.Max(_options.Width, MinimumWidth), Math.Max(_options.Height, MinimumHeight), _options.Title);
         if (!IsWindowReady())
         {

@@ -34,6 +34,8 @@ public sealed class ClassicRush : Component, IFrameStep
     /// <summary>Puts the Classic rush on a persistent object of <paramref name="world"/>; call before the first frame.</summary>
     public static ClassicRush Add(Platform.World world)
     {
+        if (!world.Ads.IsConsentRecorded)
+            world.Ads.RecordConsent(Platform.Ads.AdConsent.Declined);
         var o = world.CreateObject("Classic rush");
         world.MarkPersistent(o);
         return o.AddComponent<ClassicRush>();

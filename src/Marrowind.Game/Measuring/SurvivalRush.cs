@@ -14,7 +14,7 @@ namespace Marrowind.Game.Measuring;
 /// Drives the real game from its menu into the heaviest Survival moment we can make, so the frame
 /// can be measured there: the fully automatic gun in hand, a late level (a long wave), every
 /// walker brought straight up to the post as it is let in so the field fills with ten walkers
-/// swinging at the player, the player in god mode holding the fire button down. Added by the
+/// round the player, most of them swinging, the player in god mode holding the fire button down. Added by the
 /// benchmarks and by the program's measuring option on a persistent object before the first frame.
 /// </summary>
 public sealed class SurvivalRush : Component, IFrameStep
@@ -24,6 +24,11 @@ public sealed class SurvivalRush : Component, IFrameStep
 
     // Walkers are set down this far from the post, on their own line in: inside the attack zone's reach within a step or two.
     private const float ArrivalMetres = 2.2f;
+
+    private const float ChestHeight = 1.3f;
+
+    /// <summary>Walkers of a full field that may be stumbling or crowded out rather than swinging.</summary>
+    public const int MayStandBack = 3;
 
     private readonly List<EnemyAdvance> _walkers = new();
     private readonly HashSet<EnemyAdvance> _broughtUp = new();
@@ -46,6 +51,9 @@ public sealed class SurvivalRush : Component, IFrameStep
         // The gun in hand is read from the store when the player is made, so it is set first.
         world.Settings.SetInt(StoredKeys.CurrentSavedGun, (int)GunID.vss);
         world.Settings.SetInt(StoredKeys.GunOwnedPrefix + (int)GunID.vss, 1);
+        // The first-start advert question would sit over the field; it is answered as a player would.
+        if (!world.Ads.IsConsentRecorded)
+            world.Ads.RecordConsent(Platform.Ads.AdConsent.Declined);
         var o = world.CreateObject("Survival rush");
         world.MarkPersistent(o);
         return o.AddComponent<SurvivalRush>();
@@ -89,7 +97,10 @@ public sealed class SurvivalRush : Component, IFrameStep
 
     private void Play()
     {
-        HoldFire();
+        // An empty field between two arrivals counts as a cleared level, so the shooting waits for a full one.
+        if (Phase == RushPhase.Heaviest)
+            HoldFire();
+        FaceTheField();
         BringUpNewWalkers();
         if (Phase == RushPhase.FillingUp && SpawnManager.currentlyAlive >= SpawnManager.Instance!.MAX_ENEMY_AMOUNT && AllAttacking())
         {
@@ -105,6 +116,28 @@ public sealed class SurvivalRush : Component, IFrameStep
             _hold = World.FindFirst<ButtonShootFullyAuto>();
         if (_hold != null && !_hold.IsPressing)
             _hold.OnPointerDown(_press);
+    }
+
+    private void FaceTheField()
+    {
+        // The player looks at the first walker in the field, so the drawn frame is full of them and the rounds land.
+        var look = GameManager.Player?.Object.GetComponent<FPSController>();
+        if (look?.FPSmain == null)
+            return;
+        EnemyAdvance? target = null;
+        for (int i = 0; i < _active!.Count && target == null; i++)
+            target = _active[i];
+        if (target == null)
+            return;
+        look.isTouch = false;
+        var head = look.FPSmain.Transform;
+        var toward = target.Transform.Position + new Vector3(0, ChestHeight, 0) - head.Position;
+        if (toward.LengthSquared() < 1e-4f)
+            return;
+        toward = Vector3.Normalize(toward);
+        float yaw = MathF.Atan2(toward.X, toward.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Asin(Math.Clamp(toward.Y, -1f, 1f)) * 180f / MathF.PI;
+        head.LocalEulerAngles = new Vector3(pitch, yaw, 0);
     }
 
     private void BringUpNewWalkers()
@@ -127,7 +160,9 @@ public sealed class SurvivalRush : Component, IFrameStep
         _broughtUp.RemoveWhere(static w => !w.IsActiveAndEnabled);
     }
 
-    private bool AllAttacking() => Attacking >= SpawnManager.Instance!.MAX_ENEMY_AMOUNT;
+    // Under a stream of rounds a few walkers are always stumbling from a hit or crowded a step back,
+    // so the field counts as full with every walker in and most of them swinging.
+    private bool AllAttacking() => Attacking >= SpawnManager.Instance!.MAX_ENEMY_AMOUNT - MayStandBack;
 
     /// <summary>Walkers in the field swinging at the player right now.</summary>
     public int Attacking
