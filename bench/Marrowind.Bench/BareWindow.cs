@@ -24,8 +24,12 @@ public static class BareWindow
         }
         var log = new FrameTimeLog(frames);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // The game's host asks for the same: a resizable window, multisampling, vertical sync.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // The game's host asks for the same: a resizable window, vertical sync, and multisampling
+        // where there is a graphics card (a software renderer goes without).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (Directory.Exists("/dev/dri") && Directory.GetFiles("/dev/dri", "renderD*").Length > 0)
+            flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
         InitWindow(1280, 720, "bare window");
         if (!IsWindowReady())
         {

@@ -16,9 +16,13 @@ public sealed partial class RaylibRenderer
     private static readonly Camera3D PlaceholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.45f));
     private readonly List<PlatformCamera> _cameraOrder = new();
-    private readonly List<TransparentDraw> _transparent = new();
-    // A cached comparison: sorting with an IComparer would wrap it in a new delegate every frame.
-    private static readonly Comparison<TransparentDraw> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private readonly List<QueuedDraw> _opaque = new();
+    private readonly List<QueuedDraw> _transparent = new();
+    // Cached comparisons: sorting with an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<QueuedDraw> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private static readonly Comparison<QueuedDraw> NearFirst = static (a, b) => a.OpaqueOrder.CompareTo(b.OpaqueOrder);
+    // What the eye stands inside (the sky dome, the ground) is backdrop: drawn after what stands in front of it.
+    private const float EnclosesEye = float.MaxValue;
     private World? _lightWorld;
     private ActiveList<DirectionalLight>? _lights;
 
@@ -105,22 +109,32 @@ public sealed partial class RaylibRenderer
 
     private int DrawOpaque(ActiveList<MeshRenderer> renderers, PlatformCamera camera, ViewProjection view)
     {
-        int drawn = 0;
         var eye = camera.Transform.Position;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r?.Mesh == null || !camera.SeesLayer(r.Object.Layer))
                 continue;
-            var world = r.Transform.WorldMatrix;
-            if (!InView(r.Mesh, world, view, out var centre))
+            if (!InView(r.Mesh, r.Transform.WorldMatrix, view, out var centre, out float radius))
                 continue;
-            var material = r.EffectiveMaterial;
-            if (material.IsTransparent)
-                _transparent.Add(new TransparentDraw(r, Vector3.DistanceSquared(centre, eye)));
-            else if (Draw(r.Mesh, material, world))
+            float distanceSquared = Vector3.DistanceSquared(centre, eye);
+            var draw = new QueuedDraw(r, distanceSquared, radius * radius > distanceSquared ? EnclosesEye : distanceSquared);
+            if (r.EffectiveMaterial.IsTransparent)
+                _transparent.Add(draw);
+            else
+                _opaque.Add(draw);
+        }
+        // Nearest first: what stands close hides what is behind it, and a hidden pixel fails the
+        // depth test before it is shaded, which is most of a software renderer's frame.
+        _opaque.Sort(NearFirst);
+        int drawn = 0;
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            var r = _opaque[i].Renderer;
+            if (Draw(r.Mesh!, r.EffectiveMaterial, r.Transform.WorldMatrix))
                 drawn++;
         }
+        _opaque.Clear();
         return drawn;
     }
 
@@ -143,14 +157,14 @@ public sealed partial class RaylibRenderer
         return drawn;
     }
 
-    private static bool InView(Mesh mesh, in Matrix4x4 world, ViewProjection view, out Vector3 centre)
+    private static bool InView(Mesh mesh, in Matrix4x4 world, ViewProjection view, out Vector3 centre, out float radius)
     {
         var (min, max) = mesh.Bounds;
         centre = Vector3.Transform((min + max) * 0.5f, world);
         float scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        float radius = (max - min).Length() * 0.5f * scale;
+        radius = (max - min).Length() * 0.5f * scale;
         return view.SphereVisible(centre, radius);
     }
 
@@ -170,5 +184,5 @@ public sealed partial class RaylibRenderer
         return true;
     }
 
-    private readonly record struct TransparentDraw(MeshRenderer Renderer, float DistanceSquared);
+    private readonly record struct QueuedDraw(MeshRenderer Renderer, float DistanceSquared, float OpaqueOrder);
 }

@@ -87,6 +87,10 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly int _fogged;
     private readonly int _emission;
     private Material _material;
+    private bool _surfaceKnown;
+    private bool _lastUnlit;
+    private bool _lastFogged;
+    private Vector3 _lastEmission;
     private readonly Texture2D _white;
 
     /// <summary>Compiles the shader; called once after the window is open. False in <see cref="IsValid"/> when the driver refused it.</summary>
@@ -126,6 +130,8 @@ internal sealed unsafe class SceneShader : IDisposable
         if (!IsValid)
             return;
         var dir = lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
+        // A new view starts from nothing known, so the first surface sends its flags whatever the last one was.
+        _surfaceKnown = false;
         Set(_lightDirection, dir);
         Set(_lightColor, new Vector3(light.R, light.G, light.B) * intensity);
         Set(_ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
@@ -142,9 +148,17 @@ internal sealed unsafe class SceneShader : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         if (!IsValid)
             return;
+        // Most surfaces in a row share their flags, and each uniform sent is a call into the driver.
+        var glow = new Vector3(emission.R, emission.G, emission.B);
+        if (_surfaceKnown && unlit == _lastUnlit && fogged == _lastFogged && glow == _lastEmission)
+            return;
+        _surfaceKnown = true;
+        _lastUnlit = unlit;
+        _lastFogged = fogged;
+        _lastEmission = glow;
         SetShaderValue(_material.Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
         SetShaderValue(_material.Shader, _fogged, fogged ? 1f : 0f, ShaderUniformDataType.Float);
-        Set(_emission, new Vector3(emission.R, emission.G, emission.B));
+        Set(_emission, glow);
     }
 
     private void Set(int location, Vector3 value) => SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec3);
