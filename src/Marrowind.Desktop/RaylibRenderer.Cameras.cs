@@ -24,6 +24,7 @@ public sealed partial class RaylibRenderer
     // What the eye stands inside (the sky dome, the ground) is backdrop: drawn after what stands in front of it.
     private const float EnclosesEye = float.MaxValue;
     private World? _lightWorld;
+    private int _height;
     private ActiveList<DirectionalLight>? _lights;
 
     private int DrawCameras(World world, int width, int height)
@@ -36,6 +37,7 @@ public sealed partial class RaylibRenderer
             return 0;
         }
         int drawn = 0;
+        _height = height;
         float aspect = width / (float)height;
         for (int i = 0; i < _cameraOrder.Count; i++)
             drawn += DrawCamera(world, _cameraOrder[i], aspect);
@@ -118,7 +120,8 @@ public sealed partial class RaylibRenderer
             if (!InView(r.Mesh, r.Transform.WorldMatrix, view, out var centre, out float radius))
                 continue;
             float distanceSquared = Vector3.DistanceSquared(centre, eye);
-            var draw = new QueuedDraw(r, distanceSquared, radius * radius > distanceSquared ? EnclosesEye : distanceSquared);
+            var mesh = r.Mesh.ForPixelRadius(view.PixelRadius(radius, MathF.Sqrt(distanceSquared), _height));
+            var draw = new QueuedDraw(r, mesh, distanceSquared, radius * radius > distanceSquared ? EnclosesEye : distanceSquared);
             if (r.EffectiveMaterial.IsTransparent)
                 _transparent.Add(draw);
             else
@@ -130,8 +133,8 @@ public sealed partial class RaylibRenderer
         int drawn = 0;
         for (int i = 0; i < _opaque.Count; i++)
         {
-            var r = _opaque[i].Renderer;
-            if (Draw(r.Mesh!, r.EffectiveMaterial, r.Transform.WorldMatrix))
+            var (r, mesh) = (_opaque[i].Renderer, _opaque[i].Mesh);
+            if (Draw(mesh, r.EffectiveMaterial, r.Transform.WorldMatrix))
                 drawn++;
         }
         _opaque.Clear();
@@ -148,8 +151,8 @@ public sealed partial class RaylibRenderer
         int drawn = 0;
         for (int i = 0; i < _transparent.Count; i++)
         {
-            var r = _transparent[i].Renderer;
-            if (Draw(r.Mesh!, r.EffectiveMaterial, r.Transform.WorldMatrix))
+            var (r, mesh) = (_transparent[i].Renderer, _transparent[i].Mesh);
+            if (Draw(mesh, r.EffectiveMaterial, r.Transform.WorldMatrix))
                 drawn++;
         }
         Rlgl.EnableDepthMask();
@@ -173,7 +176,7 @@ public sealed partial class RaylibRenderer
         if (!_meshes.TryGet(mesh, FrameCount, out var uploaded))
             return false;
         var texture = material.MainTexture != null ? _textures.Get(material.MainTexture, FrameCount, _shader.White) : _shader.White;
-        _shader.SetSurface(texture, material.Color.ToRaylib(), material.Unlit, material.Fogged, material.Emission);
+        _shader.SetSurface(texture, material.Color.ToRaylib(), material.Unlit, material.Fogged, material.Emission, material.MainTexture != null || material.IsTransparent);
         // A mirrored placement turns every face inside out, so the other side is culled for it.
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored)
@@ -184,5 +187,5 @@ public sealed partial class RaylibRenderer
         return true;
     }
 
-    private readonly record struct QueuedDraw(MeshRenderer Renderer, float DistanceSquared, float OpaqueOrder);
+    private readonly record struct QueuedDraw(MeshRenderer Renderer, Mesh Mesh, float DistanceSquared, float OpaqueOrder);
 }

@@ -76,44 +76,26 @@ internal sealed unsafe class SceneShader : IDisposable
         }
         """;
 
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambientColor;
-    private readonly int _viewPosition;
-    private readonly int _fogColor;
-    private readonly int _fogStart;
-    private readonly int _fogEnd;
-    private readonly int _unlit;
-    private readonly int _fogged;
-    private readonly int _emission;
+    private readonly Variant? _solid;
+    private readonly Variant? _cutout;
     private Material _material;
-    private bool _surfaceKnown;
-    private bool _lastUnlit;
-    private bool _lastFogged;
-    private Vector3 _lastEmission;
     private readonly Texture2D _white;
 
     /// <summary>Compiles the shader; called once after the window is open. False in <see cref="IsValid"/> when the driver refused it.</summary>
     public SceneShader()
     {
-        Shader shader = LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsValid = IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         _material = LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        if (!IsValid)
-            return;
-        _material.Shader = shader;
-        _lightDirection = GetShaderLocation(shader, "lightDirection");
-        _lightColor = GetShaderLocation(shader, "lightColor");
-        _ambientColor = GetShaderLocation(shader, "ambientColor");
-        _viewPosition = GetShaderLocation(shader, "viewPosition");
-        _fogColor = GetShaderLocation(shader, "fogColor");
-        _fogStart = GetShaderLocation(shader, "fogStart");
-        _fogEnd = GetShaderLocation(shader, "fogEnd");
-        _unlit = GetShaderLocation(shader, "unlit");
-        _fogged = GetShaderLocation(shader, "fogged");
-        _emission = GetShaderLocation(shader, "emission");
+        _cutout = Variant.Compile(FragmentSource);
+        // Without the hole test the depth test can run before a pixel is shaded, so surfaces that
+        // cannot have holes (no texture) skip the shading of every pixel something nearer hides.
+        _solid = Variant.Compile(FragmentSource.Replace(HoleTest, ""));
+        IsValid = _cutout != null && _solid != null;
+        if (IsValid)
+            _material.Shader = _solid!.Shader;
     }
+
+    private const string HoleTest = "if (base.a < 0.004) discard;";
 
     /// <summary>False when the driver would not compile the shader; meshes then draw with Raylib's plain one.</summary>
     public bool IsValid { get; }
@@ -121,7 +103,7 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>Raylib's one-pixel white texture, bound for surfaces without a texture of their own.</summary>
     public Texture2D White => _white;
 
-    /// <summary>The material handed to <c>DrawMesh</c>; its diffuse map is set per draw.</summary>
+    /// <summary>The material handed to <c>DrawMesh</c>; its diffuse map and shader are set per draw.</summary>
     public Material Material => _material;
 
     /// <summary>Sets what holds for a whole camera's view: its eye, its fog and the scene's light.</summary>
@@ -130,45 +112,105 @@ internal sealed unsafe class SceneShader : IDisposable
         if (!IsValid)
             return;
         var dir = lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
-        // A new view starts from nothing known, so the first surface sends its flags whatever the last one was.
-        _surfaceKnown = false;
-        Set(_lightDirection, dir);
-        Set(_lightColor, new Vector3(light.R, light.G, light.B) * intensity);
-        Set(_ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
-        Set(_viewPosition, eye);
-        Set(_fogColor, new Vector3(fog.R, fog.G, fog.B));
-        SetShaderValue(_material.Shader, _fogStart, fogStart, ShaderUniformDataType.Float);
-        SetShaderValue(_material.Shader, _fogEnd, fogEnd, ShaderUniformDataType.Float);
+        var lit = new Vector3(light.R, light.G, light.B) * intensity;
+        var fill = new Vector3(ambient.R, ambient.G, ambient.B);
+        var haze = new Vector3(fog.R, fog.G, fog.B);
+        _solid!.SetView(eye, dir, lit, fill, haze, fogStart, fogEnd);
+        _cutout!.SetView(eye, dir, lit, fill, haze, fogStart, fogEnd);
     }
 
-    /// <summary>Sets what one surface needs before it is drawn: texture, tint, unlit and fog flags and emission.</summary>
-    public void SetSurface(Texture2D texture, Raylib_cs.Color tint, bool unlit, bool fogged, PlatformColor emission)
+    /// <summary>
+    /// Sets what one surface needs before it is drawn: texture, tint, unlit and fog flags and
+    /// emission; <paramref name="mayHaveHoles"/> for a textured surface whose clear texels must not be drawn.
+    /// </summary>
+    public void SetSurface(Texture2D texture, Raylib_cs.Color tint, bool unlit, bool fogged, PlatformColor emission, bool mayHaveHoles)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         if (!IsValid)
             return;
-        // Most surfaces in a row share their flags, and each uniform sent is a call into the driver.
-        var glow = new Vector3(emission.R, emission.G, emission.B);
-        if (_surfaceKnown && unlit == _lastUnlit && fogged == _lastFogged && glow == _lastEmission)
-            return;
-        _surfaceKnown = true;
-        _lastUnlit = unlit;
-        _lastFogged = fogged;
-        _lastEmission = glow;
-        SetShaderValue(_material.Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        SetShaderValue(_material.Shader, _fogged, fogged ? 1f : 0f, ShaderUniformDataType.Float);
-        Set(_emission, glow);
+        var variant = mayHaveHoles ? _cutout! : _solid!;
+        _material.Shader = variant.Shader;
+        variant.SetSurface(unlit, fogged, new Vector3(emission.R, emission.G, emission.B));
     }
-
-    private void Set(int location, Vector3 value) => SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec3);
 
     /// <summary>Frees the shader and material; called once while the window is still open.</summary>
     public void Dispose()
     {
         // The material must not free Raylib's own white texture, only our shader and its map table.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        // The material frees the shader it holds; the other variant is freed by hand.
+        if (IsValid)
+        {
+            _material.Shader = _solid!.Shader;
+            UnloadShader(_cutout!.Shader);
+        }
         UnloadMaterial(_material);
         _material = default;
+    }
+
+    /// <summary>One compiled form of the scene shader with its uniform locations and the surface flags it was last sent.</summary>
+    private sealed class Variant
+    {
+        private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogColor, _fogStart, _fogEnd, _unlit, _fogged, _emission;
+        private bool _surfaceKnown;
+        private bool _lastUnlit;
+        private bool _lastFogged;
+        private Vector3 _lastEmission;
+
+        private Variant(Shader shader)
+        {
+            Shader = shader;
+            _lightDirection = GetShaderLocation(shader, "lightDirection");
+            _lightColor = GetShaderLocation(shader, "lightColor");
+            _ambientColor = GetShaderLocation(shader, "ambientColor");
+            _viewPosition = GetShaderLocation(shader, "viewPosition");
+            _fogColor = GetShaderLocation(shader, "fogColor");
+            _fogStart = GetShaderLocation(shader, "fogStart");
+            _fogEnd = GetShaderLocation(shader, "fogEnd");
+            _unlit = GetShaderLocation(shader, "unlit");
+            _fogged = GetShaderLocation(shader, "fogged");
+            _emission = GetShaderLocation(shader, "emission");
+        }
+
+        public Shader Shader { get; }
+
+        /// <summary>Compiles one variant; null when the driver refused it.</summary>
+        public static Variant? Compile(string fragmentSource)
+        {
+            Shader shader = LoadShaderFromMemory(VertexSource, fragmentSource);
+            if (IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault())
+                return new Variant(shader);
+            return null;
+        }
+
+        public void SetView(Vector3 eye, Vector3 direction, Vector3 light, Vector3 ambient, Vector3 fog, float fogStart, float fogEnd)
+        {
+            // A new view starts from nothing known, so the first surface sends its flags whatever the last one was.
+            _surfaceKnown = false;
+            Set(_lightDirection, direction);
+            Set(_lightColor, light);
+            Set(_ambientColor, ambient);
+            Set(_viewPosition, eye);
+            Set(_fogColor, fog);
+            SetShaderValue(Shader, _fogStart, fogStart, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, _fogEnd, fogEnd, ShaderUniformDataType.Float);
+        }
+
+        public void SetSurface(bool unlit, bool fogged, Vector3 emission)
+        {
+            // Most surfaces in a row share their flags, and each uniform sent is a call into the driver.
+            if (_surfaceKnown && unlit == _lastUnlit && fogged == _lastFogged && emission == _lastEmission)
+                return;
+            _surfaceKnown = true;
+            _lastUnlit = unlit;
+            _lastFogged = fogged;
+            _lastEmission = emission;
+            SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, _fogged, fogged ? 1f : 0f, ShaderUniformDataType.Float);
+            Set(_emission, emission);
+        }
+
+        private void Set(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
     }
 }

@@ -18,6 +18,7 @@ public sealed class ClassicRush : Component, IFrameStep
 
     private ActiveList<Enemy>? _runners;
     private float _nextShot;
+    private Spawner? _spawner;
 
     /// <summary>How far the rush has got.</summary>
     public RushPhase Phase { get; private set; }
@@ -104,7 +105,7 @@ public sealed class ClassicRush : Component, IFrameStep
 
     private int Cap()
     {
-        var spawner = World.FindFirst<Spawner>();
-        return spawner?.enemyCount ?? 1;
+        _spawner ??= World.FindFirst<Spawner>();
+        return _spawner?.enemyCount ?? 1;
     }
 }

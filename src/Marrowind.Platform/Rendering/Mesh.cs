@@ -43,6 +43,19 @@ public sealed class Mesh
     /// <summary>The axis-aligned box around the positions.</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
 
+    /// <summary>
+    /// A coarser mesh of the same shape and bounds, drawn in this one's place where it covers less
+    /// than <see cref="StandInBelowPixels"/> of screen radius (a blood drop across the yard needs
+    /// no 768 triangles); null to always draw this one.
+    /// </summary>
+    public Mesh? StandIn { get; set; }
+
+    /// <summary>The on-screen radius, in pixels, below which <see cref="StandIn"/> is drawn.</summary>
+    public float StandInBelowPixels { get; set; } = 16f;
+
+    /// <summary>The mesh to draw where this one covers <paramref name="pixelRadius"/> pixels of screen radius; called by the backend per draw.</summary>
+    public Mesh ForPixelRadius(float pixelRadius) => StandIn != null && pixelRadius < StandInBelowPixels ? StandIn : this;
+
     /// <summary>Bumped by <see cref="MarkChanged"/>.</summary>
     public int Version { get; private set; }
 
