@@ -19,8 +19,6 @@ public sealed class BenchRun
     /// <summary>Runs it; 0 when every target was met, 1 when one was missed.</summary>
     public int Run()
     {
-        if (NeedsWindow() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return VirtualScreen.RunUnder(Environment.GetCommandLineArgs()[1..]);
         int frames = _options.Quick ? HeadlessFrames.QuickFrames : HeadlessFrames.MeasuredFrames;
         if (_options.Wants("survival-frame") || _options.Wants("alloc-per-frame"))
             _survival = HeadlessFrames.Survival(frames);
@@ -59,6 +57,18 @@ public sealed class BenchRun
     }
 
     private void RunWindow()
+    {
+        VirtualScreen? screen = null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            screen = VirtualScreen.Start(out var problem) ?? throw new InvalidOperationException(problem);
+            Console.Error.WriteLine($"  window figures on a virtual screen of our own at {screen.Display}");
+        }
+        using (screen)
+            RunWindowOnScreen();
+    }
+
+    private void RunWindowOnScreen()
     {
         var runs = new WindowRuns(_options.Quick);
         if (_options.Wants("window-frame") || _options.Wants("memory"))

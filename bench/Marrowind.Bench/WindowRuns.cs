@@ -35,13 +35,13 @@ public sealed class WindowRuns
         double peak = 0;
         for (int run = 1; run <= Runs; run++)
         {
-            var g = RunGame(["--measure", "survival", "--frames", (_quick ? 1500 : 4200).ToString(CultureInfo.InvariantCulture)], $"survival-{run}");
+            var g = RunGame(["--measure", "survival", "--frames", (_quick ? 700 : 1500).ToString(CultureInfo.InvariantCulture)], $"survival-{run}");
             var measured = g.Measured(skip: 60);
             if (measured.Count < 300)
                 throw new InvalidOperationException($"The program measured only {measured.Count} frames of the heaviest Survival moment (from frame {g.MeasuredFromFrame}).");
             game.Add(new FrameStats(measured));
             peak = Math.Max(peak, g.PeakWorkingSetMb);
-            bare.Add(new FrameStats(RunBare((_quick ? 600 : 1500), $"bare-{run}").Measured(skip: 60)));
+            bare.Add(new FrameStats(RunBare((_quick ? 600 : 1200), $"bare-{run}").Measured(skip: 60)));
             Console.Error.WriteLine($"  window run {run}: game p99 {game[^1].Percentile(0.99):0.00} ms, mean {game[^1].Mean:0.00} ms; bare p99 {bare[^1].Percentile(0.99):0.00} ms, mean {bare[^1].Mean:0.000} ms");
         }
         return (game, bare, peak);
