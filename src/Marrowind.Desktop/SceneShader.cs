@@ -12,6 +12,9 @@ namespace Marrowind.Desktop;
 /// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
+    // Light and fog are worked out per vertex and blended across each face: the game's shapes are
+    // low and faceted, so it looks the same as per pixel, and a software renderer then shades
+    // a pixel with one texture read and a multiply (measured in the bench).
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -21,37 +24,48 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform float unlit;
+        uniform float fogged;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec3 fragLight;
+        out float fragFog;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragLight = vec3(1.0);
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                float facing = max(dot(n, -lightDirection), 0.0);
+                // A touch more fill on faces turned to the sky keeps the shade from going flat.
+                float sky = 0.85 + 0.15 * n.y;
+                fragLight = ambientColor * sky + lightColor * facing;
+            }
+            fragFog = 0.0;
+            if (fogged > 0.5 && fogEnd > fogStart && fogEnd > 0.0)
+                fragFog = clamp((distance(position, viewPosition) - fogStart) / (fogEnd - fogStart), 0.0, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragLight;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform float fogStart;
-        uniform float fogEnd;
-        uniform float unlit;
-        uniform float fogged;
         uniform vec3 emission;
         out vec4 finalColor;
         void main()
@@ -59,22 +73,11 @@ internal sealed unsafe class SceneShader : IDisposable
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             // Fully clear texels are holes (leaves, fences), not glass.
             if (base.a < 0.004) discard;
-            vec3 shaded = base.rgb;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                float facing = max(dot(n, -lightDirection), 0.0);
-                // A touch more fill on faces turned to the sky keeps the shade from going flat.
-                float sky = 0.85 + 0.15 * n.y;
-                shaded = base.rgb * (ambientColor * sky + lightColor * facing);
-            }
-            shaded += emission;
-            float fog = 0.0;
-            if (fogged > 0.5 && fogEnd > fogStart && fogEnd > 0.0)
-                fog = clamp((distance(fragPosition, viewPosition) - fogStart) / (fogEnd - fogStart), 0.0, 1.0);
-            finalColor = vec4(mix(shaded, fogColor, fog), base.a);
+            vec3 shaded = base.rgb * fragLight + emission;
+            finalColor = vec4(mix(shaded, fogColor, fragFog), base.a);
         }
         """;
+
 
     private readonly Variant? _solid;
     private readonly Variant? _cutout;
