@@ -120,9 +120,10 @@ public sealed partial class RaylibRenderer
             if (!InView(r.Mesh, r.Transform.WorldMatrix, view, out var centre, out float radius))
                 continue;
             float distanceSquared = Vector3.DistanceSquared(centre, eye);
-            var mesh = r.Mesh.ForPixelRadius(view.PixelRadius(radius, MathF.Sqrt(distanceSquared), _height));
+            bool seeThrough = r.EffectiveMaterial.IsTransparent;
+            var mesh = r.Mesh.ForPixelRadius(view.PixelRadius(radius, MathF.Sqrt(distanceSquared), _height), seeThrough);
             var draw = new QueuedDraw(r, mesh, distanceSquared, radius * radius > distanceSquared ? EnclosesEye : distanceSquared);
-            if (r.EffectiveMaterial.IsTransparent)
+            if (seeThrough)
                 _transparent.Add(draw);
             else
                 _opaque.Add(draw);

@@ -53,8 +53,16 @@ public sealed class Mesh
     /// <summary>The on-screen radius, in pixels, below which <see cref="StandIn"/> is drawn.</summary>
     public float StandInBelowPixels { get; set; } = 16f;
 
-    /// <summary>The mesh to draw where this one covers <paramref name="pixelRadius"/> pixels of screen radius; called by the backend per draw.</summary>
-    public Mesh ForPixelRadius(float pixelRadius) => StandIn != null && pixelRadius < StandInBelowPixels ? StandIn : this;
+    /// <summary>
+    /// The mesh to draw where this one covers <paramref name="pixelRadius"/> pixels of screen
+    /// radius; called by the backend per draw. A see-through surface (a puff of smoke) keeps its
+    /// stand-in up to <see cref="SeeThroughReach"/> times the size: its outline is soft anyway.
+    /// </summary>
+    public Mesh ForPixelRadius(float pixelRadius, bool seeThrough = false) =>
+        StandIn != null && pixelRadius < StandInBelowPixels * (seeThrough ? SeeThroughReach : 1f) ? StandIn : this;
+
+    /// <summary>How much further a see-through surface keeps its stand-in.</summary>
+    public const float SeeThroughReach = 4f;
 
     /// <summary>Bumped by <see cref="MarkChanged"/>.</summary>
     public int Version { get; private set; }

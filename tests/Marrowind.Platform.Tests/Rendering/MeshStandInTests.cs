@@ -21,6 +21,16 @@ public class MeshStandInTests
         Assert.Same(coarse ? sphere.StandIn : sphere, drawn);
     }
 
+    [Theory]
+    [InlineData(40f, true)]
+    [InlineData(63.9f, true)]
+    [InlineData(64f, false)]
+    public void A_see_through_sphere_keeps_its_stand_in_four_times_as_far(float pixelRadius, bool coarse)
+    {
+        var sphere = Primitives.Sphere;
+        Assert.Same(coarse ? sphere.StandIn : sphere, sphere.ForPixelRadius(pixelRadius, seeThrough: true));
+    }
+
     [Fact]
     public void A_mesh_without_a_stand_in_is_always_drawn_itself()
     {
