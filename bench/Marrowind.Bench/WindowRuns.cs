@@ -70,7 +70,7 @@ public sealed class WindowRuns
         var times = Path.Combine(_scratch, name + ".txt");
         var data = Path.Combine(_scratch, name + "-data");
         var all = new List<string>(args) { "--frame-times", times, "--data-dir", data, "--size", "1280x720" };
-        var (code, started, tail) = ChildRun.Run(_game, all, Timeout);
+        var (code, started, tail) = RunRetryingDisplay(_game, all);
         if (code != 0 || !File.Exists(times))
             throw new InvalidOperationException($"The program exited with {code} ({name}):\n{tail}");
         return (FrameTimeFile.Read(times), started);
@@ -83,10 +83,23 @@ public sealed class WindowRuns
         var times = Path.Combine(_scratch, name + ".txt");
         var (self, prefix) = ChildRun.Self();
         prefix.AddRange([BareWindow.Mode, times, frames.ToString(CultureInfo.InvariantCulture)]);
-        var (code, started, tail) = ChildRun.Run(self, prefix, Timeout);
+        var (code, started, tail) = RunRetryingDisplay(self, prefix);
         if (code != 0 || !File.Exists(times))
             throw new InvalidOperationException($"The bare window exited with {code}:\n{tail}");
         return (FrameTimeFile.Read(times), started);
+    }
+
+    // On a machine this busy the X server now and then refuses a new window outright; that run is
+    // not a measurement of anything, so it is started again (a few times at most).
+    private static (int ExitCode, long StartedUnixMs, string ErrorTail) RunRetryingDisplay(string file, List<string> args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var result = ChildRun.Run(file, args, Timeout);
+            if (result.ExitCode == 0 || attempt == 3 || !result.ErrorTail.Contains("Failed to initialize GLFW", StringComparison.Ordinal))
+                return result;
+            Console.Error.WriteLine($"  the window could not be opened ({Path.GetFileName(file)}); trying again");
+        }
     }
 
     private static string FindGame()
