@@ -2,7 +2,8 @@ using Marrowind.Bench;
 
 // dotnet run -c Release --project bench/Marrowind.Bench -- [name] [--quick]
 // One line per figure as "name: value unit", then a short table of targets.
-if (args.Length == 2 && args[0] == "--alloc-probe") return AllocProbe.Run(args[1]);
+if (args.Length >= 1 && args[0] == AllocationSources.Mode)
+    return AllocationSources.Run(args);
 if (args.Length >= 1 && args[0] == BareWindow.Mode)
     return BareWindow.Run(args);
 var options = BenchOptions.Parse(args, out var problem);

@@ -19,6 +19,10 @@ public class CommandLineTests
     [InlineData("--tour t --frames 3", "--frames")]
     [InlineData("--tour t --screenshot x.png", "--screenshot")]
     [InlineData("--tour t --demo", "--demo")]
+    [InlineData("--measure chess", "--measure")]
+    [InlineData("--measure", "--measure")]
+    [InlineData("--tour t --measure survival", "--measure")]
+    [InlineData("--frame-times", "--frame-times")]
     public void A_command_line_that_cannot_be_understood_exits_2_with_the_problem_and_the_usage(string args, string named)
     {
         var run = ProgramRunner.Run(args.Split(' '));
@@ -36,7 +40,7 @@ public class CommandLineTests
         var run = ProgramRunner.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--demo", "--tour", "--help" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--demo", "--tour", "--measure", "--frame-times", "--help" })
             Assert.Contains(option, run.Output);
     }
 

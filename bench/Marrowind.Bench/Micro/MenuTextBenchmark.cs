@@ -28,11 +28,16 @@ public class MenuTextBenchmark
         world.StepFrames(30, 1f / 60f);
         var texts = new List<Text>();
         world.FindAll(texts);
+        // Headless, nothing lays the texts out, so each is broken at its own line ends at its own size.
+        var lines = new List<string>();
         foreach (var t in texts)
-            if (t.IsActiveAndEnabled)
-                foreach (var line in t.Lines)
-                    if (line.Length > 0)
-                        _lines.Add((line, t.LaidOutPixelSize));
+        {
+            lines.Clear();
+            _engine.WrapLines(t.Content, t.Size, float.MaxValue, lines);
+            foreach (var line in lines)
+                if (line.Length > 0)
+                    _lines.Add((line, t.Size));
+        }
         if (_lines.Count == 0)
             throw new InvalidOperationException("The menu shows no text.");
     }
