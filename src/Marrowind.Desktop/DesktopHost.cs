@@ -69,7 +69,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         RaylibLogBridge.Attach(_log);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        SetConfigFlags(WindowFlags());
         InitWindow(Math.Max(_options.Width, MinimumWidth), Math.Max(_options.Height, MinimumHeight), _options.Title);
         if (!IsWindowReady())
         {
@@ -95,6 +95,18 @@ public sealed class DesktopHost : IDisposable
         var size = _options.Fullscreen ? $"{GetMonitorWidth(monitor)}×{GetMonitorHeight(monitor)} full screen" : $"{GetScreenWidth()}×{GetScreenHeight()}";
         _log.Info($"Window: {size}, OpenGL {Rlgl.GetVersion()}.");
         return true;
+    }
+
+    private ConfigFlags WindowFlags()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Four samples a pixel cost a software renderer several times a bare frame (a clear alone
+        // went from 4 to 21 ms at 1280×720), so smooth edges are kept for machines with a card.
+        if (DisplayProbe.HasGraphicsCard())
+            flags |= ConfigFlags.Msaa4xHint;
+        else
+            _log.Info("Window: no graphics card found; edges are drawn without multisampling so the software renderer keeps up.");
+        return flags;
     }
 
     private void LimitFrameRate()

@@ -30,6 +30,25 @@ internal static partial class DisplayProbe
         }
     }
 
+    /// <summary>
+    /// False when the machine plainly has no graphics card to draw with (Linux without a render
+    /// node), so every pixel is shaded by the software renderer; true otherwise, including when we
+    /// cannot tell.
+    /// </summary>
+    public static bool HasGraphicsCard()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        try
+        {
+            return Directory.Exists("/dev/dri") && Directory.GetFiles("/dev/dri", "renderD*").Length > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
 

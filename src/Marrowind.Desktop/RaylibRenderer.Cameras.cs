@@ -16,10 +16,15 @@ public sealed partial class RaylibRenderer
     private static readonly Camera3D PlaceholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.45f));
     private readonly List<PlatformCamera> _cameraOrder = new();
-    private readonly List<TransparentDraw> _transparent = new();
-    // A cached comparison: sorting with an IComparer would wrap it in a new delegate every frame.
-    private static readonly Comparison<TransparentDraw> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private readonly List<QueuedDraw> _opaque = new();
+    private readonly List<QueuedDraw> _transparent = new();
+    // Cached comparisons: sorting with an IComparer would wrap it in a new delegate every frame.
+    private static readonly Comparison<QueuedDraw> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private static readonly Comparison<QueuedDraw> NearFirst = static (a, b) => a.OpaqueOrder.CompareTo(b.OpaqueOrder);
+    // What the eye stands inside (the sky dome, the ground) is backdrop: drawn after what stands in front of it.
+    private const float EnclosesEye = float.MaxValue;
     private World? _lightWorld;
+    private int _height;
     private ActiveList<DirectionalLight>? _lights;
 
     private int DrawCameras(World world, int width, int height)
@@ -32,6 +37,7 @@ public sealed partial class RaylibRenderer
             return 0;
         }
         int drawn = 0;
+        _height = height;
         float aspect = width / (float)height;
         for (int i = 0; i < _cameraOrder.Count; i++)
             drawn += DrawCamera(world, _cameraOrder[i], aspect);
@@ -105,22 +111,34 @@ public sealed partial class RaylibRenderer
 
     private int DrawOpaque(ActiveList<MeshRenderer> renderers, PlatformCamera camera, ViewProjection view)
     {
-        int drawn = 0;
         var eye = camera.Transform.Position;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r?.Mesh == null || !camera.SeesLayer(r.Object.Layer))
                 continue;
-            var world = r.Transform.WorldMatrix;
-            if (!InView(r.Mesh, world, view, out var centre))
+            if (!InView(r.Mesh, r.Transform.WorldMatrix, view, out var centre, out float radius))
                 continue;
-            var material = r.EffectiveMaterial;
-            if (material.IsTransparent)
-                _transparent.Add(new TransparentDraw(r, Vector3.DistanceSquared(centre, eye)));
-            else if (Draw(r.Mesh, material, world))
+            float distanceSquared = Vector3.DistanceSquared(centre, eye);
+            bool seeThrough = r.EffectiveMaterial.IsTransparent;
+            var mesh = r.Mesh.ForPixelRadius(view.PixelRadius(radius, MathF.Sqrt(distanceSquared), _height), seeThrough);
+            var draw = new QueuedDraw(r, mesh, distanceSquared, radius * radius > distanceSquared ? EnclosesEye : distanceSquared);
+            if (seeThrough)
+                _transparent.Add(draw);
+            else
+                _opaque.Add(draw);
+        }
+        // Nearest first: what stands close hides what is behind it, and a hidden pixel fails the
+        // depth test before it is shaded, which is most of a software renderer's frame.
+        _opaque.Sort(NearFirst);
+        int drawn = 0;
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            var (r, mesh) = (_opaque[i].Renderer, _opaque[i].Mesh);
+            if (Draw(mesh, r.EffectiveMaterial, r.Transform.WorldMatrix))
                 drawn++;
         }
+        _opaque.Clear();
         return drawn;
     }
 
@@ -134,8 +152,8 @@ public sealed partial class RaylibRenderer
         int drawn = 0;
         for (int i = 0; i < _transparent.Count; i++)
         {
-            var r = _transparent[i].Renderer;
-            if (Draw(r.Mesh!, r.EffectiveMaterial, r.Transform.WorldMatrix))
+            var (r, mesh) = (_transparent[i].Renderer, _transparent[i].Mesh);
+            if (Draw(mesh, r.EffectiveMaterial, r.Transform.WorldMatrix))
                 drawn++;
         }
         Rlgl.EnableDepthMask();
@@ -143,14 +161,14 @@ public sealed partial class RaylibRenderer
         return drawn;
     }
 
-    private static bool InView(Mesh mesh, in Matrix4x4 world, ViewProjection view, out Vector3 centre)
+    private static bool InView(Mesh mesh, in Matrix4x4 world, ViewProjection view, out Vector3 centre, out float radius)
     {
         var (min, max) = mesh.Bounds;
         centre = Vector3.Transform((min + max) * 0.5f, world);
         float scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        float radius = (max - min).Length() * 0.5f * scale;
+        radius = (max - min).Length() * 0.5f * scale;
         return view.SphereVisible(centre, radius);
     }
 
@@ -159,7 +177,7 @@ public sealed partial class RaylibRenderer
         if (!_meshes.TryGet(mesh, FrameCount, out var uploaded))
             return false;
         var texture = material.MainTexture != null ? _textures.Get(material.MainTexture, FrameCount, _shader.White) : _shader.White;
-        _shader.SetSurface(texture, material.Color.ToRaylib(), material.Unlit, material.Fogged, material.Emission);
+        _shader.SetSurface(texture, material.Color.ToRaylib(), material.Unlit, material.Fogged, material.Emission, material.MainTexture != null || material.IsTransparent);
         // A mirrored placement turns every face inside out, so the other side is culled for it.
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored)
@@ -170,5 +188,5 @@ public sealed partial class RaylibRenderer
         return true;
     }
 
-    private readonly record struct TransparentDraw(MeshRenderer Renderer, float DistanceSquared);
+    private readonly record struct QueuedDraw(MeshRenderer Renderer, Mesh Mesh, float DistanceSquared, float OpaqueOrder);
 }

@@ -12,6 +12,9 @@ namespace Marrowind.Desktop;
 /// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
+    // Light and fog are worked out per vertex and blended across each face: the game's shapes are
+    // low and faceted, so it looks the same as per pixel, and a software renderer then shades
+    // a pixel with one texture read and a multiply (measured in the bench).
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -21,37 +24,48 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform float unlit;
+        uniform float fogged;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec3 fragLight;
+        out float fragFog;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragLight = vec3(1.0);
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                float facing = max(dot(n, -lightDirection), 0.0);
+                // A touch more fill on faces turned to the sky keeps the shade from going flat.
+                float sky = 0.85 + 0.15 * n.y;
+                fragLight = ambientColor * sky + lightColor * facing;
+            }
+            fragFog = 0.0;
+            if (fogged > 0.5 && fogEnd > fogStart && fogEnd > 0.0)
+                fragFog = clamp((distance(position, viewPosition) - fogStart) / (fogEnd - fogStart), 0.0, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragLight;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform float fogStart;
-        uniform float fogEnd;
-        uniform float unlit;
-        uniform float fogged;
         uniform vec3 emission;
         out vec4 finalColor;
         void main()
@@ -59,57 +73,32 @@ internal sealed unsafe class SceneShader : IDisposable
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             // Fully clear texels are holes (leaves, fences), not glass.
             if (base.a < 0.004) discard;
-            vec3 shaded = base.rgb;
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                float facing = max(dot(n, -lightDirection), 0.0);
-                // A touch more fill on faces turned to the sky keeps the shade from going flat.
-                float sky = 0.85 + 0.15 * n.y;
-                shaded = base.rgb * (ambientColor * sky + lightColor * facing);
-            }
-            shaded += emission;
-            float fog = 0.0;
-            if (fogged > 0.5 && fogEnd > fogStart && fogEnd > 0.0)
-                fog = clamp((distance(fragPosition, viewPosition) - fogStart) / (fogEnd - fogStart), 0.0, 1.0);
-            finalColor = vec4(mix(shaded, fogColor, fog), base.a);
+            vec3 shaded = base.rgb * fragLight + emission;
+            finalColor = vec4(mix(shaded, fogColor, fragFog), base.a);
         }
         """;
 
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambientColor;
-    private readonly int _viewPosition;
-    private readonly int _fogColor;
-    private readonly int _fogStart;
-    private readonly int _fogEnd;
-    private readonly int _unlit;
-    private readonly int _fogged;
-    private readonly int _emission;
+
+    private readonly Variant? _solid;
+    private readonly Variant? _cutout;
     private Material _material;
     private readonly Texture2D _white;
 
     /// <summary>Compiles the shader; called once after the window is open. False in <see cref="IsValid"/> when the driver refused it.</summary>
     public SceneShader()
     {
-        Shader shader = LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsValid = IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         _material = LoadMaterialDefault();
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        if (!IsValid)
-            return;
-        _material.Shader = shader;
-        _lightDirection = GetShaderLocation(shader, "lightDirection");
-        _lightColor = GetShaderLocation(shader, "lightColor");
-        _ambientColor = GetShaderLocation(shader, "ambientColor");
-        _viewPosition = GetShaderLocation(shader, "viewPosition");
-        _fogColor = GetShaderLocation(shader, "fogColor");
-        _fogStart = GetShaderLocation(shader, "fogStart");
-        _fogEnd = GetShaderLocation(shader, "fogEnd");
-        _unlit = GetShaderLocation(shader, "unlit");
-        _fogged = GetShaderLocation(shader, "fogged");
-        _emission = GetShaderLocation(shader, "emission");
+        _cutout = Variant.Compile(FragmentSource);
+        // Without the hole test the depth test can run before a pixel is shaded, so surfaces that
+        // cannot have holes (no texture) skip the shading of every pixel something nearer hides.
+        _solid = Variant.Compile(FragmentSource.Replace(HoleTest, ""));
+        IsValid = _cutout != null && _solid != null;
+        if (IsValid)
+            _material.Shader = _solid!.Shader;
     }
+
+    private const string HoleTest = "if (base.a < 0.004) discard;";
 
     /// <summary>False when the driver would not compile the shader; meshes then draw with Raylib's plain one.</summary>
     public bool IsValid { get; }
@@ -117,7 +106,7 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>Raylib's one-pixel white texture, bound for surfaces without a texture of their own.</summary>
     public Texture2D White => _white;
 
-    /// <summary>The material handed to <c>DrawMesh</c>; its diffuse map is set per draw.</summary>
+    /// <summary>The material handed to <c>DrawMesh</c>; its diffuse map and shader are set per draw.</summary>
     public Material Material => _material;
 
     /// <summary>Sets what holds for a whole camera's view: its eye, its fog and the scene's light.</summary>
@@ -126,35 +115,105 @@ internal sealed unsafe class SceneShader : IDisposable
         if (!IsValid)
             return;
         var dir = lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
-        Set(_lightDirection, dir);
-        Set(_lightColor, new Vector3(light.R, light.G, light.B) * intensity);
-        Set(_ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
-        Set(_viewPosition, eye);
-        Set(_fogColor, new Vector3(fog.R, fog.G, fog.B));
-        SetShaderValue(_material.Shader, _fogStart, fogStart, ShaderUniformDataType.Float);
-        SetShaderValue(_material.Shader, _fogEnd, fogEnd, ShaderUniformDataType.Float);
+        var lit = new Vector3(light.R, light.G, light.B) * intensity;
+        var fill = new Vector3(ambient.R, ambient.G, ambient.B);
+        var haze = new Vector3(fog.R, fog.G, fog.B);
+        _solid!.SetView(eye, dir, lit, fill, haze, fogStart, fogEnd);
+        _cutout!.SetView(eye, dir, lit, fill, haze, fogStart, fogEnd);
     }
 
-    /// <summary>Sets what one surface needs before it is drawn: texture, tint, unlit and fog flags and emission.</summary>
-    public void SetSurface(Texture2D texture, Raylib_cs.Color tint, bool unlit, bool fogged, PlatformColor emission)
+    /// <summary>
+    /// Sets what one surface needs before it is drawn: texture, tint, unlit and fog flags and
+    /// emission; <paramref name="mayHaveHoles"/> for a textured surface whose clear texels must not be drawn.
+    /// </summary>
+    public void SetSurface(Texture2D texture, Raylib_cs.Color tint, bool unlit, bool fogged, PlatformColor emission, bool mayHaveHoles)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         if (!IsValid)
             return;
-        SetShaderValue(_material.Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        SetShaderValue(_material.Shader, _fogged, fogged ? 1f : 0f, ShaderUniformDataType.Float);
-        Set(_emission, new Vector3(emission.R, emission.G, emission.B));
+        var variant = mayHaveHoles ? _cutout! : _solid!;
+        _material.Shader = variant.Shader;
+        variant.SetSurface(unlit, fogged, new Vector3(emission.R, emission.G, emission.B));
     }
-
-    private void Set(int location, Vector3 value) => SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec3);
 
     /// <summary>Frees the shader and material; called once while the window is still open.</summary>
     public void Dispose()
     {
         // The material must not free Raylib's own white texture, only our shader and its map table.
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        // The material frees the shader it holds; the other variant is freed by hand.
+        if (IsValid)
+        {
+            _material.Shader = _solid!.Shader;
+            UnloadShader(_cutout!.Shader);
+        }
         UnloadMaterial(_material);
         _material = default;
+    }
+
+    /// <summary>One compiled form of the scene shader with its uniform locations and the surface flags it was last sent.</summary>
+    private sealed class Variant
+    {
+        private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogColor, _fogStart, _fogEnd, _unlit, _fogged, _emission;
+        private bool _surfaceKnown;
+        private bool _lastUnlit;
+        private bool _lastFogged;
+        private Vector3 _lastEmission;
+
+        private Variant(Shader shader)
+        {
+            Shader = shader;
+            _lightDirection = GetShaderLocation(shader, "lightDirection");
+            _lightColor = GetShaderLocation(shader, "lightColor");
+            _ambientColor = GetShaderLocation(shader, "ambientColor");
+            _viewPosition = GetShaderLocation(shader, "viewPosition");
+            _fogColor = GetShaderLocation(shader, "fogColor");
+            _fogStart = GetShaderLocation(shader, "fogStart");
+            _fogEnd = GetShaderLocation(shader, "fogEnd");
+            _unlit = GetShaderLocation(shader, "unlit");
+            _fogged = GetShaderLocation(shader, "fogged");
+            _emission = GetShaderLocation(shader, "emission");
+        }
+
+        public Shader Shader { get; }
+
+        /// <summary>Compiles one variant; null when the driver refused it.</summary>
+        public static Variant? Compile(string fragmentSource)
+        {
+            Shader shader = LoadShaderFromMemory(VertexSource, fragmentSource);
+            if (IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault())
+                return new Variant(shader);
+            return null;
+        }
+
+        public void SetView(Vector3 eye, Vector3 direction, Vector3 light, Vector3 ambient, Vector3 fog, float fogStart, float fogEnd)
+        {
+            // A new view starts from nothing known, so the first surface sends its flags whatever the last one was.
+            _surfaceKnown = false;
+            Set(_lightDirection, direction);
+            Set(_lightColor, light);
+            Set(_ambientColor, ambient);
+            Set(_viewPosition, eye);
+            Set(_fogColor, fog);
+            SetShaderValue(Shader, _fogStart, fogStart, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, _fogEnd, fogEnd, ShaderUniformDataType.Float);
+        }
+
+        public void SetSurface(bool unlit, bool fogged, Vector3 emission)
+        {
+            // Most surfaces in a row share their flags, and each uniform sent is a call into the driver.
+            if (_surfaceKnown && unlit == _lastUnlit && fogged == _lastFogged && emission == _lastEmission)
+                return;
+            _surfaceKnown = true;
+            _lastUnlit = unlit;
+            _lastFogged = fogged;
+            _lastEmission = emission;
+            SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, _fogged, fogged ? 1f : 0f, ShaderUniformDataType.Float);
+            Set(_emission, emission);
+        }
+
+        private void Set(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
     }
 }

@@ -73,6 +73,10 @@ public readonly struct ViewProjection
         return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
     }
 
+    /// <summary>How many pixels of a screen <paramref name="screenHeight"/> tall a sphere of <paramref name="radius"/> covers at <paramref name="distance"/> from the eye (its radius on screen); infinite when the eye is inside it.</summary>
+    public float PixelRadius(float radius, float distance, int screenHeight) =>
+        distance <= radius ? float.PositiveInfinity : radius / (distance * _tanHalfY) * (screenHeight * 0.5f);
+
     /// <summary>False only when the sphere lies wholly outside the view (it may still be hidden behind something).</summary>
     public bool SphereVisible(Vector3 centre, float radius)
     {

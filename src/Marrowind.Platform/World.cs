@@ -222,8 +222,10 @@ public sealed partial class World
 
     private static void OfferExisting<T>(SceneObject o, ActiveList<T> list) where T : class
     {
-        foreach (var c in o.Components)
-            if (c.Active && c is T t)
+        // Indexed: a foreach over the read-only list would box its enumerator for every object visited.
+        var comps = o.Components;
+        for (int k = 0; k < comps.Count; k++)
+            if (comps[k] is { Active: true } and T t)
                 list.Add(t);
         for (int i = 0; i < o.Transform.ChildCount; i++)
             OfferExisting(o.Transform.GetChild(i).Object, list);
@@ -483,8 +485,10 @@ public sealed partial class World
     {
         if (!o.ActiveSelf || o.IsDestroyed)
             return null;
-        foreach (var c in o.Components)
-            if (c.Active && c is T t)
+        // Indexed: a foreach over the read-only list would box its enumerator for every object visited.
+        var comps = o.Components;
+        for (int k = 0; k < comps.Count; k++)
+            if (comps[k] is { Active: true } and T t)
                 return t;
         for (int i = 0; i < o.Transform.ChildCount; i++)
         {
@@ -506,8 +510,10 @@ public sealed partial class World
     {
         if (!o.ActiveSelf || o.IsDestroyed)
             return;
-        foreach (var c in o.Components)
-            if (c.Active && c is T t)
+        // Indexed: a foreach over the read-only list would box its enumerator for every object visited.
+        var comps = o.Components;
+        for (int k = 0; k < comps.Count; k++)
+            if (comps[k] is { Active: true } and T t)
                 results.Add(t);
         for (int i = 0; i < o.Transform.ChildCount; i++)
             CollectComponents(o.Transform.GetChild(i).Object, results);

@@ -65,12 +65,14 @@ public static class GameLauncher
         };
         if (crashAtFrame is int failAt)
             FailAtFrame(world, failAt);
+        FrameTimeLog? frameTimes;
         try
         {
             if (options.Demo)
                 ShowDemo(world, host);
             else
                 StartGame(world);
+            frameTimes = MeasureIfAsked(options, world);
             host.Run(world);
         }
         catch (Exception e)
@@ -81,6 +83,11 @@ public static class GameLauncher
             if (crash.WrittenPath != null && options.Frames == null)
                 host.ShowMessage("Marrowind stopped because of an error.", "The details are in " + crash.WrittenPath);
             return code;
+        }
+        if (frameTimes != null && options.FrameTimesPath != null && !frameTimes.TryWrite(options.FrameTimesPath, out var problem))
+        {
+            log.Error($"Frame times: could not write '{options.FrameTimesPath}': {problem}");
+            return FailureExitCode;
         }
         return host.Renderer.LastCaptureSucceeded == false ? FailureExitCode : 0;
     }
@@ -103,6 +110,31 @@ public static class GameLauncher
                 throw new InvalidOperationException($"The {CrashReport.CrashAtFrameVariable} test hook failed frame {frame} on purpose.");
         };
     }
+
+    private static FrameTimeLog? MeasureIfAsked(LaunchOptions options, World world)
+    {
+        Func<bool>? busy = options.Measure switch
+        {
+            MeasuredModes.Survival => IsHeaviest(Marrowind.Game.Measuring.SurvivalRush.Add(world)),
+            MeasuredModes.Classic => IsHeaviest(Marrowind.Game.Measuring.ClassicRush.Add(world)),
+            _ => null,
+        };
+        if (options.FrameTimesPath == null)
+            return null;
+        var frameTimes = new FrameTimeLog(options.Frames ?? 3600);
+        world.FrameEnded += () =>
+        {
+            frameTimes.FrameEnded();
+            // Without a busy moment asked for, every frame counts.
+            if (busy == null || busy())
+                frameTimes.StartMeasuring();
+        };
+        return frameTimes;
+    }
+
+    private static Func<bool> IsHeaviest(Marrowind.Game.Measuring.SurvivalRush rush) => () => rush.Phase == Marrowind.Game.Measuring.RushPhase.Heaviest;
+
+    private static Func<bool> IsHeaviest(Marrowind.Game.Measuring.ClassicRush rush) => () => rush.Phase == Marrowind.Game.Measuring.RushPhase.Heaviest;
 
     /// <summary>The log every run writes to standard error (and, once opened, to its file).</summary>
     public static Log OpenLog()

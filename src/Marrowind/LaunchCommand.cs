@@ -62,6 +62,18 @@ public sealed partial class LaunchCommand
         HelpName = "NAMES",
     };
 
+    private readonly Option<string?> _frameTimes = new("--frame-times")
+    {
+        Description = "Write how long each frame took, and the start-up time, to FILE when the program ends (for the benchmarks).",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string?> _measure = new("--measure")
+    {
+        Description = "Go straight from the menu into a busy moment to be measured: survival (ten walkers attacking, the automatic gun firing) or classic (the valley full of runners).",
+        HelpName = "MODE",
+    };
+
     /// <summary>Builds the command with its options and checks.</summary>
     public LaunchCommand()
     {
@@ -77,6 +89,10 @@ public sealed partial class LaunchCommand
         Root.Options.Add(_demo);
         Root.Options.Add(_tour);
         Root.Options.Add(_tourSteps);
+        Root.Options.Add(_frameTimes);
+        Root.Options.Add(_measure);
+        _measure.AcceptOnlyFromAmong(MeasuredModes.Survival, MeasuredModes.Classic);
+        _frameTimes.Validators.Add(CheckFrameTimes);
         _lang.Validators.Add(CheckLanguage);
         _screenshot.Validators.Add(CheckScreenshot);
         _dataDir.Validators.Add(CheckDataDir);
@@ -112,6 +128,8 @@ public sealed partial class LaunchCommand
         LogDirectory = result.GetValue(_dataDir) != null || result.GetValue(_tour) != null
             ? ReadDataDirectory(result, environment)
             : UserFolders.State(environment),
+        FrameTimesPath = result.GetValue(_frameTimes) is { } times ? Path.GetFullPath(times) : null,
+        Measure = result.GetValue(_measure),
     };
 
     private string ReadDataDirectory(ParseResult result, Func<string, string?> environment)
@@ -157,6 +175,13 @@ public sealed partial class LaunchCommand
             result.AddError($"--screenshot: '{path}' is not a usable path.");
     }
 
+    private void CheckFrameTimes(OptionResult result)
+    {
+        var path = result.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            result.AddError($"--frame-times: '{path}' is not a usable path.");
+    }
+
     private void CheckDataDir(OptionResult result)
     {
         var path = result.GetValueOrDefault<string?>();
@@ -185,7 +210,7 @@ public sealed partial class LaunchCommand
         if (result.GetResult(_tour) == null)
             return;
         // The tour decides when frames are drawn and what is captured, and it plays the game.
-        foreach (var option in new Option[] { _frames, _screenshot, _demo })
+        foreach (var option in new Option[] { _frames, _screenshot, _demo, _measure })
             if (result.GetResult(option) != null)
                 result.AddError($"--tour cannot be used with {option.Name}.");
     }

@@ -47,4 +47,10 @@ public sealed record LaunchOptions
 
     /// <summary>Where the log and crash reports go: the data folder when one was named on the command line, else <see cref="UserFolders.State"/>.</summary>
     public string LogDirectory { get; init; } = "";
+
+    /// <summary>The file the frame times are written to at the end, or null.</summary>
+    public string? FrameTimesPath { get; init; }
+
+    /// <summary>The busy moment to go to for measuring (<see cref="MeasuredModes"/>), or null to play normally.</summary>
+    public string? Measure { get; init; }
 }

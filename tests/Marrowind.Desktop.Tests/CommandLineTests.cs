@@ -22,6 +22,10 @@ public class CommandLineTests
     [InlineData("--tour-steps short", "--tour-steps needs --tour")]
     [InlineData("--tour t --tour-steps first-start,no-such-step", "'no-such-step'")]
     [InlineData("--tour t --tour-steps ,", "--tour-steps: no step names")]
+    [InlineData("--measure chess", "--measure")]
+    [InlineData("--measure", "--measure")]
+    [InlineData("--tour t --measure survival", "--measure")]
+    [InlineData("--frame-times", "--frame-times")]
     public void A_command_line_that_cannot_be_understood_exits_2_with_the_problem_and_the_usage(string args, string named)
     {
         var run = ProgramRunner.Run(args.Split(' '));
@@ -39,7 +43,7 @@ public class CommandLineTests
         var run = ProgramRunner.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--demo", "--tour", "--tour-steps", "--help" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--demo", "--tour", "--tour-steps", "--measure", "--frame-times", "--help" })
             Assert.Contains(option, run.Output);
     }
 

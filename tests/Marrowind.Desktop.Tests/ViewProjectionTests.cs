@@ -115,4 +115,25 @@ public class ViewProjectionTests
 
     private static float SignedArea(Vector3 a, Vector3 b, Vector3 c) =>
         ((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+    [Theory]
+    [InlineData(0.5f, 10f, 720)]
+    [InlineData(0.05f, 40f, 720)]
+    [InlineData(2f, 20f, 1080)]
+    public void A_spheres_pixel_radius_is_what_its_edge_projects_to(float radius, float distance, int screenHeight)
+    {
+        var view = LookingAlongZ();
+        // The edge seen from the eye: where the tangent from the eye touches the sphere, straight up.
+        float sine = radius / distance;
+        var edge = new Vector3(0, distance * sine * MathF.Sqrt(1 - sine * sine), distance * (1 - sine * sine));
+        float projected = view.ToNormalizedDevice(edge).Y * screenHeight * 0.5f;
+        float pixels = view.PixelRadius(radius, distance, screenHeight);
+        // The simple form leaves out the tangent's lean, a fraction of a per cent for anything not right at the eye.
+        Assert.InRange(pixels, projected * 0.98f, projected * 1.02f);
+    }
+
+    [Fact]
+    public void A_sphere_round_the_eye_fills_the_screen()
+    {
+        Assert.Equal(float.PositiveInfinity, LookingAlongZ().PixelRadius(150f, 3f, 720));
+    }
 }

@@ -143,6 +143,15 @@ public sealed partial class PhysicsWorld
 
     // Before a query: put every moved body where its transform now is, so that rays see this frame's
     // positions. Non-dynamic bodies remember where they were so the step can still move them by velocity.
+    private bool QueryCanHit(PhysicsBody body)
+    {
+        var shapes = body.Jitter.Shapes;
+        for (int s = 0; s < shapes.Count; s++)
+            if (shapes[s] is IColliderShape shape && AcceptsCollider(shape.Collider))
+                return true;
+        return false;
+    }
+
     private void SyncBodiesForQuery()
     {
         var tree = Engine.DynamicTree;
@@ -151,6 +160,10 @@ public sealed partial class PhysicsWorld
             var body = _bodies[i];
             int version = body.Owner.Transform.Version;
             if (version == body.SeenVersion || version == body.QueriedVersion)
+                continue;
+            // A body the ray cannot hit keeps its place until a query that can, or the step, needs it:
+            // moving it in the tree is the dear part, and a runner's ground probe must not pay for every limb.
+            if (!QueryCanHit(body))
                 continue;
             body.QueriedVersion = version;
             var jitter = body.Jitter;

@@ -24,12 +24,12 @@ public sealed partial class PhysicsWorld
         int layerMask = AllLayers, bool includeTriggers = true)
     {
         hit = default;
+        _rayMask = layerMask;
+        _rayTriggers = includeTriggers;
         if (!PrepareRay(origin, ref direction, maxDistance))
             return false;
         _rayPre ??= AcceptsProxy;
         _rayPost ??= static result => result.Lambda > 0;
-        _rayMask = layerMask;
-        _rayTriggers = includeTriggers;
         var tree = Engine.DynamicTree;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin, direction, _rayPre, _rayPost, out var proxy, out var normal, out var lambda)
@@ -49,10 +49,10 @@ public sealed partial class PhysicsWorld
         int layerMask = AllLayers, bool includeTriggers = true)
     {
         results.Clear();
-        if (!PrepareRay(origin, ref direction, maxDistance))
-            return 0;
         _rayMask = layerMask;
         _rayTriggers = includeTriggers;
+        if (!PrepareRay(origin, ref direction, maxDistance))
+            return 0;
         _proxyBuffer.Clear();
         JVector from = origin, along = direction;
         Engine.DynamicTree.Query(_proxyBuffer, from, along);
@@ -82,13 +82,11 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool AcceptsProxy(IDynamicTreeProxy proxy)
-    {
-        if (proxy is not IColliderShape shape)
-            return false;
-        var collider = shape.Collider;
-        return (_rayMask & (1 << collider.Object.Layer)) != 0 && (_rayTriggers || !collider.IsTrigger);
-    }
+    private bool AcceptsProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && AcceptsCollider(shape.Collider);
+
+    // What the ray in preparation can hit, by layer and trigger flag (set before PrepareRay).
+    private bool AcceptsCollider(Collider collider) =>
+        (_rayMask & (1 << collider.Object.Layer)) != 0 && (_rayTriggers || !collider.IsTrigger);
 
     private static RaycastHit MakeHit(Collider collider, Vector3 origin, Vector3 direction, JVector normal, float distance)
     {

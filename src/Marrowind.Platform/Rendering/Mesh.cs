@@ -43,6 +43,27 @@ public sealed class Mesh
     /// <summary>The axis-aligned box around the positions.</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
 
+    /// <summary>
+    /// A coarser mesh of the same shape and bounds, drawn in this one's place where it covers less
+    /// than <see cref="StandInBelowPixels"/> of screen radius (a blood drop across the yard needs
+    /// no 768 triangles); null to always draw this one.
+    /// </summary>
+    public Mesh? StandIn { get; set; }
+
+    /// <summary>The on-screen radius, in pixels, below which <see cref="StandIn"/> is drawn.</summary>
+    public float StandInBelowPixels { get; set; } = 16f;
+
+    /// <summary>
+    /// The mesh to draw where this one covers <paramref name="pixelRadius"/> pixels of screen
+    /// radius; called by the backend per draw. A see-through surface (a puff of smoke) keeps its
+    /// stand-in up to <see cref="SeeThroughReach"/> times the size: its outline is soft anyway.
+    /// </summary>
+    public Mesh ForPixelRadius(float pixelRadius, bool seeThrough = false) =>
+        StandIn != null && pixelRadius < StandInBelowPixels * (seeThrough ? SeeThroughReach : 1f) ? StandIn : this;
+
+    /// <summary>How much further a see-through surface keeps its stand-in.</summary>
+    public const float SeeThroughReach = 4f;
+
     /// <summary>Bumped by <see cref="MarkChanged"/>.</summary>
     public int Version { get; private set; }
 

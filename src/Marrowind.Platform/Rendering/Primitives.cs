@@ -6,11 +6,19 @@ namespace Marrowind.Platform.Rendering;
 public static class Primitives
 {
     private static readonly Lazy<Mesh> BoxMesh = new(() => MakeBox(Vector3.One));
-    private static readonly Lazy<Mesh> SphereMesh = new(() => MakeSphere(0.5f, 16, 24));
+    // Small spheres (drops, puffs, stars) are everywhere and rarely large on screen: far or small, a
+    // coarse one of 120 triangles looks the same as the full 768.
+    private static readonly Lazy<Mesh> SphereMesh = new(() => WithStandIn(MakeSphere(0.5f, 16, 24), MakeSphere(0.5f, 6, 10)));
     private static readonly Lazy<Mesh> CylinderMesh = new(() => MakeCylinder(0.5f, 2f, 20));
     private static readonly Lazy<Mesh> CapsuleMesh = new(() => MakeCapsule(0.5f, 2f, 16, 20));
     private static readonly Lazy<Mesh> PlaneMesh = new(() => MakePlane(10f, 10f, 1));
     private static readonly Lazy<Mesh> QuadMesh = new(() => MakeQuad());
+
+    private static Mesh WithStandIn(Mesh full, Mesh coarse)
+    {
+        full.StandIn = coarse;
+        return full;
+    }
 
     /// <summary>A box 1 × 1 × 1 centred on the origin.</summary>
     public static Mesh Box => BoxMesh.Value;

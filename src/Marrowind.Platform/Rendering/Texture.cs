@@ -2,10 +2,16 @@ namespace Marrowind.Platform.Rendering;
 
 /// <summary>
 /// An image in memory, RGBA with 8 bits a channel, rows from the top. The desktop backend uploads
-/// it on first use and again whenever <see cref="Version"/> changes.
+/// it on first use and again whenever <see cref="Version"/> changes. A texture made by
+/// <see cref="PaintedOnFirstUse"/> holds no pixels until something reads them.
 /// </summary>
 public sealed class Texture
 {
+    private readonly object _gate = new();
+    private byte[] _pixels;
+    private Action<Texture>? _painter;
+    private volatile bool _ready = true;
+
     /// <summary>Makes a blank (transparent) texture.</summary>
     public Texture(int width, int height, string name = "texture")
     {
@@ -14,20 +20,59 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
+
+    /// <summary>
+    /// Makes a texture whose pixels <paramref name="painter"/> paints the first time anything reads
+    /// them (the backend drawing it, a test looking at it), so content that may never be shown,
+    /// every skin of every gun, costs nothing at start-up. The painter runs once, on the reading thread.
+    /// </summary>
+    public static Texture PaintedOnFirstUse(int width, int height, string name, Action<Texture> painter)
+    {
+        var texture = new Texture(1, 1, name) { _painter = painter, _ready = false };
+        texture.Width = width;
+        texture.Height = height;
+        return texture;
+    }
+
+    /// <summary>False while the pixels of a texture painted on first use are still to be painted.</summary>
+    public bool IsPainted => _ready;
 
     /// <summary>A name for logs.</summary>
     public string Name { get; }
 
     /// <summary>Width in pixels.</summary>
-    public int Width { get; }
+    public int Width { get; private set; }
 
     /// <summary>Height in pixels.</summary>
-    public int Height { get; }
+    public int Height { get; private set; }
 
-    /// <summary>The pixels, RGBA, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>The pixels, RGBA, row by row from the top; reading them first paints a texture painted on first use.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (!_ready)
+                PaintNow();
+            return _pixels;
+        }
+    }
+
+    private void PaintNow()
+    {
+        lock (_gate)
+        {
+            // The painter itself reads Pixels on this thread while it paints: it gets the new array.
+            if (_ready || _painter == null)
+                return;
+            var painter = _painter;
+            _painter = null;
+            _pixels = new byte[Width * Height * 4];
+            painter(this);
+            _ready = true;
+        }
+    }
 
     /// <summary>Bumped by <see cref="MarkChanged"/>; the backend re-uploads when it differs.</summary>
     public int Version { get; private set; }

@@ -90,6 +90,22 @@ internal static class PaintKit
     public static Texture Paint(int width, int height, string name, Func<int, int, Color> paint, bool repeat = false)
     {
         var texture = new Texture(width, height, name) { Repeat = repeat };
+        PaintInto(texture, paint);
+        return texture;
+    }
+
+    /// <summary>Like <see cref="Paint"/>, but the pixels are painted only when something first reads them (see <see cref="Texture.PaintedOnFirstUse"/>).</summary>
+    public static Texture PaintOnFirstUse(int width, int height, string name, Func<int, int, Color> paint, bool repeat = false)
+    {
+        var texture = Texture.PaintedOnFirstUse(width, height, name, t => PaintInto(t, paint));
+        texture.Repeat = repeat;
+        return texture;
+    }
+
+    private static void PaintInto(Texture texture, Func<int, int, Color> paint)
+    {
+        int width = texture.Width;
+        int height = texture.Height;
         var pixels = texture.Pixels;
         Parallel.For(0, height, y =>
         {
@@ -103,7 +119,6 @@ internal static class PaintKit
                 pixels[i + 3] = a;
             }
         });
-        return texture;
     }
 
     /// <summary>A colour from 0 … 255 channels.</summary>

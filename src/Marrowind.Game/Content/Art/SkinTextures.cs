@@ -97,8 +97,10 @@ public static class SkinTextures
         public Lazy<Texture> Preview { get; }
     }
 
+    // Every gun's every skin has a material from the start, but only the ones on show are ever
+    // drawn, so each is painted when it is first drawn rather than all of them at start-up.
     private static Texture PaintSkin(string name, Func<SkinBand, float, float, Color> painter)
-        => PaintKit.Paint(SkinAtlas.Width, SkinAtlas.Height, "skin:" + name, (x, y) =>
+        => PaintKit.PaintOnFirstUse(SkinAtlas.Width, SkinAtlas.Height, "skin:" + name, (x, y) =>
         {
             var band = y < SkinAtlas.BandRows ? SkinBand.Metal : SkinBand.Furniture;
             var p = SkinAtlas.PixelToGun(x, y % SkinAtlas.BandRows);

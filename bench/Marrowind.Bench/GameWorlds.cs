@@ -1,0 +1,56 @@
+using Marrowind.Game.Core;
+using Marrowind.Game.Content;
+using Marrowind.Game.Content.Scenes;
+using Marrowind.Game.Measuring;
+using Marrowind.Platform;
+
+namespace Marrowind.Bench;
+
+/// <summary>
+/// Headless worlds holding the real game: every template and scene registered, the menu loaded
+/// as the program loads it, and a rush added that plays the game into its busiest moment.
+/// One game world at a time: the game's own registry is static.
+/// </summary>
+public static class GameWorlds
+{
+    /// <summary>The fixed frame the headless figures step with.</summary>
+    public const float Frame = 1f / 60f;
+
+    // Ample for the menu, the load, the countdown and the field filling up.
+    private const int MostFramesToHeaviest = 60 * 120;
+
+    /// <summary>A fresh game at its menu with the Survival rush added; not stepped yet.</summary>
+    public static (World World, SurvivalRush Rush) Survival()
+    {
+        var world = NewGame();
+        return (world, SurvivalRush.Add(world));
+    }
+
+    /// <summary>A fresh game at its menu with the Classic rush added; not stepped yet.</summary>
+    public static (World World, ClassicRush Rush) Classic()
+    {
+        var world = NewGame();
+        return (world, ClassicRush.Add(world));
+    }
+
+    /// <summary>Steps <paramref name="world"/> until <paramref name="heaviest"/> holds; throws when it never does.</summary>
+    public static void RunToHeaviest(World world, Func<bool> heaviest, string what, Func<string>? describe = null)
+    {
+        for (int i = 0; i < MostFramesToHeaviest; i++)
+        {
+            if (heaviest())
+                return;
+            world.Step(Frame);
+        }
+        throw new InvalidOperationException($"{what} never reached its busiest moment in {MostFramesToHeaviest} frames ({describe?.Invoke()}; game state {Marrowind.Game.Core.Singleton.gameManagerInstance?.state}).");
+    }
+
+    private static World NewGame()
+    {
+        GameStatics.ResetAll();
+        var world = new World(new WorldOptions { Seed = 20261223 });
+        GameContent.Register(world);
+        world.LoadScene(MenuScene.Index);
+        return world;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace Marrowind.Bench;
+
+/// <summary>
+/// The window figures: the real program started as a child on the virtual screen, played by its
+/// measuring option into the heaviest Survival moment, beside the bare Raylib window started the
+/// same way in the same run; and both started cold for the start-up figure. The machine is shared,
+/// so each is run several times, the median reported with the spread, and the ratio to the bare
+/// window, which suffers the same noise, is the figure to compare across runs.
+/// </summary>
+public sealed class WindowRuns
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
+    private readonly bool _quick;
+    private readonly string _scratch;
+    private readonly string _game;
+
+    /// <summary>Finds the built program beside the bench's own build; throws when it is not built.</summary>
+    public WindowRuns(bool quick)
+    {
+        _quick = quick;
+        _scratch = Path.Combine(Path.GetTempPath(), "marrowind-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(_scratch);
+        _game = FindGame();
+    }
+
+    private int Runs => _quick ? 1 : 3;
+
+    /// <summary>The median frame statistics (ms) of the game and the bare window over the runs, and each run's.</summary>
+    public (List<FrameStats> Game, List<FrameStats> Bare, double PeakMb) Frames()
+    {
+        var game = new List<FrameStats>();
+        var bare = new List<FrameStats>();
+        double peak = 0;
+        for (int run = 1; run <= Runs; run++)
+        {
+            var g = RunGame(["--measure", "survival", "--frames", (_quick ? 700 : 1500).ToString(CultureInfo.InvariantCulture)], $"survival-{run}");
+            var measured = g.Measured(skip: 60);
+            if (measured.Count < 300)
+                throw new InvalidOperationException($"The program measured only {measured.Count} frames of the heaviest Survival moment (from frame {g.MeasuredFromFrame}).");
+            game.Add(new FrameStats(measured));
+            peak = Math.Max(peak, g.PeakWorkingSetMb);
+            bare.Add(new FrameStats(RunBare((_quick ? 600 : 1200), $"bare-{run}").Measured(skip: 60)));
+            Console.Error.WriteLine($"  window run {run}: game p99 {game[^1].Percentile(0.99):0.00} ms, mean {game[^1].Mean:0.00} ms; bare p99 {bare[^1].Percentile(0.99):0.00} ms, mean {bare[^1].Mean:0.000} ms");
+        }
+        return (game, bare, peak);
+    }
+
+    /// <summary>Milliseconds from starting the process to its first drawn frame, game and bare window, one per run.</summary>
+    public (List<double> Game, List<double> Bare) Startups()
+    {
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (int run = 1; run <= Runs; run++)
+        {
+            var (gameFile, gameStart) = RunGameTimed(["--frames", "20"], $"startup-{run}");
+            game.Add(gameFile.FirstFrameUnixMs - gameStart);
+            var (bareFile, bareStart) = RunBareTimed(20, $"bare-startup-{run}");
+            bare.Add(bareFile.FirstFrameUnixMs - bareStart);
+            Console.Error.WriteLine($"  start-up run {run}: game {game[^1]:0} ms, bare {bare[^1]:0} ms");
+        }
+        return (game, bare);
+    }
+
+    private FrameTimeFile RunGame(string[] args, string name) => RunGameTimed(args, name).File;
+
+    private (FrameTimeFile File, long Started) RunGameTimed(string[] args, string name)
+    {
+        var times = Path.Combine(_scratch, name + ".txt");
+        var data = Path.Combine(_scratch, name + "-data");
+        var all = new List<string>(args) { "--frame-times", times, "--data-dir", data, "--size", "1280x720" };
+        var (code, started, tail) = RunRetryingDisplay(_game, all);
+        if (code != 0 || !File.Exists(times))
+            throw new InvalidOperationException($"The program exited with {code} ({name}):\n{tail}");
+        return (FrameTimeFile.Read(times), started);
+    }
+
+    private FrameTimeFile RunBare(int frames, string name) => RunBareTimed(frames, name).File;
+
+    private (FrameTimeFile File, long Started) RunBareTimed(int frames, string name)
+    {
+        var times = Path.Combine(_scratch, name + ".txt");
+        var (self, prefix) = ChildRun.Self();
+        prefix.AddRange([BareWindow.Mode, times, frames.ToString(CultureInfo.InvariantCulture)]);
+        var (code, started, tail) = RunRetryingDisplay(self, prefix);
+        if (code != 0 || !File.Exists(times))
+            throw new InvalidOperationException($"The bare window exited with {code}:\n{tail}");
+        return (FrameTimeFile.Read(times), started);
+    }
+
+    // On a machine this busy the X server now and then refuses a new window outright; that run is
+    // not a measurement of anything, so it is started again (a few times at most).
+    private static (int ExitCode, long StartedUnixMs, string ErrorTail) RunRetryingDisplay(string file, List<string> args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var result = ChildRun.Run(file, args, Timeout);
+            if (result.ExitCode == 0 || attempt == 3 || !result.ErrorTail.Contains("Failed to initialize GLFW", StringComparison.Ordinal))
+                return result;
+            Console.Error.WriteLine($"  the window could not be opened ({Path.GetFileName(file)}); trying again");
+        }
+    }
+
+    private static string FindGame()
+    {
+        // The bench's build sits in bench/Marrowind.Bench/bin/<configuration>/<framework>/.
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Marrowind.sln")))
+            root = root.Parent;
+        if (root == null)
+            throw new InvalidOperationException("The bench cannot find the repository it was built in.");
+        var game = Path.Combine(root.FullName, "src", "Marrowind", "bin", configuration, framework, "Marrowind");
+        if (!File.Exists(game))
+            throw new InvalidOperationException($"The program is not built at '{game}'.");
+        return game;
+    }
+}
