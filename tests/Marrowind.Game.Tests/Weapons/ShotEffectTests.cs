@@ -1,0 +1,154 @@
+using System.Numerics;
+using Marrowind.Game.Content.Effects;
+using Marrowind.Game.Weapons;
+using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
+
+namespace Marrowind.Game.Tests.Weapons;
+
+/// <summary>What a shot shows besides the bullet: the muzzle flash on the gun and the pooled streak along the bullet's path.</summary>
+[Collection("game")]
+public sealed class ShotEffectTests
+{
+    public static TheoryData<GunID> Guns => new() { GunID.m24, GunID.dragonov, GunID.vss, GunID.awm, GunID.kar98 };
+
+    private static GunTestWorld Armed(GunID id)
+    {
+        var w = new GunTestWorld(id);
+        EffectTemplates.Register(w.World);
+        w.StartGame();
+        return w;
+    }
+
+    private static List<BulletTracer> Streaks(GunTestWorld w)
+    {
+        var found = new List<BulletTracer>();
+        foreach (var root in w.World.Roots)
+            if (root.Name == EffectTemplates.BulletTracer && !root.IsDestroyed && root.ActiveSelf)
+                found.Add(root.GetComponent<BulletTracer>()!);
+        return found;
+    }
+
+    [Theory]
+    [MemberData(nameof(Guns))]
+    public void A_shot_flashes_the_muzzle_and_sends_a_fading_streak_after_the_bullet_which_goes_back_to_the_pool(GunID id)
+    {
+        var w = Armed(id);
+        var flash = w.Gun.Transform.FindDeep("MuzzleFlash")!.Object;
+        w.Shoot();
+        var bullet = Assert.Single(w.Bullets(id));
+        var streak = Assert.Single(Streaks(w));
+        Assert.True(streak.IsRunning);
+        Assert.Equal(1, w.World.Pool.HandedOutCountOf(EffectTemplates.BulletTracer));
+
+        var mount = flash.Parent!.GetComponent<MuzzleFlash>()!;
+        Assert.True(flash.ActiveInHierarchy, "no muzzle flash on the shot");
+        w.Frames(1);
+        Assert.True(flash.ActiveInHierarchy, "the muzzle flash went before the frame after the shot");
+        w.Frames(3);
+        Assert.False(flash.ActiveSelf, "the muzzle flash outlived its two frames");
+        Assert.False(mount.IsShown);
+
+        // The head rides the bullet; the streak is drawn from the muzzle end in the gun's own tint, already thinner.
+        Assert.Equal(bullet.Transform.Position, streak.Head);
+        var renderer = streak.GetComponent<MeshRenderer>()!;
+        Assert.True(renderer.Enabled);
+        Assert.Equal(w.Gun.tracerColor.R, renderer.Material!.Color.R, 3);
+        Assert.InRange(renderer.Material.Color.A, 0.05f, 0.95f);
+        Assert.Equal(Vector3.Distance(streak.Tail, streak.Head), streak.Transform.LocalScale.Z, 3);
+
+        w.RunUntil(() => !streak.IsRunning, seconds: 1f);
+        Assert.False(streak.Object.ActiveSelf);
+        Assert.Equal(0, w.World.Pool.HandedOutCountOf(EffectTemplates.BulletTracer));
+        Assert.True(w.World.Pool.IdleCountOf(EffectTemplates.BulletTracer) >= 1);
+    }
+
+    [Fact]
+    public void Streaks_of_every_own_material_fade_apart_and_a_burst_reuses_the_pool_without_building_more()
+    {
+        var w = Armed(GunID.vss);
+        w.Shoot();
+        w.RunUntil(() => Streaks(w).Count == 0, seconds: 2f);
+        int built = w.World.Pool.BuiltCount;
+
+        var seen = new HashSet<Material>();
+        for (int shot = 0; shot < 12; shot++)
+        {
+            w.RunUntil(() => w.Gun.CanShoot && w.Gun.AmmoInMagazine > 0, seconds: 5f);
+            w.Shoot();
+            foreach (var s in Streaks(w))
+                seen.Add(s.GetComponent<MeshRenderer>()!.Material!);
+            w.Frames(6);
+        }
+        Assert.True(seen.Count > 1, "the streaks share one material and cannot fade one by one");
+        w.RunUntil(() => Streaks(w).Count == 0, seconds: 2f);
+        Assert.Equal(built, w.World.Pool.BuiltCount);
+    }
+
+    [Fact]
+    public void A_streak_whose_bullet_went_stays_where_the_bullet_was_and_fades_all_the_same()
+    {
+        var w = Armed(GunID.awm);
+        w.Shoot();
+        var bullet = Assert.Single(w.Bullets(GunID.awm));
+        var streak = Assert.Single(Streaks(w));
+        w.Frames(3);
+        var last = bullet.Transform.Position;
+        w.World.DestroyNow(bullet);
+        w.Frames(2);
+        Assert.True(streak.IsRunning);
+        Assert.Equal(last, streak.Head);
+        w.RunUntil(() => !streak.IsRunning, seconds: 1f);
+        Assert.Equal(0, w.World.Pool.HandedOutCountOf(EffectTemplates.BulletTracer));
+    }
+
+    [Theory]
+    [InlineData(10f, 10f)]
+    [InlineData(40f, 40f)]
+    [InlineData(250f, 40f)]
+    public void The_tail_trails_the_head_by_the_distance_flown_up_to_the_longest_streak(float flown, float drawn)
+    {
+        var w = Armed(GunID.m24);
+        // The first shot sets the gun's streaks up in the pool.
+        w.Shoot();
+        var marker = w.World.CreateObject("Marker");
+        var streak = w.World.Pool.Get(EffectTemplates.BulletTracer)!.GetComponent<BulletTracer>()!;
+        streak.Follow(marker, Color.White);
+        marker.Transform.Position = new Vector3(0, 0, flown);
+        w.Frames(1);
+        Assert.Equal(drawn, Vector3.Distance(streak.Tail, streak.Head), 3);
+        Assert.Equal(new Vector3(0, 0, flown), streak.Head);
+        Assert.Equal(drawn, streak.Transform.LocalScale.Z, 3);
+        Assert.True(Vector3.Dot(streak.Transform.Forward, Vector3.UnitZ) > 0.999f, "the streak does not point along the flight");
+    }
+
+    [Fact]
+    public void The_flash_brightens_the_scenes_light_for_its_frames_and_puts_it_back_even_when_the_gun_is_put_away()
+    {
+        var w = Armed(GunID.kar98);
+        var sun = w.World.CreateObject("Sun").AddComponent<DirectionalLight>();
+        sun.AmbientColor = new Color(0.1f, 0.12f, 0.2f);
+        var mount = w.Gun.Transform.FindDeep("Muzzle")!.Object.GetComponent<MuzzleFlash>()!;
+        w.Frames(1);
+        w.Shoot();
+        Assert.True(sun.AmbientColor.R > 0.2f && sun.AmbientColor.B > 0.2f, $"ambient {sun.AmbientColor} did not brighten");
+        w.Frames(3);
+        Assert.Equal(new Color(0.1f, 0.12f, 0.2f), sun.AmbientColor);
+
+        mount.Fire();
+        w.Gun.Object.SetActive(false);
+        Assert.Equal(new Color(0.1f, 0.12f, 0.2f), sun.AmbientColor);
+        Assert.False(mount.IsShown);
+    }
+
+    [Fact]
+    public void A_gun_naming_a_missing_streak_still_fires()
+    {
+        var w = new GunTestWorld(GunID.m24);
+        w.StartGame();
+        w.Shoot();
+        Assert.Single(w.Bullets(GunID.m24));
+        Assert.False(w.World.Pool.IsRegistered(EffectTemplates.BulletTracer));
+        Assert.True(w.World.Log.Contains($"tracer template '{EffectTemplates.BulletTracer}'"), "the missing streak went unreported");
+    }
+}
