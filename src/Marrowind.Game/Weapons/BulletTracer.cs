@@ -58,11 +58,16 @@ public sealed class BulletTracer : Component, IFrameStep
             _material = _renderer.Material = _renderer.Material.Clone();
     }
 
-    /// <summary>Called by the gun right after the pool hands the streak out: it starts where <paramref name="bullet"/> is and rides it, in <paramref name="tint"/>.</summary>
-    public void Follow(SceneObject bullet, Color tint)
+    /// <summary>
+    /// Called by the gun right after the pool hands the streak out: it starts at
+    /// <paramref name="from"/> (the muzzle; where <paramref name="bullet"/> is when null) and rides
+    /// the bullet, in <paramref name="tint"/>.
+    /// </summary>
+    public void Follow(SceneObject bullet, Color tint, Vector3? from = null)
     {
         _bullet = bullet;
-        _start = _head = bullet.Transform.Position;
+        _head = bullet.Transform.Position;
+        _start = from ?? _head;
         _tint = tint;
         _age = 0f;
         _running = true;

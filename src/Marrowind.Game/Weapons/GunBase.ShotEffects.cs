@@ -36,7 +36,8 @@ public abstract partial class GunBase
         var streak = World.Pool.Get(Tracer, bullet.Transform.Position, bullet.Transform.Rotation);
         var tracer = streak?.GetComponent<BulletTracer>();
         if (tracer != null)
-            tracer.Follow(bullet, tracerColor);
+            // From the muzzle rather than the eye: seen from behind the gun, a streak from the eye is a dot.
+            tracer.Follow(bullet, tracerColor, _muzzleFlash?.Transform.Position);
         else if (streak != null)
         {
             Log.WarnOnce($"gun-tracer-kind:{Tracer}", $"Tracer template '{Tracer}' has no tracer component; no streak is drawn.");

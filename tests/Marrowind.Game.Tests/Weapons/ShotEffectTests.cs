@@ -35,6 +35,7 @@ public sealed class ShotEffectTests
     {
         var w = Armed(id);
         var flash = w.Gun.Transform.FindDeep("MuzzleFlash")!.Object;
+        var muzzle = flash.Parent!.Transform.Position;
         w.Shoot();
         var bullet = Assert.Single(w.Bullets(id));
         var streak = Assert.Single(Streaks(w));
@@ -49,8 +50,9 @@ public sealed class ShotEffectTests
         Assert.False(flash.ActiveSelf, "the muzzle flash outlived its two frames");
         Assert.False(mount.IsShown);
 
-        // The head rides the bullet; the streak is drawn from the muzzle end in the gun's own tint, already thinner.
+        // The head rides the bullet and the tail stays at the muzzle; the streak wears the gun's own tint, already thinner.
         Assert.Equal(bullet.Transform.Position, streak.Head);
+        Assert.Equal(muzzle, streak.Tail);
         var renderer = streak.GetComponent<MeshRenderer>()!;
         Assert.True(renderer.Enabled);
         Assert.Equal(w.Gun.tracerColor.R, renderer.Material!.Color.R, 3);
