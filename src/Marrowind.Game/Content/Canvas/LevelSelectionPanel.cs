@@ -35,7 +35,7 @@ public static class LevelSelectionPanel
         var panel = UIFactory.Element(root, "panelLevelSelection").Object;
         manager.panelLevelSelection = panel;
         panel.AddComponent<UIGroup>();
-        panel.AddComponent<FadeInOnShow>();
+        panel.AddComponent<PanelFade>();
         var backdrop = UIFactory.Panel(panel, "backdrop", new Color(0.03f, 0.05f, 0.07f, 0.93f));
         backdrop.Rect.Stretch();
         backdrop.CornerRadius = 0;
