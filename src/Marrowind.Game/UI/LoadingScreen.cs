@@ -49,12 +49,12 @@ public sealed class LoadingScreen : Component
         veil?.Stop();
     }
 
-    /// <summary>The panel goes: the veil carries the bar on to full while the next screen fades in beneath it.</summary>
+    /// <summary>The panel goes, so what it covered is done: the veil carries the bar on to full while the next screen fades in beneath it.</summary>
     protected override void OnDeactivate()
     {
         if (bar == null || veil == null || veil.Object.IsDestroyed)
             return;
-        veil.Play(bar.Shown, SawLoad ? 1f : bar.Progress);
+        veil.Play(bar.Shown, 1f);
     }
 
     private void OnSceneLoaded(int scene)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marrowind.Game.Content.Art;
 using Marrowind.Game.Core;
 using Marrowind.Platform;
 using Marrowind.Platform.Rendering;
@@ -57,8 +56,9 @@ public static class EffectTemplates
 
     private static SceneObject BuildTracer()
     {
-        var root = EffectModels.Tracer();
-        root.Name = BulletTracer;
+        var root = new SceneObject(BulletTracer);
+        // Near white under the gun's tint; each streak clones it to fade alone.
+        root.AddComponent(MeshRenderer.Of(TracerStreak.Mesh, new Material(new Color(1, 1, 1, 0.99f), null, "bullet streak") { Unlit = true, Fogged = false }));
         root.AddComponent<Weapons.BulletTracer>();
         return root;
     }
