@@ -7,9 +7,10 @@ namespace Marrowind.Game.Weapons;
 /// <summary>
 /// A faint streak along a bullet's path, handed out by the object pool for every shot. Its head
 /// rides the bullet and its tail trails at most <see cref="maxLength"/> behind on the line the
-/// bullet came along; the whole streak thins out over <see cref="lifeSeconds"/> and then goes back
-/// to the pool. A bullet that hits and goes leaves its streak where it was, fading, so the shot's
-/// line still reads for a moment after the hit.
+/// bullet came along, so the bullet camera sees the round coming in. Once the bullet has gone (or
+/// has flown <see cref="followSeconds"/>) the streak stays where it was and thins out over
+/// <see cref="lifeSeconds"/>, so the shot's line still reads for a moment after the hit, and then
+/// it goes back to the pool.
 /// </summary>
 /// <remarks>
 /// The streak is drawn with a mesh 1 m long along +Z (brightest at the head), stretched to the
@@ -17,8 +18,11 @@ namespace Marrowind.Game.Weapons;
 /// </remarks>
 public sealed class BulletTracer : Component, IFrameStep
 {
-    /// <summary>Seconds from the shot until the streak has faded out and is back in the pool.</summary>
+    /// <summary>Seconds the streak takes to fade out once its bullet has gone.</summary>
     public float lifeSeconds = 0.3f;
+
+    /// <summary>The longest the streak rides a bullet that flies on (a miss into the sky), in seconds.</summary>
+    public float followSeconds = 1.5f;
 
     /// <summary>The longest the streak gets, in metres; beyond it the tail follows the head.</summary>
     public float maxLength = 40f;
@@ -36,13 +40,15 @@ public sealed class BulletTracer : Component, IFrameStep
     private Vector3 _head;
     private Color _tint = Color.White;
     private float _age;
+    private float _fadeStart;
+    private bool _fading;
     private bool _running;
 
     /// <summary>True from <see cref="Follow"/> until the streak has faded and gone back to the pool.</summary>
     public bool IsRunning => _running;
 
-    /// <summary>How opaque the streak is now, 1 at the shot and 0 once it has faded.</summary>
-    public float Opacity => _running ? 1f - MathF.Min(1f, _age / MathF.Max(lifeSeconds, 1e-4f)) : 0f;
+    /// <summary>How opaque the streak is now: 1 while it rides its bullet, falling to 0 as it fades.</summary>
+    public float Opacity => !_running ? 0f : !_fading ? 1f : 1f - MathF.Min(1f, (_age - _fadeStart) / MathF.Max(lifeSeconds, 1e-4f));
 
     /// <summary>The head end of the streak, in world space.</summary>
     public Vector3 Head => _head;
@@ -70,6 +76,7 @@ public sealed class BulletTracer : Component, IFrameStep
         _start = from ?? _head;
         _tint = tint;
         _age = 0f;
+        _fading = false;
         _running = true;
         Draw();
     }
@@ -80,11 +87,18 @@ public sealed class BulletTracer : Component, IFrameStep
         if (!_running)
             return;
         _age += World.Clock.DeltaTime;
-        if (_bullet != null && !_bullet.IsDestroyed && _bullet.ActiveInHierarchy)
-            _head = _bullet.Transform.Position;
-        else
-            _bullet = null;
-        if (_age >= lifeSeconds)
+        if (!_fading)
+        {
+            if (_bullet != null && !_bullet.IsDestroyed && _bullet.ActiveInHierarchy)
+                _head = _bullet.Transform.Position;
+            if (_bullet == null || _bullet.IsDestroyed || !_bullet.ActiveInHierarchy || _age >= followSeconds)
+            {
+                _bullet = null;
+                _fading = true;
+                _fadeStart = _age;
+            }
+        }
+        if (_fading && _age - _fadeStart >= lifeSeconds)
         {
             Finish();
             return;

@@ -6,8 +6,8 @@ namespace Marrowind.Game.Weapons;
 /// <summary>What a shot shows besides the bullet: the flash at the muzzle and a faint streak from the pool after the bullet, tinted by the gun.</summary>
 public abstract partial class GunBase
 {
-    /// <summary>Streaks the pool builds ahead, enough for a burst of the fully automatic gun.</summary>
-    public const int TracerPreload = 8;
+    /// <summary>Streaks the pool builds ahead: a whole magazine of the fully automatic gun, missing, is in the air at once.</summary>
+    public const int TracerPreload = 20;
 
     /// <summary>The template of the streak sent after each bullet (its pool key too), or null for none.</summary>
     public string? Tracer;

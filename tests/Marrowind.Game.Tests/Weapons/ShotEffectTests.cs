@@ -50,30 +50,57 @@ public sealed class ShotEffectTests
         Assert.False(flash.ActiveSelf, "the muzzle flash outlived its two frames");
         Assert.False(mount.IsShown);
 
-        // The head rides the bullet and the tail stays at the muzzle; the streak wears the gun's own tint, already thinner.
+        // The head rides the bullet and the tail stays at the muzzle, at full strength, in the gun's own tint.
         Assert.Equal(bullet.Transform.Position, streak.Head);
         Assert.Equal(muzzle, streak.Tail);
         var renderer = streak.GetComponent<MeshRenderer>()!;
         Assert.True(renderer.Enabled);
         Assert.Equal(w.Gun.tracerColor.R, renderer.Material!.Color.R, 3);
-        Assert.InRange(renderer.Material.Color.A, 0.05f, 0.95f);
+        Assert.Equal(1f, streak.Opacity);
         Assert.Equal(Vector3.Distance(streak.Tail, streak.Head), streak.Transform.LocalScale.Z, 3);
 
-        w.RunUntil(() => !streak.IsRunning, seconds: 1f);
+        // The hit takes the bullet; the streak stays and thins out, then goes back to the pool.
+        var last = bullet.Transform.Position;
+        w.World.DestroyNow(bullet);
+        w.Frames(6);
+        Assert.Equal(last, streak.Head);
+        Assert.InRange(renderer.Material.Color.A, 0.05f, 0.95f);
+        w.RunUntil(() => !streak.IsRunning, seconds: streak.lifeSeconds);
         Assert.False(streak.Object.ActiveSelf);
         Assert.Equal(0, w.World.Pool.HandedOutCountOf(EffectTemplates.BulletTracer));
         Assert.True(w.World.Pool.IdleCountOf(EffectTemplates.BulletTracer) >= 1);
     }
 
     [Fact]
-    public void Streaks_of_every_own_material_fade_apart_and_a_burst_reuses_the_pool_without_building_more()
+    public void A_streak_rides_a_bullet_that_flies_on_until_its_longest_ride_and_then_fades()
+    {
+        var w = Armed(GunID.m24);
+        w.Shoot();
+        var bullet = Assert.Single(w.Bullets(GunID.m24));
+        var streak = Assert.Single(Streaks(w));
+        w.World.StepSeconds(streak.followSeconds - 0.2f, GunTestWorld.Frame);
+        // Still with the round, so the bullet camera sees it come in from far off.
+        Assert.Equal(1f, streak.Opacity);
+        Assert.Equal(bullet.Transform.Position, streak.Head);
+        Assert.Equal(streak.maxLength, Vector3.Distance(streak.Tail, streak.Head), 2);
+        w.RunUntil(() => !streak.IsRunning, seconds: 0.2f + streak.lifeSeconds + 0.05f);
+        Assert.False(bullet.IsDestroyed);
+    }
+
+    [Fact]
+    public void Streaks_fade_through_materials_of_their_own_and_a_second_burst_reuses_the_first_ones()
     {
         var w = Armed(GunID.vss);
-        w.Shoot();
-        w.RunUntil(() => Streaks(w).Count == 0, seconds: 2f);
-        int built = w.World.Pool.BuiltCount;
-
         var seen = new HashSet<Material>();
+        Burst(w, seen);
+        int built = w.World.Pool.BuiltCount;
+        Burst(w, seen);
+        Assert.True(seen.Count > 1, "the streaks share one material and cannot fade one by one");
+        Assert.Equal(built, w.World.Pool.BuiltCount);
+    }
+
+    private static void Burst(GunTestWorld w, HashSet<Material> seen)
+    {
         for (int shot = 0; shot < 12; shot++)
         {
             w.RunUntil(() => w.Gun.CanShoot && w.Gun.AmmoInMagazine > 0, seconds: 5f);
@@ -82,9 +109,7 @@ public sealed class ShotEffectTests
                 seen.Add(s.GetComponent<MeshRenderer>()!.Material!);
             w.Frames(6);
         }
-        Assert.True(seen.Count > 1, "the streaks share one material and cannot fade one by one");
-        w.RunUntil(() => Streaks(w).Count == 0, seconds: 2f);
-        Assert.Equal(built, w.World.Pool.BuiltCount);
+        w.RunUntil(() => Streaks(w).Count == 0, seconds: 4f);
     }
 
     [Fact]
