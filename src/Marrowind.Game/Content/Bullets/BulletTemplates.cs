@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marrowind.Game.Content.Effects;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform;
@@ -11,8 +10,8 @@ namespace Marrowind.Game.Content.Bullets;
 /// <summary>
 /// One bullet template per gun, and the bullet-following camera each map scene carries. A bullet is
 /// a 100-gram body that gravity pulls, with a small trigger shape tagged "Bullet" (so it never
-/// knocks anything about and other bullets' rays pass it).
-/// The faint streak behind it is the gun's, from the pool (see <see cref="BulletTracer"/>).
+/// knocks anything about and other bullets' rays pass it); the faint streak behind it is the
+/// gun's, from the pool (see <see cref="BulletTracer"/>).
 /// A gun's push of F (its force times 2.9) for one physics step launches it at F × 0.2 m/s.
 /// </summary>
 public static class BulletTemplates
