@@ -36,8 +36,9 @@ public abstract partial class GunBase
         var streak = World.Pool.Get(Tracer, bullet.Transform.Position, bullet.Transform.Rotation);
         var tracer = streak?.GetComponent<BulletTracer>();
         if (tracer != null)
-            // From the muzzle rather than the eye: seen from behind the gun, a streak from the eye is a dot.
-            tracer.Follow(bullet, tracerColor, _muzzleFlash?.Transform.Position);
+            // Unscoped it runs from the muzzle, since from the eye it would be a dot; through the scope it
+            // does start at the eye, as the sight picture magnifies a streak beside the eye into a beam.
+            tracer.Follow(bullet, tracerColor, IsScoped ? null : _muzzleFlash?.Transform.Position);
         else if (streak != null)
         {
             Log.WarnOnce($"gun-tracer-kind:{Tracer}", $"Tracer template '{Tracer}' has no tracer component; no streak is drawn.");

@@ -112,6 +112,25 @@ public sealed class ShotEffectTests
         w.RunUntil(() => Streaks(w).Count == 0, seconds: 4f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_streak_starts_at_the_muzzle_unscoped_and_at_the_bullets_start_through_the_scope(bool scoped)
+    {
+        var w = Armed(GunID.awm);
+        if (scoped)
+            w.Zoom();
+        w.Frames(2);
+        Assert.Equal(scoped, w.Gun.IsScoped);
+        var muzzle = w.Gun.Transform.FindDeep("Muzzle")!.Position;
+        w.Shoot();
+        var start = Assert.Single(w.Bullets(GunID.awm)).Transform.Position;
+        var streak = Assert.Single(Streaks(w));
+        w.Frames(2);
+        Assert.Equal(scoped ? start : muzzle, streak.Tail);
+        Assert.NotEqual(start, muzzle);
+    }
+
     [Fact]
     public void A_streak_whose_bullet_went_stays_where_the_bullet_was_and_fades_all_the_same()
     {
