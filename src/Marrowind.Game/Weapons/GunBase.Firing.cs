@@ -36,6 +36,7 @@ public abstract partial class GunBase
             body.AddForce(Transform.Forward * force * ForceScale, ForceMode.Force);
         else
             Log.WarnOnce($"gun-bullet-body:{Bullets}", $"Bullet template '{Bullets}' has no rigid body; its bullets do not fly.");
+        ShowShot(bullet);
         return bullet;
     }
 
@@ -44,6 +45,9 @@ public abstract partial class GunBase
 
     /// <summary>Hands the firing object to the new bullet's own component.</summary>
     partial void HandOwnerToBullet(SceneObject bullet, SceneObject? owner);
+
+    /// <summary>Flashes the muzzle and sends a faint streak after the new bullet (GunBase.ShotEffects.cs).</summary>
+    partial void ShowShot(SceneObject bullet);
 
     /// <summary>On activation: listens for the bullet-following camera giving the view back (see <see cref="RestoreSelectedCamera"/>).</summary>
     partial void JoinBulletCamera();

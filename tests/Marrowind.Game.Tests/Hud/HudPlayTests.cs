@@ -53,6 +53,24 @@ public sealed class HudPlayTests
     }
 
     [Fact]
+    public void The_classic_card_ends_under_the_kills_until_a_headshot_line_is_written_and_then_holds_it()
+    {
+        var hud = HudWorld.Create();
+        hud.StartPlaying(MapMode.Classic);
+        hud.Step();
+        var card = hud.Driver.ScreenRectOf("statsClassic");
+        var longest = hud.Driver.ScreenRectOf("txtLongestDistanceKill");
+        Assert.InRange(card.Bottom - longest.Bottom, 0f, longest.Height);
+
+        hud.Canvas.UpdateHeadshot(3);
+        hud.Step(2);
+        var grown = hud.Driver.ScreenRectOf("statsClassic");
+        var line = hud.Driver.ScreenRectOf("txtHeadShotKillsClassicHud");
+        Assert.Equal(card.Y, grown.Y, 2);
+        Assert.True(line.Bottom <= grown.Bottom && line.Y > longest.Y, $"the headshot line {line} sticks out of the card {grown}");
+    }
+
+    [Fact]
     public void The_survival_hud_shows_wave_walkers_health_and_its_own_headshots()
     {
         var hud = HudWorld.Create();

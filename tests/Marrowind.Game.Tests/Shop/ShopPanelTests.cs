@@ -85,4 +85,36 @@ public sealed class ShopPanelTests
         Assert.False(w.IsOpen(PanelId.InsufficientCoins));
         Assert.True(w.IsOpen(PanelId.GunInfo));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shop_keeps_its_buttons_and_all_five_gun_slots_clear_of_the_banner(bool banner)
+    {
+        var w = ShopWorld.Open();
+        w.World.Ads.RecordConsent(Marrowind.Platform.Ads.AdConsent.Accepted);
+        w.World.Ads.Start();
+        if (banner)
+            w.World.Ads.ShowBanner(Marrowind.Platform.Ads.BannerPosition.Bottom);
+        w.World.StepFrames(2);
+        // With no banner the bottom margin is the limit; with one, 80 reference pixels above it.
+        float limit = banner ? w.World.Ads.BannerRect.Top - 80 : 1080 - 24;
+        Assert.True(!banner || w.World.Ads.BannerRect.Height > 0);
+        var problems = new List<string>();
+        foreach (var name in new[] { "panelGunSlots", "panelShowcase", "panelSkinSlots", "buttonShowMore", "txtOwned" })
+        {
+            var box = w.Driver.ScreenRectOf(name);
+            if (box.Bottom > limit + 0.5f)
+                problems.Add($"{name} ends at {box.Bottom:F0}, below {limit:F0}");
+        }
+        var column = w.Driver.ScreenRectOf("panelGunSlots");
+        foreach (var slot in w.Shop.gunListClones)
+        {
+            var box = slot.GetComponent<Marrowind.Platform.UI.UIRect>()!.ScreenRect;
+            if (box.Y < column.Y || box.Bottom > column.Bottom + 0.5f || box.Height < 100)
+                problems.Add($"{slot.Name} at {box.Y:F0}…{box.Bottom:F0} does not sit in the column {column.Y:F0}…{column.Bottom:F0}");
+        }
+        Assert.Equal(5, w.Shop.gunListClones.Count);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }

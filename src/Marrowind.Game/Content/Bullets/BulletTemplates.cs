@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marrowind.Game.Content.Effects;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform;
@@ -11,7 +10,8 @@ namespace Marrowind.Game.Content.Bullets;
 /// <summary>
 /// One bullet template per gun, and the bullet-following camera each map scene carries. A bullet is
 /// a 100-gram body that gravity pulls, with a small trigger shape tagged "Bullet" (so it never
-/// knocks anything about and other bullets' rays pass it) and a faint tracer streak behind it.
+/// knocks anything about and other bullets' rays pass it); the faint streak behind it is the
+/// gun's, from the pool (see <see cref="BulletTracer"/>).
 /// A gun's push of F (its force times 2.9) for one physics step launches it at F × 0.2 m/s.
 /// </summary>
 public static class BulletTemplates
@@ -41,15 +41,15 @@ public static class BulletTemplates
     public static void Register(World world)
     {
         var t = world.Templates;
-        t.Register(M24, () => Build(M24, damage: 100, lookTarget: true, tracer: Color.FromHex("#FFE2A8")));
-        t.Register(Dragonov, () => Build(Dragonov, damage: 75, lookTarget: true, tracer: Color.FromHex("#FFD08A")));
-        t.Register(Vss, () => Build(Vss, damage: 45, lookTarget: false, tracer: Color.FromHex("#E8E0D0")));
-        t.Register(Awm, () => Build(Awm, damage: 140, lookTarget: true, tracer: Color.FromHex("#FFC070")));
-        t.Register(Kar98, () => Build(Kar98, damage: 115, lookTarget: true, tracer: Color.FromHex("#FFE8C0")));
+        t.Register(M24, () => Build(M24, damage: 100, lookTarget: true));
+        t.Register(Dragonov, () => Build(Dragonov, damage: 75, lookTarget: true));
+        t.Register(Vss, () => Build(Vss, damage: 45, lookTarget: false));
+        t.Register(Awm, () => Build(Awm, damage: 140, lookTarget: true));
+        t.Register(Kar98, () => Build(Kar98, damage: 115, lookTarget: true));
         t.Register(CameraBulletName, BuildCameraBullet);
     }
 
-    private static SceneObject Build(string name, int damage, bool lookTarget, Color tracer)
+    private static SceneObject Build(string name, int damage, bool lookTarget)
     {
         var root = new SceneObject(name, "Bullet");
         root.AddComponent(new RigidBody { Mass = BulletMass, UseGravity = true, FreezeRotation = true, LinearDrag = 0f });
@@ -61,17 +61,7 @@ public static class BulletTemplates
             LookTargetHit = lookTarget,
             Damage = damage,
         });
-        AddTracer(root, tracer);
         return root;
-    }
-
-    private static void AddTracer(SceneObject root, Color glow)
-    {
-        // A thin streak trailing the bullet: bright enough to follow in the bullet camera, faint in the scope.
-        var streak = root.AddChild("Tracer", new Vector3(0, 0, -0.4f), tag: "Bullet");
-        streak.Transform.LocalScale = new Vector3(0.012f, 0.012f, 0.8f);
-        var material = new Material(glow.WithAlpha(0.55f), null, "tracer") { Unlit = true, Emission = glow };
-        streak.AddComponent(MeshRenderer.Of(Primitives.Box, material));
     }
 
     private static SceneObject BuildCameraBullet()

@@ -50,6 +50,7 @@ public static class HudPanels
         headshots.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, RowY(2)), new Vector2(464, 56));
         // The headshot line's text control lives on the game-over panel; the HUD shows the same line.
         headshots.Object.AddComponent(new TextMirror { sourceLookup = () => manager.txtHeadShotKills });
+        card.AddComponent(new CardFollowsLine { line = headshots, shortHeight = CardHeight(2), tallHeight = CardHeight(3) });
         manager.timerText = Backdropped(stats, "timerTextBackdrop", "timerText", new Vector2(0, Margin), 40, Color.White);
         manager.panelScopeAdjust = ClassicScopePanel(hud);
         (manager.buttonZoomReload, manager.reloadButton) = ZoomReloadButton(hud, "buttonZoomReload", "reloadButton");
@@ -93,9 +94,11 @@ public static class HudPanels
 
     private static float RowY(int row) => 20 + row * 64;
 
+    private static float CardHeight(int rows) => 40 + rows * 64 - 8;
+
     private static SceneObject StatsCard(SceneObject parent, string name, int rows)
     {
-        var card = HudKit.Card(parent, name, new Vector2(520, 40 + rows * 64 - 8));
+        var card = HudKit.Card(parent, name, new Vector2(520, CardHeight(rows)));
         card.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(Margin, Margin), card.Rect.SizeDelta);
         return card.Object;
     }

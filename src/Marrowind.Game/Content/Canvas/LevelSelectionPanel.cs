@@ -35,7 +35,7 @@ public static class LevelSelectionPanel
         var panel = UIFactory.Element(root, "panelLevelSelection").Object;
         manager.panelLevelSelection = panel;
         panel.AddComponent<UIGroup>();
-        panel.AddComponent<FadeInOnShow>();
+        panel.AddComponent<PanelFade>();
         var backdrop = UIFactory.Panel(panel, "backdrop", new Color(0.03f, 0.05f, 0.07f, 0.93f));
         backdrop.Rect.Stretch();
         backdrop.CornerRadius = 0;
@@ -73,10 +73,11 @@ public static class LevelSelectionPanel
         label.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 12), new Vector2(340, 48));
         var unlocked = HudKit.Line(counter.Object, "txtSurvivalMaxLevelUnlcoked", "1", UIStyle.HeadingSize, HorizontalAlign.Right);
         unlocked.Color = UIStyle.Amber;
-        unlocked.Rect.Place(UIAnchor.Bottom, UIAnchor.BottomRight, new Vector2(6, -10), new Vector2(170, 72));
+        // The two figures meet at one point, so "1/205" reads as one figure whatever the count.
+        unlocked.Rect.Place(UIAnchor.Bottom, UIAnchor.BottomRight, new Vector2(4, -10), new Vector2(170, 72));
         var available = HudKit.Line(counter.Object, "txtSurvivalMaxLevelAvailable", "/" + Number(CanvasManager.SurvivalLevelCount), 40);
         available.Color = HudKit.LabelColor;
-        available.Rect.Place(UIAnchor.Bottom, UIAnchor.BottomLeft, new Vector2(10, -14), new Vector2(170, 64));
+        available.Rect.Place(UIAnchor.Bottom, UIAnchor.BottomLeft, new Vector2(4, -14), new Vector2(170, 64));
         manager.txtSurvivalMaxLevelUnlcoked = unlocked;
         manager.txtSurvivalMaxLevelAvailable = available;
     }

@@ -44,14 +44,36 @@ public static partial class MenuPanels
 
     private static void BuildLoading(SceneObject root, CanvasManager m)
     {
-        var panel = Screen(root, "panelLoading", shaded: false);
+        // It shows at once: it covers a scene change, and a fade would only let the old scene through.
+        var panel = Screen(root, "panelLoading", shaded: false, fades: false);
         m.panelLoading = panel;
+        var screen = panel.AddComponent<LoadingScreen>();
+        screen.bar = LoadingPicture(panel);
+
+        // Built right after the panel so it lies over every screen the load leads to, and under the consent question.
+        var veilObject = root.AddChild("LoadingVeil");
+        veilObject.AddComponent<UIRect>().Stretch();
+        veilObject.AddComponent<UIGroup>();
+        var veil = veilObject.AddComponent<LoadingVeil>();
+        veil.bar = LoadingPicture(veilObject);
+        veilObject.AddComponent<RightToLeftMirror>();
+        veilObject.SetActive(false);
+        screen.veil = veil;
+        var graphics = new List<UIGraphic>();
+        veilObject.GetComponentsInChildren(graphics, includeInactive: true);
+        foreach (var graphic in graphics)
+            graphic.RaycastTarget = false;
+    }
+
+    // The dark cover with the spinner, the game's name and the bar; the panel and its veil wear the same.
+    private static LoadingBar LoadingPicture(SceneObject o)
+    {
         // Opaque: the scene changes behind it.
-        var cover = panel.AddComponent<Panel>();
+        var cover = o.AddComponent<Panel>();
         cover.Color = Color.FromHex("#0B1014");
         cover.CornerRadius = 0;
         cover.BorderWidth = 0;
-        var centre = UIFactory.Element(panel, "LoadingContent");
+        var centre = UIFactory.Element(o, "LoadingContent");
         centre.Place(UIAnchor.Center, Vector2.Zero, new Vector2(800, 360));
         var spinner = Glyph(centre.Object, MenuGlyphShape.Spinner, UIStyle.Amber, 120);
         spinner.Object.Name = "Spinner";
@@ -60,7 +82,9 @@ public static partial class MenuPanels
         title.Rect.Place(UIAnchor.Top, new Vector2(0, 150), new Vector2(800, 100));
         var barObject = centre.Object.AddChild("LoadingBar");
         barObject.AddComponent<UIRect>().Place(UIAnchor.Top, new Vector2(0, 276), new Vector2(640, 16));
-        barObject.AddComponent<LoadingBar>().Color = UIStyle.Amber;
+        var bar = barObject.AddComponent<LoadingBar>();
+        bar.Color = UIStyle.Amber;
+        return bar;
     }
 
     private static void BuildInstructions(SceneObject root, CanvasManager m, bool classic)

@@ -50,7 +50,7 @@ public static partial class MenuPanels
 
     // ---- Shared pieces -----------------------------------------------------------------------
 
-    private static SceneObject Screen(SceneObject root, string name, bool shaded = true)
+    private static SceneObject Screen(SceneObject root, string name, bool shaded = true, bool fades = true)
     {
         var o = root.AddChild(name);
         o.AddComponent<UIRect>().Stretch();
@@ -63,7 +63,8 @@ public static partial class MenuPanels
             shade.BorderWidth = 0;
         }
         o.AddComponent<UIGroup>();
-        o.AddComponent<PanelFade>();
+        if (fades)
+            o.AddComponent<PanelFade>();
         o.AddComponent<RightToLeftMirror>();
         o.SetActive(false);
         return o;

@@ -105,7 +105,7 @@ public static class ResultPanels
     {
         var panel = UIFactory.Element(root, name).Object;
         panel.AddComponent<UIGroup>();
-        panel.AddComponent<FadeInOnShow>();
+        panel.AddComponent<PanelFade>();
         var dim = UIFactory.Panel(panel, "dim", new Color(0.02f, 0.03f, 0.05f, 0.6f));
         dim.Rect.Stretch();
         dim.CornerRadius = 0;

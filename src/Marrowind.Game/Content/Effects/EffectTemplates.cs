@@ -32,6 +32,9 @@ public static class EffectTemplates
     /// <summary>Ground hit in Survival: dark soil, stone grit and a cold, pale cloud.</summary>
     public const string GroundHitSurvival = "Ground Hit Survival";
 
+    /// <summary>The faint streak a gun sends after each of its bullets (pooled by the guns under this name).</summary>
+    public const string BulletTracer = "Bullet Tracer";
+
     /// <summary>The enemy-hit effects in the order bullets hold them: the blood variants, then the bloodless one.</summary>
     public static string[] ZombieHit() => new[] { BloodSpray, BloodJet, BloodBurst, DustHit };
 
@@ -48,6 +51,16 @@ public static class EffectTemplates
         t.Register(DustHit, BuildDustHit);
         t.Register(GroundHitClassic, () => Ground(GroundHitClassic, Color.FromHex("#6B5034"), Color.FromHex("#C9A878").WithAlpha(0.5f)));
         t.Register(GroundHitSurvival, () => Ground(GroundHitSurvival, Color.FromHex("#2A2B2E"), Color.FromHex("#8FA3A8").WithAlpha(0.45f)));
+        t.Register(BulletTracer, BuildTracer);
+    }
+
+    private static SceneObject BuildTracer()
+    {
+        var root = new SceneObject(BulletTracer);
+        // Near white under the gun's tint; each streak clones it to fade alone.
+        root.AddComponent(MeshRenderer.Of(TracerStreak.Mesh, new Material(new Color(1, 1, 1, 0.99f), null, "bullet streak") { Unlit = true, Fogged = false }));
+        root.AddComponent<Weapons.BulletTracer>();
+        return root;
     }
 
     private static SceneObject Blood(string name, int drops, float spread, (float Min, float Max) speed, float dropSize, float mist)

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Marrowind.Game.Content.Effects;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Animation;
+using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
 
 namespace Marrowind.Game.Content.Guns;
@@ -54,7 +56,9 @@ public static class GunTemplates
         for (int i = 0; i < clips.Count; i++)
             player.Add(clips[i], isDefault: i == 0);
         var flash = model.Flash;
-        player.BindChannel(GunModel.FlashChannel, on => flash.SetActive(on > 0.5f));
+        // The mount on the muzzle shows the flash on every shot; the shot clip's channel can show it as well.
+        var mount = flash.Parent!.AddComponent(new MuzzleFlash { flash = flash });
+        player.BindChannel(GunModel.FlashChannel, on => mount.SetByClip(on > 0.5f));
         var gunComponent = MakeGun(tuning);
         Configure(gunComponent, tuning, spawn.Transform);
         gun.AddComponent(gunComponent);
@@ -83,12 +87,24 @@ public static class GunTemplates
         },
     };
 
+    // Warm streaks for the full-bore rifles, a pale one for the subsonic vss.
+    private static Color TracerColour(GunID id) => id switch
+    {
+        GunID.m24 => Color.FromHex("#FFE2A8"),
+        GunID.dragonov => Color.FromHex("#FFD08A"),
+        GunID.vss => Color.FromHex("#E8E0D0"),
+        GunID.awm => Color.FromHex("#FFC070"),
+        _ => Color.FromHex("#FFE8C0"),
+    };
+
     private static void Configure(GunBase gun, GunTuning tuning, Transform spawn)
     {
         gun.gunType = tuning.Type;
         gun.gunId = tuning.Id;
         gun.Bullets = BulletTemplateName(tuning.Id);
         gun.BulletSpawn = spawn;
+        gun.Tracer = EffectTemplates.BulletTracer;
+        gun.tracerColor = TracerColour(tuning.Id);
         gun.sensitivityX = tuning.Sensitivity;
         gun.sensitivityY = tuning.Sensitivity;
         gun.sensitivityX_zoom = tuning.ZoomSensitivity;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowind.Game.Core;
 using Marrowind.Game.Shop;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Animation;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.UI;
@@ -28,18 +29,34 @@ public static class ShopInterface
     private const float Margin = 48;
     private static readonly Vector2 ColumnSize = new(420, 880);
     private static readonly Vector2 ShowcaseSize = new(456, 880);
+    private const float ColumnTop = 152;
 
     /// <summary>Builds the lifeless canvas and fills <paramref name="shop"/>'s panels, lists and showcase fields.</summary>
     public static SceneObject Build(UIGUNContainer shop)
     {
         var canvas = UIFactory.Canvas("ShopCanvas", SortOrder).Object;
-        Inventory(canvas, shop);
-        GunSlots(canvas, shop);
-        SkinSlots(canvas, shop);
-        Showcase(canvas, shop);
+        // The columns and the skin strip end above the advert banner and its clearance while it shows.
+        var safe = UIFactory.Element(canvas, "ShopSafeArea");
+        safe.Object.AddComponent(new BannerSafeArea { Margin = 0 });
+        Inventory(safe.Object, shop);
+        GunSlots(safe.Object, shop);
+        SkinSlots(safe.Object, shop);
+        Showcase(safe.Object, shop);
         GunInfo(canvas, shop);
         ShopPopups.Build(canvas, shop);
         return canvas;
+    }
+
+    // A column keeps its width and its top under the Home row, and runs down to the bottom margin
+    // (which the safe area raises over the banner).
+    private static void FillHeight(UIRect rect, float width)
+    {
+        float side = rect.AnchorMin.X;
+        rect.AnchorMin = new Vector2(side, 0);
+        rect.AnchorMax = new Vector2(side, 1);
+        rect.Pivot = new Vector2(side, 0);
+        float left = side == 0 ? Margin : -Margin - width;
+        rect.SetOffsets(new Vector2(left, ColumnTop), new Vector2(left + width, -Margin));
     }
 
     /// <summary>Adds a panel record to the controller.</summary>
@@ -60,11 +77,14 @@ public static class ShopInterface
 
     private static void GunSlots(SceneObject canvas, UIGUNContainer shop)
     {
-        var column = ShopWidgets.Card(canvas, "panelGunSlots", UIAnchor.TopLeft, new Vector2(Margin, 152), ColumnSize);
+        var column = ShopWidgets.Card(canvas, "panelGunSlots", UIAnchor.TopLeft, new Vector2(Margin, ColumnTop), ColumnSize);
+        FillHeight(column.Rect, ColumnSize.X);
         var list = UIFactory.Element(column.Object, "gunSlotList");
         list.Stretch(18, 18, 18, 18);
         var layout = list.Object.AddComponent<VerticalLayout>();
         layout.Spacing = 16;
+        // The slots share the column's height, so all five still fit when the banner shortens it.
+        layout.ExpandChildren = true;
         shop.gunSlotParent = list.Object;
         Register(shop, PanelId.gunSlot, column.Object);
     }
@@ -88,7 +108,8 @@ public static class ShopInterface
 
     private static void Showcase(SceneObject canvas, UIGUNContainer shop)
     {
-        var card = ShopWidgets.Card(canvas, "panelShowcase", UIAnchor.TopRight, new Vector2(-Margin, 152), ShowcaseSize);
+        var card = ShopWidgets.Card(canvas, "panelShowcase", UIAnchor.TopRight, new Vector2(-Margin, ColumnTop), ShowcaseSize);
+        FillHeight(card.Rect, ShowcaseSize.X);
         var o = card.Object;
         var panel = shop.showCasePanel;
         panel.panel = o;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Localization;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
@@ -62,7 +63,7 @@ internal static class ShopWidgets
         ground.CornerRadius = 0;
         ground.BorderWidth = 0;
         ground.Object.AddComponent<UIGroup>();
-        ground.Object.AddComponent<PanelFadeIn>();
+        ground.Object.AddComponent<PanelFade>();
         var card = UIFactory.Panel(ground.Object, "Card", UIStyle.Slate.WithAlpha(0.96f));
         card.Rect.Place(UIAnchor.Center, Vector2.Zero, cardSize);
         return (ground.Object, card.Object);

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
+
+namespace Marrowind.Game.Weapons;
+
+/// <summary>
+/// A faint streak along a bullet's path, handed out by the object pool for every shot. Its head
+/// rides the bullet and its tail trails at most <see cref="maxLength"/> behind on the line the
+/// bullet came along, so the bullet camera sees the round coming in. Once the bullet has gone (or
+/// has flown <see cref="followSeconds"/>) the streak stays where it was and thins out over
+/// <see cref="lifeSeconds"/>, so the shot's line still reads for a moment after the hit, and then
+/// it goes back to the pool.
+/// </summary>
+/// <remarks>
+/// The streak is drawn with a mesh 1 m long along +Z (brightest at the head), stretched to the
+/// distance covered, so a frame of it costs one transform write and one colour write.
+/// </remarks>
+public sealed class BulletTracer : Component, IFrameStep
+{
+    /// <summary>Seconds the streak takes to fade out once its bullet has gone.</summary>
+    public float lifeSeconds = 0.3f;
+
+    /// <summary>The longest the streak rides a bullet that flies on (a miss into the sky), in seconds.</summary>
+    public float followSeconds = 1.5f;
+
+    /// <summary>The longest the streak gets, in metres; beyond it the tail follows the head.</summary>
+    public float maxLength = 40f;
+
+    /// <summary>The streak's thickness as a multiple of its mesh's.</summary>
+    public float thickness = 1.5f;
+
+    /// <summary>Shortest streak worth drawing, in metres; below it the streak is hidden, having no direction yet.</summary>
+    public const float MinLength = 0.05f;
+
+    private MeshRenderer? _renderer;
+    private Material? _material;
+    private SceneObject? _bullet;
+    private Vector3 _start;
+    private Vector3 _head;
+    private Color _tint = Color.White;
+    private float _age;
+    private float _fadeStart;
+    private bool _fading;
+    private bool _running;
+
+    /// <summary>True from <see cref="Follow"/> until the streak has faded and gone back to the pool.</summary>
+    public bool IsRunning => _running;
+
+    /// <summary>How opaque the streak is now: 1 while it rides its bullet, falling to 0 as it fades.</summary>
+    public float Opacity => !_running ? 0f : !_fading ? 1f : 1f - MathF.Min(1f, (_age - _fadeStart) / MathF.Max(lifeSeconds, 1e-4f));
+
+    /// <summary>The head end of the streak, in world space.</summary>
+    public Vector3 Head => _head;
+
+    /// <summary>The tail end of the streak, in world space.</summary>
+    public Vector3 Tail => TailFor(_head);
+
+    /// <summary>Fetches the streak's renderer and gives it a material of its own, so each streak fades alone.</summary>
+    protected override void OnCreate()
+    {
+        _renderer = GetComponent<MeshRenderer>();
+        if (_renderer?.Material != null)
+            _material = _renderer.Material = _renderer.Material.Clone();
+    }
+
+    /// <summary>
+    /// Called by the gun right after the pool hands the streak out: it starts at
+    /// <paramref name="from"/> (the muzzle; where <paramref name="bullet"/> is when null) and rides
+    /// the bullet, in <paramref name="tint"/>.
+    /// </summary>
+    public void Follow(SceneObject bullet, Color tint, Vector3? from = null)
+    {
+        _bullet = bullet;
+        _head = bullet.Transform.Position;
+        _start = from ?? _head;
+        _tint = tint;
+        _age = 0f;
+        _fading = false;
+        _running = true;
+        Draw();
+    }
+
+    /// <summary>Each frame while out: the head moves with its bullet, the streak fades, and a faded streak goes back to the pool.</summary>
+    public void OnFrame()
+    {
+        if (!_running)
+            return;
+        _age += World.Clock.DeltaTime;
+        if (!_fading)
+        {
+            if (_bullet != null && !_bullet.IsDestroyed && _bullet.ActiveInHierarchy)
+                _head = _bullet.Transform.Position;
+            if (_bullet == null || _bullet.IsDestroyed || !_bullet.ActiveInHierarchy || _age >= followSeconds)
+            {
+                _bullet = null;
+                _fading = true;
+                _fadeStart = _age;
+            }
+        }
+        if (_fading && _age - _fadeStart >= lifeSeconds)
+        {
+            Finish();
+            return;
+        }
+        Draw();
+    }
+
+    /// <summary>Forgets the bullet when the pool takes the streak back, so a waiting streak holds nothing alive.</summary>
+    protected override void OnDeactivate()
+    {
+        _bullet = null;
+        _running = false;
+    }
+
+    private void Finish()
+    {
+        _running = false;
+        _bullet = null;
+        if (World.Pool.Owns(Object))
+            World.Pool.Return(Object);
+        else
+            World.Destroy(Object);
+    }
+
+    private Vector3 TailFor(Vector3 head)
+    {
+        var path = head - _start;
+        float length = path.Length();
+        return length <= maxLength ? _start : head - path * (maxLength / length);
+    }
+
+    private void Draw()
+    {
+        var tail = TailFor(_head);
+        var along = _head - tail;
+        float length = along.Length();
+        bool visible = length >= MinLength;
+        if (_renderer != null)
+            _renderer.Enabled = visible;
+        if (!visible)
+            return;
+        Transform.SetPositionAndRotation(tail, Transform.LookRotation(along / length, MathF.Abs(along.Y) > 0.99f * length ? Vector3.UnitZ : Vector3.UnitY));
+        Transform.LocalScale = new Vector3(thickness, thickness, length);
+        if (_material != null)
+            _material.Color = _tint.WithAlpha(0.99f * Opacity);
+    }
+}
