@@ -19,6 +19,8 @@ public static class GameLauncher
     {
         if (options.TourFolder != null)
             return TourLauncher.Run(options);
+        if (options.StressSession)
+            return StressSession.Run(options);
         var log = OpenLog();
         using var file = FileLogSink.TryOpen(options.DataDirectory, log);
         log.Info($"Marrowind {typeof(GameLauncher).Assembly.GetName().Version}: data in '{options.DataDirectory}'.");

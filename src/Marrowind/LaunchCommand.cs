@@ -56,6 +56,13 @@ public sealed partial class LaunchCommand
         HelpName = "DIR",
     };
 
+    // Hidden from the help: it is a tool for the reliability harness, not a way to play (see README).
+    private readonly Option<bool> _stressSession = new("--stress-session")
+    {
+        Description = "Run headless, earning and spending through the stores without end and printing a 'saved' line per change, for the kill harness.",
+        Hidden = true,
+    };
+
     /// <summary>Builds the command with its options and checks.</summary>
     public LaunchCommand()
     {
@@ -70,12 +77,14 @@ public sealed partial class LaunchCommand
         Root.Options.Add(_adsDebug);
         Root.Options.Add(_demo);
         Root.Options.Add(_tour);
+        Root.Options.Add(_stressSession);
         _lang.Validators.Add(CheckLanguage);
         _screenshot.Validators.Add(CheckScreenshot);
         _dataDir.Validators.Add(CheckDataDir);
         _tour.Validators.Add(CheckTourFolder);
         Root.Validators.Add(CheckWindowMode);
         Root.Validators.Add(CheckTourAlone);
+        Root.Validators.Add(CheckStressSessionAlone);
     }
 
     /// <summary>The root command; its action is set by the program.</summary>
@@ -97,6 +106,7 @@ public sealed partial class LaunchCommand
         Frames = result.GetValue(_frames),
         ScreenshotPath = result.GetValue(_screenshot) is { } shot ? Path.GetFullPath(shot) : null,
         Demo = result.GetValue(_demo),
+        StressSession = result.GetValue(_stressSession),
     };
 
     private string ReadDataDirectory(ParseResult result, Func<string, string?> environment)
@@ -164,6 +174,16 @@ public sealed partial class LaunchCommand
         foreach (var option in new Option[] { _frames, _screenshot, _demo })
             if (result.GetResult(option) != null)
                 result.AddError($"--tour cannot be used with {option.Name}.");
+    }
+
+    private void CheckStressSessionAlone(CommandResult result)
+    {
+        if (result.GetResult(_stressSession) == null)
+            return;
+        // The session has no window: nothing is drawn, captured or toured.
+        foreach (var option in new Option[] { _screenshot, _demo, _tour, _fullscreen })
+            if (result.GetResult(option) != null)
+                result.AddError($"--stress-session cannot be used with {option.Name}.");
     }
 
     private void CheckWindowMode(CommandResult result)

@@ -32,4 +32,7 @@ public sealed record LaunchOptions
 
     /// <summary>True when the data folder was given on the command line rather than chosen by default.</summary>
     public bool DataDirectoryGiven { get; init; }
+
+    /// <summary>True to run the headless stress session for the kill harness instead of the game.</summary>
+    public bool StressSession { get; init; }
 }
