@@ -1,0 +1,190 @@
+using System.Numerics;
+using Marrowind.Game.Core;
+using Marrowind.Platform;
+using Marrowind.Platform.Automation;
+using Marrowind.Platform.Input;
+using Marrowind.Platform.UI;
+using Marrowind.Platform.UI.Controls;
+
+namespace Marrowind.Game.Tests.Reliability;
+
+/// <summary>
+/// A careless player for the soak and the fuzz: it presses whatever control is shown, aims by
+/// dragging across the screen, holds the trigger, scopes, pauses with the back key, sits still,
+/// and closes adverts and the rating dialog once they let it. Every press goes through the
+/// scripted pointer, so the game sees only what a player could do. One <see cref="Act"/> is one
+/// action and the frames it takes.
+/// </summary>
+internal sealed class RandomPlayer
+{
+    private static readonly string[] Triggers = ["buttonShoot", "buttonShootSurvival"];
+    private static readonly string[] Scopes = ["buttonZoomReload", "buttonZoomReloadSurvival"];
+
+    // What a player who came to play presses when it is there: on into a game, and back into one.
+    private static readonly string[] Onward =
+    [
+        "buttonPlay", "buttonClassic", "buttonSurvival", "buttonCloseInstruction", "buttonCloseInstructionSurvival",
+        "buttonPausedResume", "buttonNextLevel", "buttonReplayLevelGameOver", "buttonReplayLevelLevelCleared",
+        "buttonReplayLevelLevelFailed", "buttonCloseRewardGC", "buttonRandomAds",
+    ];
+
+    private readonly World _world;
+    private readonly AutomationDriver _driver;
+    private readonly Random _random;
+    private readonly HashSet<string> _avoid;
+    private readonly List<Selectable> _controls = new();
+
+    /// <summary>A player for <paramref name="world"/> that never presses the controls named in <paramref name="avoid"/>.</summary>
+    public RandomPlayer(World world, AutomationDriver driver, Random random, params string[] avoid)
+    {
+        _world = world;
+        _driver = driver;
+        _random = random;
+        _avoid = new HashSet<string>(avoid, StringComparer.Ordinal);
+    }
+
+    /// <summary>Taps pressed so far.</summary>
+    public int Presses { get; private set; }
+
+    /// <summary>Does one thing a player might do next.</summary>
+    public void Act()
+    {
+        if (CloseDialogs())
+            return;
+        int roll = _random.Next(100);
+        if (roll < 25)
+            PressOnward();
+        else if (roll < 45)
+            PressSomeControl();
+        else if (roll < 62)
+            Aim();
+        else if (roll < 70)
+            HoldNamed(Triggers, _random.Next(1, 90));
+        else if (roll < 78)
+            HoldNamed(Scopes, 1);
+        else if (roll < 82)
+            _driver.PressKey(Key.Escape);
+        else
+            _driver.Frames(_random.Next(1, 240));
+    }
+
+    /// <summary>The advert and the rating dialog sit over everything; a player waits them out and closes them.</summary>
+    private bool CloseDialogs()
+    {
+        var ads = _world.Ads;
+        if (ads.IsInterstitialShowing)
+        {
+            if (ads.CanCloseInterstitial)
+                Tap(ads.InterstitialLayout.Close);
+            else
+                _driver.Frames(30);
+            return true;
+        }
+        if (_world.Rating.IsShowing && _random.Next(3) == 0)
+        {
+            Tap(_world.Rating.Layout.Close);
+            return true;
+        }
+        return false;
+    }
+
+    private void PressOnward()
+    {
+        Gather();
+        for (int i = _controls.Count - 1; i >= 0; i--)
+        {
+            string name = _controls[i].Object.Name;
+            if (Array.IndexOf(Onward, name) < 0 && !name.StartsWith("levelButton", StringComparison.Ordinal))
+                _controls.RemoveAt(i);
+        }
+        PressOneOf();
+    }
+
+    private void PressSomeControl()
+    {
+        Gather();
+        PressOneOf();
+    }
+
+    private void Gather()
+    {
+        _controls.Clear();
+        _world.FindAll(_controls);
+        for (int i = _controls.Count - 1; i >= 0; i--)
+            if (!Pressable(_controls[i]))
+                _controls.RemoveAt(i);
+    }
+
+    private void PressOneOf()
+    {
+        if (_controls.Count == 0)
+        {
+            _driver.Frames(10);
+            return;
+        }
+        var box = _controls[_random.Next(_controls.Count)].GetComponent<UIRect>()!.ScreenRect;
+        // Anywhere on the control, as a thumb would, not always its middle.
+        var at = new Vector2(box.X + box.Width * (0.2f + 0.6f * _random.NextSingle()), box.Y + box.Height * (0.2f + 0.6f * _random.NextSingle()));
+        if (LandsOnAvoided(at))
+        {
+            _driver.Frames(1);
+            return;
+        }
+        _driver.Tap(at);
+        Presses++;
+        _driver.Frames(_random.Next(1, 20));
+    }
+
+    private bool Pressable(Selectable control)
+    {
+        if (!control.Interactable || !control.Object.ActiveInHierarchy || _avoid.Contains(control.Object.Name))
+            return false;
+        var rect = control.GetComponent<UIRect>();
+        return rect != null && rect.ScreenRect.Width > 1 && rect.ScreenRect.Height > 1;
+    }
+
+    /// <summary>A control can lie under a dialog; the press then lands on what covers it, which may be kept away from.</summary>
+    private bool LandsOnAvoided(Vector2 at)
+    {
+        _world.UI.UpdateLayout();
+        for (var o = _world.UI.HitTest(at)?.Object; o != null; o = o.Parent)
+            if (_avoid.Contains(o.Name))
+                return true;
+        return false;
+    }
+
+    private void Aim()
+    {
+        // Aiming is for play; a drag over a menu could land as a press on a card the player keeps away from.
+        if (State != GameManager.GameState.GamePlay)
+        {
+            PressSomeControl();
+            return;
+        }
+        var from = RandomPoint();
+        var to = from + new Vector2(_random.Next(-400, 400), _random.Next(-250, 250));
+        _driver.Drag(from, Vector2.Clamp(to, Vector2.Zero, new Vector2(HeadlessGame.Width - 1, HeadlessGame.Height - 1)), _random.Next(2, 30));
+    }
+
+    private void HoldNamed(string[] names, int frames)
+    {
+        foreach (var name in names)
+        {
+            if (_avoid.Contains(name) || !_driver.IsShown(name))
+                continue;
+            _driver.PointerDown(_driver.ScreenRectOf(name).Center);
+            _driver.Frames(frames);
+            _driver.Release();
+            Presses++;
+            return;
+        }
+        _driver.Frames(5);
+    }
+
+    private void Tap(System.Drawing.RectangleF box) => _driver.Tap(new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2));
+
+    private Vector2 RandomPoint() => new(_random.Next(HeadlessGame.Width), _random.Next(HeadlessGame.Height));
+
+    /// <summary>The state the game is in now.</summary>
+    public static GameManager.GameState State => Singleton.gameManagerInstance?.state ?? GameManager.GameState.NONE;
+}

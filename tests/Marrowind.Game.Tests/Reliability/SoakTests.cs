@@ -1,0 +1,75 @@
+using Marrowind.Game.Core;
+using Marrowind.Platform;
+using Xunit.Abstractions;
+using MapMode = Marrowind.Game.Core.GameManager.Map;
+using State = Marrowind.Game.Core.GameManager.GameState;
+
+namespace Marrowind.Game.Tests.Reliability;
+
+/// <summary>
+/// A careless player plays one mode for a long stretch of game time (in frames of 1/30 s, as fast
+/// as the machine goes): no exception, the invariants at every frame, and nothing that piles up:
+/// the counts of the last third never outgrow those of the first two thirds, and the memory kept
+/// after a full collection stays where it was.
+/// </summary>
+[Collection("game")]
+public sealed class SoakTests(ITestOutputHelper output)
+{
+    private const float FrameSeconds = 1f / 30f;
+
+    [Theory]
+    [InlineData(MapMode.Classic, 1)]
+    [InlineData(MapMode.Survival, 2)]
+    public void A_random_player_plays_a_mode_for_hours_without_a_fault_or_a_leak(MapMode mode, int seed)
+    {
+        float minutes = ReliabilityLength.Pick(quick: 4, full: 120);
+        var world = HeadlessGame.Start(seed: seed);
+        // Coins to spend, so the shop's purchases happen too.
+        world.Currency.SetBalance(StoredKeys.Currency, 2_000_000);
+        var driver = HeadlessGame.Drive(world, FrameSeconds);
+        var invariants = new GameInvariants(world);
+        var player = new RandomPlayer(world, driver, new Random(seed), OtherModeButton(mode));
+        double played = 0, inMode = 0, end = minutes * 60;
+        var states = new Dictionary<string, int>();
+        world.FrameEnded += () =>
+        {
+            string k = RandomPlayer.State + "/" + world.ActiveSceneIndex;
+            states[k] = states.GetValueOrDefault(k) + 1;
+            if (RandomPlayer.State is State.GamePlay && Singleton.gameManagerInstance?.GetSelectedMap() == mode)
+                inMode += FrameSeconds;
+        };
+
+        var start = Census.Take(world, collect: true);
+        var early = start;
+        var late = start;
+        double nextCount = 30;
+        while (played < end && invariants.Breach == null)
+        {
+            player.Act();
+            played = invariants.FramesChecked * (double)FrameSeconds;
+            if (played >= nextCount)
+            {
+                nextCount += 30;
+                var now = Census.Take(world, collect: false);
+                if (played < end * 2 / 3)
+                    early = early.Max(now);
+                else
+                    late = late.Max(now);
+            }
+        }
+        var last = Census.Take(world, collect: true);
+
+        output.WriteLine($"{mode}: {played / 3600:0.00} h of game time, {inMode / 3600:0.00} h in play in {mode}, {player.Presses} presses, {invariants.FramesChecked} frames checked.");
+        output.WriteLine($"start: {start}");
+        output.WriteLine($"most, first two thirds: {early}");
+        output.WriteLine($"most, last third: {late}");
+        output.WriteLine($"end: {last}");
+        output.WriteLine("frames per state/scene: " + string.Join(", ", states.Select(p => $"{p.Key}: {p.Value}")));
+        invariants.AssertHeld($"{mode} soak");
+        Assert.True(inMode > minutes * 60 * 0.2, $"Only {inMode:0} s of {played:0} s were spent playing {mode}: the player is not getting into the game.");
+        Assert.Null(early.GrowthTo(late));
+        Assert.True(last.Bytes < start.Bytes * 3 / 2 + 32 * 1024 * 1024, $"The memory kept grew from {start.Bytes / 1024} KB to {last.Bytes / 1024} KB.");
+    }
+
+    private static string OtherModeButton(MapMode mode) => mode == MapMode.Classic ? "buttonSurvival" : "buttonClassic";
+}
