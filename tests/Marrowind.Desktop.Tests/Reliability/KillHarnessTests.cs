@@ -24,16 +24,16 @@ public sealed class KillHarnessTests(ITestOutputHelper output) : IDisposable
         int kills = ReliabilityLength.Pick(quick: 10, full: 200);
         var random = new Random(20261223);
         var transcript = new StressTranscript();
-        int killedInStartUp = 0;
+        int killedInStartUp = 0, savesFinished = 0;
         for (int kill = 1; kill <= kills; kill++)
         {
             bool duringStartUp = random.Next(4) == 0;
             RunAndKill(transcript, duringStartUp, random.Next(duringStartUp ? 2500 : 800));
             killedInStartUp += duringStartUp ? 1 : 0;
-            var loaded = LoadAndCheck(transcript, kill);
+            var loaded = LoadAndCheck(transcript, kill, ref savesFinished);
             transcript.Settle(loaded);
         }
-        output.WriteLine($"{kills} kills ({killedInStartUp} during start-up), {transcript.SavedLines} changes reported saved; at the end: "
+        output.WriteLine($"{kills} kills ({killedInStartUp} during start-up, {savesFinished} between the renames of a save), {transcript.SavedLines} changes reported saved; at the end: "
             + string.Join(", ", transcript.Saved.Select(p => $"{p.Key}={p.Value}")));
         Assert.True(transcript.SavedLines >= kills, $"The sessions saved only {transcript.SavedLines} changes in {kills} runs: they are not getting to work before the kill.");
     }
@@ -80,7 +80,7 @@ public sealed class KillHarnessTests(ITestOutputHelper output) : IDisposable
                 transcript.Read(line);
     }
 
-    private Dictionary<string, int> LoadAndCheck(StressTranscript transcript, int kill)
+    private Dictionary<string, int> LoadAndCheck(StressTranscript transcript, int kill, ref int savesFinished)
     {
         var log = new Log();
         var settings = new FileSettingsStore(_folder.Path, log);
@@ -88,6 +88,7 @@ public sealed class KillHarnessTests(ITestOutputHelper output) : IDisposable
         // A save cut off between its renames is finished with an info line; anything louder is a fault.
         var complaints = log.Recent.Where(l => l.Level != LogLevel.Info).Select(l => l.Message).ToList();
         Assert.True(complaints.Count == 0, $"Kill {kill}: the stores did not load cleanly: {string.Join(" | ", complaints)}");
+        savesFinished += log.Recent.Count(l => l.Message.Contains("finished the save", StringComparison.Ordinal));
         Assert.DoesNotContain(Directory.GetFiles(_folder.Path), f => f.Contains(".damaged-", StringComparison.Ordinal));
         var loaded = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var (entry, saved) in transcript.Saved)
