@@ -20,13 +20,18 @@ internal sealed class RandomPlayer
     private static readonly string[] Triggers = ["buttonShoot", "buttonShootSurvival"];
     private static readonly string[] Scopes = ["buttonZoomReload", "buttonZoomReloadSurvival"];
 
-    // What a player who came to play presses when it is there: on into a game, and back into one.
+    // What a player who came to play presses when it is there: on into a game and back into one,
+    // and in the shop, on to a gun, a skin, a purchase and back out.
     private static readonly string[] Onward =
     [
         "buttonPlay", "buttonClassic", "buttonSurvival", "buttonCloseInstruction", "buttonCloseInstructionSurvival",
         "buttonPausedResume", "buttonNextLevel", "buttonReplayLevelGameOver", "buttonReplayLevelLevelCleared",
         "buttonReplayLevelLevelFailed", "buttonCloseRewardGC", "buttonRandomAds",
+        "buttonInventory", "buttonBuy", "buttonBuyGunOnly", "buttonBuyGunAndSkin", "buttonItemPurchasedOK",
+        "buttonInsufficientCoinsOK", "buttonMainMenu",
     ];
+
+    private static readonly string[] OnwardPrefixes = ["levelButton", "gunSlot", "skinSlot"];
 
     private readonly World _world;
     private readonly AutomationDriver _driver;
@@ -94,10 +99,18 @@ internal sealed class RandomPlayer
         for (int i = _controls.Count - 1; i >= 0; i--)
         {
             string name = _controls[i].Object.Name;
-            if (Array.IndexOf(Onward, name) < 0 && !name.StartsWith("levelButton", StringComparison.Ordinal))
+            if (Array.IndexOf(Onward, name) < 0 && !HasOnwardPrefix(name))
                 _controls.RemoveAt(i);
         }
         PressOneOf();
+    }
+
+    private static bool HasOnwardPrefix(string name)
+    {
+        foreach (var prefix in OnwardPrefixes)
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+                return true;
+        return false;
     }
 
     private void PressSomeControl()

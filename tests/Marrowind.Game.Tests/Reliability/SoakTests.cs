@@ -31,8 +31,18 @@ public sealed class SoakTests(ITestOutputHelper output)
         var player = new RandomPlayer(world, driver, new Random(seed), OtherModeButton(mode));
         double played = 0, inMode = 0, end = minutes * 60;
         var states = new Dictionary<string, int>();
+        int spends = 0, gunSwitches = 0;
+        int lastBalance = world.Currency.GetBalance(StoredKeys.Currency);
+        int lastGun = world.Settings.GetInt(StoredKeys.CurrentSavedGun, 0);
         world.FrameEnded += () =>
         {
+            // Only the shop takes coins, and only the showcase changes the gun in hand.
+            int balance = world.Currency.GetBalance(StoredKeys.Currency);
+            spends += balance < lastBalance ? 1 : 0;
+            lastBalance = balance;
+            int gun = world.Settings.GetInt(StoredKeys.CurrentSavedGun, 0);
+            gunSwitches += gun != lastGun ? 1 : 0;
+            lastGun = gun;
             string k = RandomPlayer.State + "/" + world.ActiveSceneIndex;
             states[k] = states.GetValueOrDefault(k) + 1;
             if (RandomPlayer.State is State.GamePlay && Singleton.gameManagerInstance?.GetSelectedMap() == mode)
@@ -42,14 +52,14 @@ public sealed class SoakTests(ITestOutputHelper output)
         var start = Census.Take(world, collect: true);
         var early = start;
         var late = start;
-        double nextCount = 30;
+        double nextCount = 2;
         while (played < end && invariants.Breach == null)
         {
             player.Act();
             played = invariants.FramesChecked * (double)FrameSeconds;
             if (played >= nextCount)
             {
-                nextCount += 30;
+                nextCount += 2;
                 var now = Census.Take(world, collect: false);
                 if (played < end * 2 / 3)
                     early = early.Max(now);
@@ -59,7 +69,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         }
         var last = Census.Take(world, collect: true);
 
-        output.WriteLine($"{mode}: {played / 3600:0.00} h of game time, {inMode / 3600:0.00} h in play in {mode}, {player.Presses} presses, {invariants.FramesChecked} frames checked.");
+        output.WriteLine($"{mode}: {played / 3600:0.00} h of game time, {inMode / 3600:0.00} h in play in {mode}, {player.Presses} presses, {spends} purchases, {gunSwitches} gun switches, {invariants.FramesChecked} frames checked.");
         output.WriteLine($"start: {start}");
         output.WriteLine($"most, first two thirds: {early}");
         output.WriteLine($"most, last third: {late}");
