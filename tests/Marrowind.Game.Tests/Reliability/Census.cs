@@ -51,6 +51,7 @@ internal readonly record struct Census(int Objects, int Pooled, int Sounds, int 
         return grown.Count == 0 ? null : string.Join(", ", grown);
     }
 
+    /// <summary>The counts in words, for the test's output.</summary>
     public override string ToString() =>
         $"{Objects} objects, {Pooled} pooled, {Sounds} sounds, {Effects} effects, {RagdollJoints} ragdoll joints, {Bullets} bullets, {DeadBodies} dead bodies, {Bodies} bodies, {Bytes / (1024 * 1024)} MB";
 

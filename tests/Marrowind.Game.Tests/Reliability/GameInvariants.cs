@@ -16,6 +16,7 @@ internal sealed class GameInvariants
     private readonly World _world;
     private long _frame;
 
+    /// <summary>Starts checking <paramref name="world"/> at the end of each of its frames from now on.</summary>
     public GameInvariants(World world)
     {
         _world = world;

@@ -14,10 +14,10 @@ namespace Marrowind.Game.Tests.Reliability;
 /// </summary>
 internal static class HeadlessGame
 {
-    /// <summary>The screen the scripted pointer presses on.</summary>
+    /// <summary>The width of the screen the scripted pointer presses on, pixels.</summary>
     public const int Width = 1280;
 
-    /// <inheritdoc cref="Width"/>
+    /// <summary>The height of that screen, pixels.</summary>
     public const int Height = 720;
 
     /// <summary>A fresh process state and a started game; <paramref name="dataDirectory"/> null keeps the stores in memory.</summary>

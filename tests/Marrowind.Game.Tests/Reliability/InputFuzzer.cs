@@ -21,6 +21,7 @@ internal sealed class InputFuzzer
     private readonly RandomPlayer _player;
     private readonly bool[] _fingerDown = new bool[3];
 
+    /// <summary>A fuzzer pressing into <paramref name="world"/>'s scripted backend, every choice drawn from <paramref name="random"/>.</summary>
     public InputFuzzer(World world, Random random)
     {
         _world = world;

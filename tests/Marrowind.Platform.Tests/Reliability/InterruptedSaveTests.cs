@@ -72,12 +72,12 @@ public sealed class InterruptedSaveTests
         Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning && l.Message.Contains("loaded the backup", StringComparison.Ordinal));
     }
 
-    /// <summary>Every point of a start that repairs: finishing a cut save, or setting a damaged file aside for its backup.</summary>
+    /// <summary>Both points of a start that repairs (the rename or move, then the folder sync): finishing a cut save, or setting a damaged file aside for its backup.</summary>
     public static IEnumerable<object[]> RepairCrashes()
     {
         foreach (var store in new[] { "settings", "currency" })
             foreach (var repair in new[] { "finish", "set-aside" })
-                for (int point = 1; point <= 3; point++)
+                for (int point = 1; point <= 2; point++)
                     foreach (var outcome in Enum.GetValues<CrashOutcome>())
                         yield return new object[] { store, repair, point, outcome };
     }
@@ -108,13 +108,7 @@ public sealed class InterruptedSaveTests
         }
 
         files.CrashAfter(point);
-        try
-        {
-            driver.Open(Folder, new Log(), files);
-        }
-        catch (SimulatedCrashException)
-        {
-        }
+        Assert.Throws<SimulatedCrashException>(() => driver.Open(Folder, new Log(), files));
         files.Restart(outcome);
         string after = driver.Snapshot(driver.Open(Folder, new Log(), files));
 
