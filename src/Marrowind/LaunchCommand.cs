@@ -184,6 +184,9 @@ public sealed partial class LaunchCommand
         foreach (var option in new Option[] { _screenshot, _demo, _tour, _fullscreen })
             if (result.GetResult(option) != null)
                 result.AddError($"--stress-session cannot be used with {option.Name}.");
+        // Its coins and purchases are made up: they must never land in the player's own saves.
+        if (result.GetResult(_dataDir) == null)
+            result.AddError("--stress-session needs --data-dir: it writes made-up coins and purchases and must not touch the player's saves.");
     }
 
     private void CheckWindowMode(CommandResult result)

@@ -4,16 +4,20 @@ namespace Marrowind.Desktop.Tests.Reliability;
 public sealed class StressSessionTests
 {
     [Theory]
-    [InlineData("--stress-session --tour t", "--tour")]
-    [InlineData("--stress-session --demo", "--demo")]
-    [InlineData("--stress-session --screenshot x.png", "--screenshot")]
-    [InlineData("--stress-session --fullscreen", "--fullscreen")]
-    public void The_stress_session_refuses_the_window_options(string args, string named)
+    [InlineData("--stress-session --data-dir d --tour t", "cannot be used with --tour")]
+    [InlineData("--stress-session --data-dir d --demo", "cannot be used with --demo")]
+    [InlineData("--stress-session --data-dir d --screenshot x.png", "cannot be used with --screenshot")]
+    [InlineData("--stress-session --data-dir d --fullscreen", "cannot be used with --fullscreen")]
+    [InlineData("--stress-session", "needs --data-dir")]
+    public void The_stress_session_refuses_the_window_options_and_the_players_own_folder(string args, string problem)
     {
-        var run = ProgramRunner.Run(args.Split(' '));
+        using var home = new TemporaryFolder();
+        var environment = new Dictionary<string, string?> { ["HOME"] = home.Path, ["XDG_DATA_HOME"] = null, ["MARROWIND_DATA_DIR"] = null };
+        var run = ProgramRunner.RunWith(environment, args.Split(' '));
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains($"--stress-session cannot be used with {named}", run.Error);
+        Assert.Contains($"--stress-session {problem}", run.Error);
+        Assert.Empty(Directory.GetFileSystemEntries(home.Path));
     }
 
     [Fact]

@@ -5,13 +5,13 @@ using Marrowind.Platform.Scenes;
 namespace Marrowind.Game.Tests.Reliability;
 
 /// <summary>
-/// What must hold after every frame, whatever the player did: one canvas, player and game manager,
+/// What must hold after every frame, whatever the player did: one canvas, player, game manager and rate-us canvas,
 /// a defined state, at most one of the canvas's state panels shown, no balance below zero. Checked
 /// at each frame's end; the first breach is kept with the frame it happened in.
 /// </summary>
 internal sealed class GameInvariants
 {
-    private static readonly string[] Persistent = ["Canvas", "Player", "Game Manager"];
+    private static readonly string[] Persistent = ["Canvas", "Player", "Game Manager", "RateUsCanvas"];
 
     private readonly World _world;
     private long _frame;
