@@ -20,24 +20,31 @@ internal sealed class RandomPlayer
     private static readonly string[] Triggers = ["buttonShoot", "buttonShootSurvival"];
     private static readonly string[] Scopes = ["buttonZoomReload", "buttonZoomReloadSurvival"];
 
-    // What a player who came to play presses when it is there: on into a game and back into one,
-    // and in the shop, on to a gun, a skin, a purchase and back out.
+    // What a player who came to play presses when it is there: on into a game, and back into one.
     private static readonly string[] Onward =
     [
         "buttonPlay", "buttonClassic", "buttonSurvival", "buttonCloseInstruction", "buttonCloseInstructionSurvival",
         "buttonPausedResume", "buttonNextLevel", "buttonReplayLevelGameOver", "buttonReplayLevelLevelCleared",
         "buttonReplayLevelLevelFailed", "buttonCloseRewardGC", "buttonRandomAds",
-        "buttonInventory", "buttonBuy", "buttonBuyGunOnly", "buttonBuyGunAndSkin", "buttonItemPurchasedOK",
-        "buttonInsufficientCoinsOK", "buttonMainMenu",
+    ];
+
+    // In the shop: on to a gun, a skin, a purchase and its pop-ups.
+    private static readonly string[] Shopping =
+    [
+        "buttonBuy", "buttonBuyGunOnly", "buttonBuyGunAndSkin", "buttonItemPurchasedOK", "buttonInsufficientCoinsOK",
     ];
 
     private static readonly string[] OnwardPrefixes = ["levelButton", "gunSlot", "skinSlot"];
+
+    private const string ShopDoor = "buttonInventory";
+    private const string ShopExit = "buttonMainMenu";
 
     private readonly World _world;
     private readonly AutomationDriver _driver;
     private readonly Random _random;
     private readonly HashSet<string> _avoid;
     private readonly List<Selectable> _controls = new();
+    private int _shopLooks;
 
     /// <summary>A player for <paramref name="world"/> that never presses the controls named in <paramref name="avoid"/>.</summary>
     public RandomPlayer(World world, AutomationDriver driver, Random random, params string[] avoid)
@@ -57,17 +64,17 @@ internal sealed class RandomPlayer
         if (CloseDialogs())
             return;
         int roll = _random.Next(100);
-        if (roll < 25)
+        if (roll < 40)
             PressOnward();
-        else if (roll < 45)
+        else if (roll < 55)
             PressSomeControl();
-        else if (roll < 62)
-            Aim();
         else if (roll < 70)
+            Aim();
+        else if (roll < 80)
             HoldNamed(Triggers, _random.Next(1, 90));
-        else if (roll < 78)
+        else if (roll < 85)
             HoldNamed(Scopes, 1);
-        else if (roll < 82)
+        else if (roll < 88)
             _driver.PressKey(Key.Escape);
         else
             _driver.Frames(_random.Next(1, 240));
@@ -93,16 +100,36 @@ internal sealed class RandomPlayer
         return false;
     }
 
+    /// <summary>
+    /// On into play most of the time; now and then into the shop, where it looks at guns and skins
+    /// and buys until it has had enough and goes back out.
+    /// </summary>
     private void PressOnward()
     {
         Gather();
+        // The main menu comes back over the shop's scene; the shop's controls stay under it.
+        bool inShop = Has(ShopExit) && Singleton.canvasManagerInstance?.panelMainMenu?.ActiveInHierarchy != true;
+        // A shopper has had enough after a dozen looks at the guns.
+        _shopLooks = inShop ? _shopLooks + 1 : 0;
+        bool shopping = inShop ? _shopLooks < 12 && _random.Next(3) != 0 : _random.Next(10) == 0;
         for (int i = _controls.Count - 1; i >= 0; i--)
         {
             string name = _controls[i].Object.Name;
-            if (Array.IndexOf(Onward, name) < 0 && !HasOnwardPrefix(name))
+            bool wanted = inShop
+                ? (shopping ? Array.IndexOf(Shopping, name) >= 0 || HasOnwardPrefix(name) : name == ShopExit)
+                : (shopping ? name == ShopDoor : Array.IndexOf(Onward, name) >= 0 || HasOnwardPrefix(name));
+            if (!wanted)
                 _controls.RemoveAt(i);
         }
         PressOneOf();
+    }
+
+    private bool Has(string name)
+    {
+        for (int i = 0; i < _controls.Count; i++)
+            if (_controls[i].Object.Name == name)
+                return true;
+        return false;
     }
 
     private static bool HasOnwardPrefix(string name)
@@ -171,7 +198,7 @@ internal sealed class RandomPlayer
         // Aiming is for play; a drag over a menu could land as a press on a card the player keeps away from.
         if (State != GameManager.GameState.GamePlay)
         {
-            PressSomeControl();
+            _driver.Frames(_random.Next(1, 30));
             return;
         }
         var from = RandomPoint();

@@ -15,6 +15,10 @@ public sealed class SceneLoadLoopTests(ITestOutputHelper output)
 {
     private const int ShopScene = 3;
 
+    private int _adverts;
+    private int _ratings;
+    private int _bannerMisses;
+
     [Fact]
     public void Every_round_of_the_maps_and_the_shop_ends_where_the_first_ended()
     {
@@ -38,6 +42,7 @@ public sealed class SceneLoadLoopTests(ITestOutputHelper output)
             }
         }
 
+        output.WriteLine($"{rounds} rounds; closed on the way: {_adverts} adverts, {_ratings} rating prompts; {_bannerMisses} taps missed as the banner came in");
         output.WriteLine($"after round 1: {first}");
         output.WriteLine($"after round {rounds}: {last}");
         invariants.AssertHeld("scene-load loop");
@@ -46,21 +51,56 @@ public sealed class SceneLoadLoopTests(ITestOutputHelper output)
         Assert.True(last.Bytes < first.Bytes * 6 / 5 + 16 * 1024 * 1024, $"The memory kept grew from {first.Bytes / 1024} KB to {last.Bytes / 1024} KB.");
     }
 
-    private static void Round(TourContext c)
+    private void Round(TourContext c)
     {
-        TourActions.Press(c, MenuTour.Names.Play);
-        TourActions.Load(c, MenuTour.Names.Classic, State.Instructions);
-        TourActions.Enter(c, MenuTour.Names.CloseInstructions, State.GamePlay);
+        Step(c, () => TourActions.Press(c, MenuTour.Names.Play));
+        Step(c, () => TourActions.Load(c, MenuTour.Names.Classic, State.Instructions));
+        Step(c, () => TourActions.Enter(c, MenuTour.Names.CloseInstructions, State.GamePlay));
         TourActions.Pause(c);
-        TourActions.Press(c, MenuTour.Names.PausedHome);
-        TourActions.Home(c, MenuTour.Names.QuitYes);
-        TourActions.Press(c, MenuTour.Names.Play);
-        TourActions.Load(c, MenuTour.Names.Survival, State.LevelSelection);
-        TourActions.Home(c, MenuTour.Names.HomeFromLevelSelection);
-        TourActions.Press(c, ShopTour.Names.Inventory);
+        Step(c, () => TourActions.Press(c, MenuTour.Names.PausedHome));
+        Step(c, () => TourActions.Home(c, MenuTour.Names.QuitYes));
+        Step(c, () => TourActions.Press(c, MenuTour.Names.Play));
+        Step(c, () => TourActions.Load(c, MenuTour.Names.Survival, State.LevelSelection));
+        Step(c, () => TourActions.Home(c, MenuTour.Names.HomeFromLevelSelection));
+        Step(c, () => TourActions.Press(c, ShopTour.Names.Inventory));
         Assert.True(c.Driver.WaitUntil(() => c.World.ActiveSceneIndex == ShopScene && UIGUNContainer.Instance != null
             && !c.Shown(MenuTour.Names.Loading) && !c.Shown(MenuTour.Names.MainMenu), 10f), "The shop did not open.");
-        TourActions.Press(c, ShopTour.Names.HomeButton);
+        Step(c, () => TourActions.Press(c, ShopTour.Names.HomeButton));
         Assert.True(c.Driver.WaitUntil(() => c.State == State.MainMenu && c.Shown(MenuTour.Names.MainMenu), 10f), "The shop did not go back to the main menu.");
+    }
+
+    /// <summary>
+    /// One press after the game's own interruptions are closed. The banner sliding in between the
+    /// press and the release lifts the dialogs by its height, so the release misses the button, as
+    /// a player's would; a player taps again, and so does this, once, only then.
+    /// </summary>
+    private void Step(TourContext c, Action press)
+    {
+        Clear(c);
+        bool bannerBefore = c.World.Ads.IsBannerOnScreen;
+        try
+        {
+            press();
+        }
+        catch (InvalidOperationException) when (!bannerBefore && c.World.Ads.IsBannerOnScreen)
+        {
+            _bannerMisses++;
+            press();
+        }
+    }
+
+    /// <summary>The game's own interruptions, the interstitial and the rating prompt, closed as a player closes them.</summary>
+    private void Clear(TourContext c)
+    {
+        if (c.World.Ads.IsInterstitialShowing)
+        {
+            TourActions.DismissAdvert(c);
+            _adverts++;
+        }
+        if (c.World.Rating.IsShowing)
+        {
+            TourActions.CloseRating(c);
+            _ratings++;
+        }
     }
 }

@@ -7,10 +7,11 @@ using State = Marrowind.Game.Core.GameManager.GameState;
 namespace Marrowind.Game.Tests.Reliability;
 
 /// <summary>
-/// A careless player plays one mode for a long stretch of game time (in frames of 1/30 s, as fast
-/// as the machine goes): no exception, the invariants at every frame, and nothing that piles up:
-/// the counts of the last third never outgrow those of the first two thirds, and the memory kept
-/// after a full collection stays where it was.
+/// A careless player plays one mode until it has spent a long stretch of game time in play there
+/// (menus, pauses and the shop on top; frames of 1/30 s, as fast as the machine goes): no
+/// exception, the invariants at every frame, and nothing that piles up: the counts of the last
+/// third never outgrow those of the first two thirds, and the memory kept after a full collection
+/// stays where it was.
 /// </summary>
 [Collection("game")]
 public sealed class SoakTests(ITestOutputHelper output)
@@ -22,14 +23,14 @@ public sealed class SoakTests(ITestOutputHelper output)
     [InlineData(MapMode.Survival, 2)]
     public void A_random_player_plays_a_mode_for_hours_without_a_fault_or_a_leak(MapMode mode, int seed)
     {
-        float minutes = ReliabilityLength.Pick(quick: 4, full: 120);
+        float minutes = ReliabilityLength.Pick(quick: 3, full: 120);
         var world = HeadlessGame.Start(seed: seed);
         // Coins to spend, so the shop's purchases happen too.
         world.Currency.SetBalance(StoredKeys.Currency, 2_000_000);
         var driver = HeadlessGame.Drive(world, FrameSeconds);
         var invariants = new GameInvariants(world);
         var player = new RandomPlayer(world, driver, new Random(seed), OtherModeButton(mode));
-        double played = 0, inMode = 0, end = minutes * 60;
+        double played = 0, inMode = 0, target = minutes * 60;
         var states = new Dictionary<string, int>();
         int spends = 0, gunSwitches = 0;
         int lastBalance = world.Currency.GetBalance(StoredKeys.Currency);
@@ -53,7 +54,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         var early = start;
         var late = start;
         double nextCount = 2;
-        while (played < end && invariants.Breach == null)
+        // However careless, a player who comes to play gets into the game: six times the target is plenty.
+        while (inMode < target && played < target * 6 && invariants.Breach == null)
         {
             player.Act();
             played = invariants.FramesChecked * (double)FrameSeconds;
@@ -61,14 +63,13 @@ public sealed class SoakTests(ITestOutputHelper output)
             {
                 nextCount += 2;
                 var now = Census.Take(world, collect: false);
-                if (played < end * 2 / 3)
+                if (inMode < target * 2 / 3)
                     early = early.Max(now);
                 else
                     late = late.Max(now);
             }
         }
         var last = Census.Take(world, collect: true);
-
         output.WriteLine($"{mode}: {played / 3600:0.00} h of game time, {inMode / 3600:0.00} h in play in {mode}, {player.Presses} presses, {spends} purchases, {gunSwitches} gun switches, {invariants.FramesChecked} frames checked.");
         output.WriteLine($"start: {start}");
         output.WriteLine($"most, first two thirds: {early}");
@@ -76,7 +77,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         output.WriteLine($"end: {last}");
         output.WriteLine("frames per state/scene: " + string.Join(", ", states.Select(p => $"{p.Key}: {p.Value}")));
         invariants.AssertHeld($"{mode} soak");
-        Assert.True(inMode > minutes * 60 * 0.2, $"Only {inMode:0} s of {played:0} s were spent playing {mode}: the player is not getting into the game.");
+        Assert.True(inMode >= target, $"Only {inMode:0} s of {played:0} s were spent playing {mode}: the player is not getting into the game.");
         Assert.Null(early.GrowthTo(late));
         Assert.True(last.Bytes < start.Bytes * 3 / 2 + 32 * 1024 * 1024, $"The memory kept grew from {start.Bytes / 1024} KB to {last.Bytes / 1024} KB.");
     }
