@@ -34,7 +34,14 @@ public sealed class SceneLoadLoopTests(ITestOutputHelper output)
         var last = first;
         for (int round = 2; round <= rounds && invariants.Breach == null; round++)
         {
-            Round(c);
+            try
+            {
+                Round(c);
+            }
+            catch (Exception e) when (e is InvalidOperationException or Xunit.Sdk.XunitException)
+            {
+                throw new InvalidOperationException($"Round {round}, state {c.State}, scene {c.World.ActiveSceneIndex}, banner {c.World.Ads.IsBannerOnScreen}: {e.Message}", e);
+            }
             if (round % 50 == 0 || round == rounds)
             {
                 last = Census.Take(driver.World, collect: true);
@@ -42,7 +49,7 @@ public sealed class SceneLoadLoopTests(ITestOutputHelper output)
             }
         }
 
-        output.WriteLine($"{rounds} rounds; closed on the way: {_adverts} adverts, {_ratings} rating prompts; {_bannerMisses} taps missed as the banner came in");
+        output.WriteLine($"{rounds} rounds; closed on the way: {_adverts} adverts, {_ratings} rating prompts; {_bannerMisses} taps missed as the banner moved the button");
         output.WriteLine($"after round 1: {first}");
         output.WriteLine($"after round {rounds}: {last}");
         invariants.AssertHeld("scene-load loop");
@@ -53,36 +60,37 @@ public sealed class SceneLoadLoopTests(ITestOutputHelper output)
 
     private void Round(TourContext c)
     {
-        Step(c, () => TourActions.Press(c, MenuTour.Names.Play));
-        Step(c, () => TourActions.Load(c, MenuTour.Names.Classic, State.Instructions));
-        Step(c, () => TourActions.Enter(c, MenuTour.Names.CloseInstructions, State.GamePlay));
+        Step(c, MenuTour.Names.Play, () => TourActions.Press(c, MenuTour.Names.Play));
+        Step(c, MenuTour.Names.Classic, () => TourActions.Load(c, MenuTour.Names.Classic, State.Instructions));
+        Step(c, MenuTour.Names.CloseInstructions, () => TourActions.Enter(c, MenuTour.Names.CloseInstructions, State.GamePlay));
         TourActions.Pause(c);
-        Step(c, () => TourActions.Press(c, MenuTour.Names.PausedHome));
-        Step(c, () => TourActions.Home(c, MenuTour.Names.QuitYes));
-        Step(c, () => TourActions.Press(c, MenuTour.Names.Play));
-        Step(c, () => TourActions.Load(c, MenuTour.Names.Survival, State.LevelSelection));
-        Step(c, () => TourActions.Home(c, MenuTour.Names.HomeFromLevelSelection));
-        Step(c, () => TourActions.Press(c, ShopTour.Names.Inventory));
+        Step(c, MenuTour.Names.PausedHome, () => TourActions.Press(c, MenuTour.Names.PausedHome));
+        Step(c, MenuTour.Names.QuitYes, () => TourActions.Home(c, MenuTour.Names.QuitYes));
+        Step(c, MenuTour.Names.Play, () => TourActions.Press(c, MenuTour.Names.Play));
+        Step(c, MenuTour.Names.Survival, () => TourActions.Load(c, MenuTour.Names.Survival, State.LevelSelection));
+        Step(c, MenuTour.Names.HomeFromLevelSelection, () => TourActions.Home(c, MenuTour.Names.HomeFromLevelSelection));
+        Step(c, ShopTour.Names.Inventory, () => TourActions.Press(c, ShopTour.Names.Inventory));
         Assert.True(c.Driver.WaitUntil(() => c.World.ActiveSceneIndex == ShopScene && UIGUNContainer.Instance != null
             && !c.Shown(MenuTour.Names.Loading) && !c.Shown(MenuTour.Names.MainMenu), 10f), "The shop did not open.");
-        Step(c, () => TourActions.Press(c, ShopTour.Names.HomeButton));
+        Step(c, ShopTour.Names.HomeButton, () => TourActions.Press(c, ShopTour.Names.HomeButton));
         Assert.True(c.Driver.WaitUntil(() => c.State == State.MainMenu && c.Shown(MenuTour.Names.MainMenu), 10f), "The shop did not go back to the main menu.");
     }
 
     /// <summary>
-    /// One press after the game's own interruptions are closed. The banner sliding in between the
-    /// press and the release lifts the dialogs by its height, so the release misses the button, as
-    /// a player's would; a player taps again, and so does this, once, only then.
+    /// One press of <paramref name="button"/> after the game's own interruptions are closed. The
+    /// banner sliding in or out moves the dialogs by its height; when the button moved between the
+    /// press and the release, the release missed it, as a player's would. A player taps again, and
+    /// so does this, once, only then.
     /// </summary>
-    private void Step(TourContext c, Action press)
+    private void Step(TourContext c, string button, Action press)
     {
         Clear(c);
-        bool bannerBefore = c.World.Ads.IsBannerOnScreen;
+        var before = c.Driver.BoxOf(button);
         try
         {
             press();
         }
-        catch (InvalidOperationException) when (!bannerBefore && c.World.Ads.IsBannerOnScreen)
+        catch (InvalidOperationException) when (c.Shown(button) && c.Driver.BoxOf(button) != before)
         {
             _bannerMisses++;
             press();
