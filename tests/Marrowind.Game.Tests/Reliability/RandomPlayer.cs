@@ -111,17 +111,27 @@ internal sealed class RandomPlayer
         bool inShop = Has(ShopExit) && Singleton.canvasManagerInstance?.panelMainMenu?.ActiveInHierarchy != true;
         // A shopper has had enough after a dozen looks at the guns.
         _shopLooks = inShop ? _shopLooks + 1 : 0;
-        bool shopping = inShop ? _shopLooks < 12 && _random.Next(3) != 0 : _random.Next(10) == 0;
+        bool shopping = inShop ? _shopLooks < 12 : _random.Next(10) == 0;
+        // A buy button or a purchase pop-up in view is what a shopper presses next.
+        bool buying = inShop && shopping && HasAny(Shopping) && _random.Next(3) != 0;
         for (int i = _controls.Count - 1; i >= 0; i--)
         {
             string name = _controls[i].Object.Name;
             bool wanted = inShop
-                ? (shopping ? Array.IndexOf(Shopping, name) >= 0 || HasOnwardPrefix(name) : name == ShopExit)
+                ? (shopping ? Array.IndexOf(Shopping, name) >= 0 || (!buying && HasOnwardPrefix(name)) : name == ShopExit)
                 : (shopping ? name == ShopDoor : Array.IndexOf(Onward, name) >= 0 || HasOnwardPrefix(name));
             if (!wanted)
                 _controls.RemoveAt(i);
         }
         PressOneOf();
+    }
+
+    private bool HasAny(string[] names)
+    {
+        for (int i = 0; i < _controls.Count; i++)
+            if (Array.IndexOf(names, _controls[i].Object.Name) >= 0)
+                return true;
+        return false;
     }
 
     private bool Has(string name)
