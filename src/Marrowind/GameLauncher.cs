@@ -22,6 +22,8 @@ public static class GameLauncher
     {
         if (options.TourFolder != null)
             return TourLauncher.Run(options);
+        if (options.StressSession)
+            return StressSession.Run(options);
         var log = OpenLog();
         using var file = FileLogSink.TryOpen(options.LogDirectory, log);
         var crash = new CrashReport(options.LogDirectory, log);

@@ -74,6 +74,13 @@ public sealed partial class LaunchCommand
         HelpName = "MODE",
     };
 
+    // Hidden from the help: it is a tool for the reliability harness, not a way to play (see README).
+    private readonly Option<bool> _stressSession = new("--stress-session")
+    {
+        Description = "Run headless, earning and spending through the stores without end and printing a 'saved' line per change, for the kill harness.",
+        Hidden = true,
+    };
+
     /// <summary>Builds the command with its options and checks.</summary>
     public LaunchCommand()
     {
@@ -93,6 +100,7 @@ public sealed partial class LaunchCommand
         Root.Options.Add(_measure);
         _measure.AcceptOnlyFromAmong(MeasuredModes.Survival, MeasuredModes.Classic);
         _frameTimes.Validators.Add(CheckFrameTimes);
+        Root.Options.Add(_stressSession);
         _lang.Validators.Add(CheckLanguage);
         _screenshot.Validators.Add(CheckScreenshot);
         _dataDir.Validators.Add(CheckDataDir);
@@ -100,6 +108,7 @@ public sealed partial class LaunchCommand
         _tourSteps.Validators.Add(CheckTourSteps);
         Root.Validators.Add(CheckWindowMode);
         Root.Validators.Add(CheckTourAlone);
+        Root.Validators.Add(CheckStressSessionAlone);
     }
 
     /// <summary>The root command; its action is set by the program.</summary>
@@ -130,6 +139,7 @@ public sealed partial class LaunchCommand
             : UserFolders.State(environment),
         FrameTimesPath = result.GetValue(_frameTimes) is { } times ? Path.GetFullPath(times) : null,
         Measure = result.GetValue(_measure),
+        StressSession = result.GetValue(_stressSession),
     };
 
     private string ReadDataDirectory(ParseResult result, Func<string, string?> environment)
@@ -213,6 +223,19 @@ public sealed partial class LaunchCommand
         foreach (var option in new Option[] { _frames, _screenshot, _demo, _measure })
             if (result.GetResult(option) != null)
                 result.AddError($"--tour cannot be used with {option.Name}.");
+    }
+
+    private void CheckStressSessionAlone(CommandResult result)
+    {
+        if (result.GetResult(_stressSession) == null)
+            return;
+        // The session has no window: nothing is drawn, captured or toured.
+        foreach (var option in new Option[] { _screenshot, _demo, _tour, _fullscreen })
+            if (result.GetResult(option) != null)
+                result.AddError($"--stress-session cannot be used with {option.Name}.");
+        // Its coins and purchases are made up: they must never land in the player's own saves.
+        if (result.GetResult(_dataDir) == null)
+            result.AddError("--stress-session needs --data-dir: it writes made-up coins and purchases and must not touch the player's saves.");
     }
 
     private void CheckWindowMode(CommandResult result)

@@ -53,4 +53,7 @@ public sealed record LaunchOptions
 
     /// <summary>The busy moment to go to for measuring (<see cref="MeasuredModes"/>), or null to play normally.</summary>
     public string? Measure { get; init; }
+
+    /// <summary>True to run the headless stress session for the kill harness instead of the game.</summary>
+    public bool StressSession { get; init; }
 }

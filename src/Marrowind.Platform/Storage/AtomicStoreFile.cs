@@ -11,7 +11,8 @@ namespace Marrowind.Platform.Storage;
 /// <remarks>
 /// A save writes <c>name.tmp</c> and flushes it to the disk, renames the current file to
 /// <c>name.bak</c>, renames the temporary file to <c>name</c> and syncs the folder. Between the two
-/// renames there is no <c>name</c>; a load then takes <c>name.bak</c>, which is the old generation.
+/// renames there is no <c>name</c> but a complete <c>name.tmp</c>; a load finishes that rename, and
+/// takes <c>name.bak</c>, the old generation, only when the temporary file is gone or unreadable.
 /// </remarks>
 internal sealed class AtomicStoreFile
 {
@@ -50,6 +51,7 @@ internal sealed class AtomicStoreFile
     {
         if (!TryPrepareFolder())
             return fresh();
+        FinishInterruptedSave(parse);
         RemoveStaleTemp();
         var current = ReadAndParse(FilePath, parse);
         if (current?.Value != null)
@@ -149,6 +151,31 @@ internal sealed class AtomicStoreFile
         {
             _log.Error($"Cannot use the data folder {Directory} ({e.Message}); {FileName} starts from defaults and cannot be saved.");
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A save stopped between its two renames leaves the old generation as the backup, no file under
+    /// the store's name, and the new generation complete in the temporary file: it was on the disk
+    /// before the first rename began. Finishing the rename keeps that save instead of calling the
+    /// file missing. A temporary file that does not read cleanly is left to be removed.
+    /// </summary>
+    private void FinishInterruptedSave<T>(Func<byte[], StoreParse<T>> parse) where T : class
+    {
+        try
+        {
+            if (_files.Exists(FilePath) || !_files.Exists(TempPath) || !_files.Exists(BackupPath))
+                return;
+            var pending = ReadAndParse(TempPath, parse);
+            if (pending?.Value == null || pending.Problems.Count > 0)
+                return;
+            _files.Replace(TempPath, FilePath);
+            _files.SyncDirectory(Directory);
+            _log.Info($"{FileName}: finished the save the last run was making when it stopped.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The load below then takes the backup, which is the generation before.
         }
     }
 

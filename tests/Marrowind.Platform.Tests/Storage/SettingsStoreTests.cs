@@ -194,9 +194,13 @@ public sealed class SettingsStoreTests : IDisposable
         => s.GetInt("hasSound") + (int)(s.GetFloat("touchSensiName_marrowindvale") * 50) + s.GetString("lang").Length
             + (s.HasKey("missing") ? 100 : 0) + c.GetBalance("gc") + (c.IsPurchased("Gun_AWM") ? 0 : 100) + c.PurchaseCount("Gun_AWM") - 1;
 
-    /// <summary>The game's own case: a crash between writing the temporary file and the rename, on the real disk.</summary>
+    /// <summary>
+    /// The game's own case: a crash between writing the temporary file and its rename, on the real
+    /// disk. The new file was complete, so the next start finishes the rename; the old one stays as
+    /// the backup.
+    /// </summary>
     [Fact]
-    public void A_crash_between_writing_the_temporary_file_and_the_rename_leaves_the_old_store_intact()
+    public void A_crash_between_writing_the_temporary_file_and_the_rename_finishes_the_save_and_keeps_the_old_store_as_backup()
     {
         var crashing = new CrashingDiskFileSystem(crashAtRenameOf: ".tmp");
         var store = new FileSettingsStore(_folder.Path, new Log(), crashing);
@@ -210,7 +214,8 @@ public sealed class SettingsStoreTests : IDisposable
         var reopened = Open(log);
 
         Assert.True(tempLeftBehind);
-        Assert.Equal(10, reopened.GetInt("Highestkills"));
+        Assert.Equal(11, reopened.GetInt("Highestkills"));
+        Assert.Contains("\"Highestkills\": 10", File.ReadAllText(store.FilePath + ".bak"), StringComparison.Ordinal);
         Assert.Equal(0.05f, reopened.GetFloat("touchSensiName_marrowindvale"));
         Assert.DoesNotContain(_folder.Names(), n => n.Contains(".damaged-", StringComparison.Ordinal));
         Assert.False(log.Contains("damaged"));
