@@ -17,8 +17,14 @@ internal static class TourActions
     /// <summary>Picks an option of a named drop-down.</summary>
     internal static void Choose(TourContext c, string name, int option)
     {
+        // A banner that slides in while the list is open moves the dialog under the finger; the
+        // player sees the list move and taps again, once.
         if (!c.Driver.ChooseOption(name, option))
-            throw new InvalidOperationException($"option {option} of '{name}' could not be picked");
+        {
+            c.Driver.Frames(10);
+            if (!c.Driver.ChooseOption(name, option))
+                throw new InvalidOperationException($"option {option} of '{name}' could not be picked");
+        }
         c.Driver.Frames(2);
     }
 
