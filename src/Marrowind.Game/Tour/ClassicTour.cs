@@ -497,14 +497,14 @@ public static class ClassicTour
 
     // Where to aim so the round meets the runner's chest: raised by the drop over the whole flight,
     // and ahead by the runner's run until the hit. The game settles a hit as soon as the round's
-    // ray reaches the runner, which it casts as far ahead as the round goes in the longest frame
-    // and a physics step: that many metres before the round gets there, it has hit.
+    // ray reaches the runner, which it casts as far ahead as the round goes in a frame and a
+    // physics step: that many metres before the round gets there, it has hit.
     private static Vector3 LeadPoint(Enemy runner, Vector3 muzzle, float speed, float laterSeconds)
     {
         var chest = Chest(runner);
         float distance = Vector3.Distance(muzzle, chest);
         float flight = distance / speed;
-        float reach = MathF.Max(Bullet.HitRayLength, speed * (runner.World.Clock.MaxFrameSeconds + GameClock.PhysicsStep));
+        float reach = MathF.Max(Bullet.HitRayLength, speed * (runner.World.Clock.DeltaTime + GameClock.PhysicsStep));
         float untilHit = MathF.Max(0f, distance - reach) / speed + HalfFrame;
         float drop = 0.5f * 9.81f * flight * flight;
         return chest + RunAhead(runner, laterSeconds + untilHit) + new Vector3(0, drop, 0);

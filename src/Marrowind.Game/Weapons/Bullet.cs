@@ -153,11 +153,12 @@ public sealed class Bullet : Component, IFrameStep
             World.Destroy(Object);
     }
 
-    // The bullet must not get past anything between two rays: the world moves bodies by at most one
-    // (clamped) frame plus one left-over physics step before our next frame step.
+    // Reaching as far as this frame and a left-over physics step carry the bullet settles a hit about
+    // when the bullet gets there, so a led runner is met where the lead put the bullet. Nothing is
+    // passed between two rays whatever the next frame's length: each ray starts where the last one ended.
     private float HitReach()
     {
-        float travel = Speed * (World.Clock.MaxFrameSeconds + GameClock.PhysicsStep);
+        float travel = Speed * (World.Clock.DeltaTime + GameClock.PhysicsStep);
         return MathF.Max(HitRayLength, travel);
     }
 

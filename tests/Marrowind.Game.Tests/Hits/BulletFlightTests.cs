@@ -28,20 +28,32 @@ public sealed class BulletFlightTests
         Assert.Equal(1000f - 235f, health.health);
     }
 
-    [Fact]
-    public void A_bullet_already_at_speed_resolves_everything_it_reaches_before_the_next_frame()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.1f)]
+    public void A_hit_is_settled_within_one_frame_of_the_bullet_reaching_the_enemy(float frame)
     {
+        const float speed = 900f, distance = 150f;
         var world = HitWorld.Create();
-        var enemy = HitWorld.TwoZoneEnemy(world, 90f, health: 1000f);
+        var enemy = HitWorld.TwoZoneEnemy(world, distance, health: 1000f);
         var o = world.Instantiate(BulletTemplates.M24, HitWorld.Eye, Quaternion.Identity);
-        o.GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, 900f);
+        o.GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, speed);
         var bullet = o.GetComponent<Bullet>()!;
 
-        world.Step(1f / 60f);
+        float flown = 0;
+        while (!bullet.HasHit && flown < 2 * distance)
+        {
+            world.Step(frame);
+            // A removed bullet keeps the place where its last ray was cast.
+            flown = bullet.Transform.Position.Z;
+        }
 
-        // At 900 m/s a clamped 0.1 s frame and a left-over step carry it 108 m before it looks again.
         Assert.True(bullet.HasHit);
         Assert.Equal(1000f - 235f, enemy.GetComponent<EnemyHealth>()!.health);
+        // Not settled while the bullet is still more than a frame and a physics step away (a far
+        // reach made led shots at runners land early), nor after it flew on past.
+        Assert.InRange(flown, distance - speed * (frame + 0.02f) - Bullet.HitRayLength, distance + 1f);
     }
 
     [Fact]
