@@ -2,6 +2,7 @@ using System.Numerics;
 using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
 using Marrowind.Platform.Physics;
+using Marrowind.Platform.Pooling;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.Timing;
 using MapMode = Marrowind.Game.Core.GameManager.Map;
@@ -14,7 +15,12 @@ namespace Marrowind.Game.Weapons;
 /// get a push, and the bullet goes at the end of that frame. A second, long ray hands the view to
 /// the scene's bullet-following camera when the bullet is on course for an enemy.
 /// </summary>
-public sealed class Bullet : Component, IFrameStep
+/// <remarks>
+/// The guns take their bullets from the object pool, so one bullet flies many shots: each hand-out
+/// starts a new life (<see cref="Life"/>) from rest, and the end of a life gives it back. Impact
+/// effects come from the pool too and go back there themselves (<see cref="BulletImpact"/>).
+/// </remarks>
+public sealed class Bullet : Component, IFrameStep, IFreshOnHandOut
 {
     /// <summary>How far ahead the hit ray reaches at the least, in metres.</summary>
     public const float HitRayLength = 20f;
@@ -68,6 +74,17 @@ public sealed class Bullet : Component, IFrameStep
     // starts that ray back at it, so nothing on the way is skipped.
     private bool hasCoverage;
     private Vector3 coveredUntil;
+    private bool retired;
+
+    /// <summary>Impact effects the pool builds ahead for each kind, once a bullet first shows it.</summary>
+    public const int EffectPreload = 6;
+
+    /// <summary>
+    /// Counts the bullet's hand-outs: each shot it flies is a new life. The bullet camera and the
+    /// streak remember the life they follow, so a bullet back in the air for another shot is not
+    /// taken for the one they were watching.
+    /// </summary>
+    public int Life { get; private set; }
 
     /// <summary>True once the bullet has resolved a hit (it is removed at the end of that frame, unless a later crossing stopped the ray).</summary>
     public bool HasHit => hited;
@@ -78,11 +95,28 @@ public sealed class Bullet : Component, IFrameStep
     /// <summary>Sets <see cref="Owner"/>.</summary>
     public void SetUp(SceneObject owner) => Owner = owner;
 
+    /// <summary>Each hand-out: the bullet starts a life at rest with nothing of the last one left (the gun pushes it right after).</summary>
+    protected override void OnActivate()
+    {
+        Life++;
+        retired = false;
+        hited = false;
+        cameraLook = false;
+        objcameraLookat = null;
+        hasCoverage = false;
+        crossings.Clear();
+        body = GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
     /// <inheritdoc/>
     protected override void OnFirstActivate()
     {
-        if (CurrentMap == MapMode.Survival)
-            Transform.LocalScale = new Vector3(5f);
+        Transform.LocalScale = CurrentMap == MapMode.Survival ? new Vector3(5f) : Vector3.One;
         pointShoot = Transform.Position;
         cameraBullet = World.FindFirst<CameraBullet>();
         body = GetComponent<RigidBody>();
@@ -121,6 +155,18 @@ public sealed class Bullet : Component, IFrameStep
     private void RetireIfLost()
     {
         if (World.Clock.Time - startTime >= lifeTime || Transform.Position.Y < lowestHeight)
+            Retire();
+    }
+
+    // The end of a life: back to the pool that handed it out, or gone at the end of the frame.
+    private void Retire()
+    {
+        if (retired)
+            return;
+        retired = true;
+        if (World.Pool.Owns(Object))
+            World.Pool.Return(Object);
+        else
             World.Destroy(Object);
     }
 
@@ -150,7 +196,7 @@ public sealed class Bullet : Component, IFrameStep
             hited = true;
         }
         if (hited)
-            World.Destroy(Object);
+            Retire();
     }
 
     // The bullet must not get past anything between two rays: the world moves bodies by at most one
@@ -191,12 +237,30 @@ public sealed class Bullet : Component, IFrameStep
             return;
         }
         var struck = hit.Body != null ? hit.Body.Object : hit.Object;
-        var clone = World.Instantiate(effect, hit.Point, struck.Transform.Rotation);
-        if (CurrentMap == MapMode.Survival)
-            clone.Transform.LocalScale = new Vector3(2f);
+        var clone = HandOutEffect(effect, hit.Point, struck.Transform.Rotation);
+        if (clone == null)
+            return;
+        clone.Transform.LocalScale = CurrentMap == MapMode.Survival ? new Vector3(2f) : Vector3.One;
         var turn = FromToRotation(clone.Transform.Up, forward);
         clone.Transform.Rotation = Quaternion.Normalize(turn * clone.Transform.Rotation);
-        World.Destroy(clone, EffectLifeTime);
+        if (!clone.ActiveSelf)
+        {
+            // It hid itself on the way out (blood switched off meanwhile): it has no life to run.
+            World.Pool.Return(clone);
+            return;
+        }
+        // An effect built without its lifetime gets one on its first hand-out and keeps it.
+        if (!clone.TryGetComponent<BulletImpact>(out _))
+            clone.AddComponent(new BulletImpact { lifeSeconds = EffectLifeTime });
+    }
+
+    // Effects come from the pool, kept across maps as both use them, and go back after their time.
+    private SceneObject? HandOutEffect(string effect, Vector3 point, Quaternion rotation)
+    {
+        var pool = World.Pool;
+        if (!pool.IsRegistered(effect))
+            pool.Register(effect, effect, EffectPreload, persistent: true);
+        return pool.Get(effect, point, rotation);
     }
 
     private string? GetParticleHit(RaycastHit hit)
