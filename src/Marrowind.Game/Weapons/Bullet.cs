@@ -75,6 +75,7 @@ public sealed class Bullet : Component, IFrameStep, IFreshOnHandOut
     private bool hasCoverage;
     private Vector3 coveredUntil;
     private bool retired;
+    private bool launched;
 
     /// <summary>Impact effects the pool builds ahead for each kind, once a bullet first shows it.</summary>
     public const int EffectPreload = 6;
@@ -99,6 +100,7 @@ public sealed class Bullet : Component, IFrameStep, IFreshOnHandOut
     protected override void OnActivate()
     {
         Life++;
+        launched = false;
         retired = false;
         hited = false;
         cameraLook = false;
@@ -113,12 +115,38 @@ public sealed class Bullet : Component, IFrameStep, IFreshOnHandOut
         }
     }
 
+    /// <summary>
+    /// Called by the gun right after it pushed a bullet it took from the pool: the bullet starts its
+    /// flight now, in the gun's frame step, instead of at its first activation. Its first hit ray then
+    /// sees the world as the other bullets' rays of this frame did, rather than making the physics
+    /// world bring every moving shape up to date again after the animation, once a shot.
+    /// </summary>
+    public void Launch()
+    {
+        if (launched || !Object.ActiveInHierarchy)
+            return;
+        launched = true;
+        StartFlight();
+    }
+
     /// <inheritdoc/>
     protected override void OnFirstActivate()
     {
+        if (!launched)
+        {
+            launched = true;
+            StartFlight();
+        }
+    }
+
+    private void StartFlight()
+    {
         Transform.LocalScale = CurrentMap == MapMode.Survival ? new Vector3(5f) : Vector3.One;
         pointShoot = Transform.Position;
-        cameraBullet = World.FindFirst<CameraBullet>();
+        // Looked up once per bullet: it lives in the same scene as the bullet, and a search of the
+        // whole map on every shot of the automatic rifle was most of the shot's cost.
+        if (cameraBullet == null || cameraBullet.IsDestroyed)
+            cameraBullet = World.FindFirst<CameraBullet>();
         body = GetComponent<RigidBody>();
         startTime = World.Clock.Time;
         RayShoot();

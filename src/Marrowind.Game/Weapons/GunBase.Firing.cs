@@ -41,6 +41,7 @@ public abstract partial class GunBase
         else
             Log.WarnOnce($"gun-bullet-body:{Bullets}", $"Bullet template '{Bullets}' has no rigid body; its bullets do not fly.");
         ShowShot(bullet);
+        StartBulletFlight(bullet);
         return bullet;
     }
 
@@ -55,6 +56,9 @@ public abstract partial class GunBase
 
     // The bullet's own component and the bullet-following camera are written beside the hit rules;
     // these three seams are filled there (GunBase.BulletLink.cs), so the guns name neither type here.
+
+    /// <summary>Starts the pushed bullet's flight at once (its first hit ray included).</summary>
+    partial void StartBulletFlight(SceneObject bullet);
 
     /// <summary>Hands the firing object to the new bullet's own component.</summary>
     partial void HandOwnerToBullet(SceneObject bullet, SceneObject? owner);

@@ -88,7 +88,7 @@ internal static class HitWorld
         return bullet;
     }
 
-    /// <summary>As <see cref="Fire"/>, but the bullet comes from the pool as a gun's does, and goes back there when its shot ends.</summary>
+    /// <summary>As <see cref="Fire"/>, but the bullet comes from the pool and starts its flight at once, as a gun's does, and goes back to the pool when its shot ends.</summary>
     public static Bullet FireFromPool(World world, Vector3 from, Vector3 direction, float speed = 400f, string template = BulletTemplates.M24)
     {
         direction = Vector3.Normalize(direction);
@@ -99,6 +99,7 @@ internal static class HitWorld
         bullet.Owner = GameManager.Player?.Object;
         var body = o.GetComponent<RigidBody>()!;
         body.AddForce(direction * speed * body.Mass / Platform.Timing.GameClock.PhysicsStep, ForceMode.Force);
+        bullet.Launch();
         return bullet;
     }
 
