@@ -12,8 +12,9 @@ namespace Marrowind.Game.Weapons;
 /// <summary>
 /// A fired round. It flies under physics and, every play frame, casts its hit ray ahead: each hit
 /// zone or piece of ground on that ray gets an impact effect and its damage at once, loose bodies
-/// get a push, and the bullet goes at the end of that frame. A second, long ray hands the view to
-/// the scene's bullet-following camera when the bullet is on course for an enemy.
+/// get a push, and the shot ends there: the bullet goes back to its pool (a cloned one goes at the
+/// end of the frame). A second, long ray hands the view to the scene's bullet-following camera
+/// when the bullet is on course for an enemy.
 /// </summary>
 /// <remarks>
 /// The guns take their bullets from the object pool, so one bullet flies many shots: each hand-out
@@ -87,7 +88,7 @@ public sealed class Bullet : Component, IFrameStep, IFreshOnHandOut
     /// </summary>
     public int Life { get; private set; }
 
-    /// <summary>True once the bullet has resolved a hit (it is removed at the end of that frame, unless a later crossing stopped the ray).</summary>
+    /// <summary>True once the bullet has resolved a hit (its shot ends then, unless a later crossing stopped the ray).</summary>
     public bool HasHit => hited;
 
     /// <summary>The victim last pointed out to the bullet camera, or null.</summary>
