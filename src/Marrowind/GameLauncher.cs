@@ -53,6 +53,8 @@ public static class GameLauncher
         desktop.Width = size.Width;
         desktop.Height = size.Height;
         desktop.Fullscreen = fullscreen;
+        if (!options.Demo)
+            Marrowind.Game.Content.Sounds.GameSounds.MakeAheadInBackground();
         using var host = new DesktopHost(desktop, log);
         if (!host.Open())
             return FailureExitCode;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
 using Marrowind.Platform.Physics;
+using Marrowind.Platform.Pooling;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.Timing;
 using MapMode = Marrowind.Game.Core.GameManager.Map;
@@ -11,10 +12,16 @@ namespace Marrowind.Game.Weapons;
 /// <summary>
 /// A fired round. It flies under physics and, every play frame, casts its hit ray ahead: each hit
 /// zone or piece of ground on that ray gets an impact effect and its damage at once, loose bodies
-/// get a push, and the bullet goes at the end of that frame. A second, long ray hands the view to
-/// the scene's bullet-following camera when the bullet is on course for an enemy.
+/// get a push, and the shot ends there: the bullet goes back to its pool (a cloned one goes at the
+/// end of the frame). A second, long ray hands the view to the scene's bullet-following camera
+/// when the bullet is on course for an enemy.
 /// </summary>
-public sealed class Bullet : Component, IFrameStep
+/// <remarks>
+/// The guns take their bullets from the object pool, so one bullet flies many shots: each hand-out
+/// starts a new life (<see cref="Life"/>) from rest, and the end of a life gives it back. Impact
+/// effects come from the pool too and go back there themselves (<see cref="BulletImpact"/>).
+/// </remarks>
+public sealed class Bullet : Component, IFrameStep, IFreshOnHandOut
 {
     /// <summary>How far ahead the hit ray reaches at the least, in metres.</summary>
     public const float HitRayLength = 20f;
@@ -68,8 +75,20 @@ public sealed class Bullet : Component, IFrameStep
     // starts that ray back at it, so nothing on the way is skipped.
     private bool hasCoverage;
     private Vector3 coveredUntil;
+    private bool retired;
+    private bool launched;
 
-    /// <summary>True once the bullet has resolved a hit (it is removed at the end of that frame, unless a later crossing stopped the ray).</summary>
+    /// <summary>Impact effects the pool builds ahead for each kind, once a bullet first shows it.</summary>
+    public const int EffectPreload = 6;
+
+    /// <summary>
+    /// Counts the bullet's hand-outs: each shot it flies is a new life. The bullet camera and the
+    /// streak remember the life they follow, so a bullet back in the air for another shot is not
+    /// taken for the one they were watching.
+    /// </summary>
+    public int Life { get; private set; }
+
+    /// <summary>True once the bullet has resolved a hit (its shot ends then, unless a later crossing stopped the ray).</summary>
     public bool HasHit => hited;
 
     /// <summary>The victim last pointed out to the bullet camera, or null.</summary>
@@ -78,13 +97,57 @@ public sealed class Bullet : Component, IFrameStep
     /// <summary>Sets <see cref="Owner"/>.</summary>
     public void SetUp(SceneObject owner) => Owner = owner;
 
+    /// <summary>Each hand-out: the bullet starts a life at rest with nothing of the last one left (the gun pushes it right after).</summary>
+    protected override void OnActivate()
+    {
+        Life++;
+        launched = false;
+        retired = false;
+        hited = false;
+        cameraLook = false;
+        objcameraLookat = null;
+        hasCoverage = false;
+        crossings.Clear();
+        body = GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>
+    /// Called by the gun right after it pushed a bullet it took from the pool: the bullet starts its
+    /// flight now, in the gun's frame step, instead of at its first activation. Its first hit ray then
+    /// sees the world as the other bullets' rays of this frame did, rather than making the physics
+    /// world bring every moving shape up to date again after the animation, once a shot.
+    /// </summary>
+    public void Launch()
+    {
+        if (launched || !Object.ActiveInHierarchy)
+            return;
+        launched = true;
+        StartFlight();
+    }
+
     /// <inheritdoc/>
     protected override void OnFirstActivate()
     {
-        if (CurrentMap == MapMode.Survival)
-            Transform.LocalScale = new Vector3(5f);
+        if (!launched)
+        {
+            launched = true;
+            StartFlight();
+        }
+    }
+
+    private void StartFlight()
+    {
+        Transform.LocalScale = CurrentMap == MapMode.Survival ? new Vector3(5f) : Vector3.One;
         pointShoot = Transform.Position;
-        cameraBullet = World.FindFirst<CameraBullet>();
+        // Looked up once per bullet: it lives in the same scene as the bullet, and a search of the
+        // whole map on every shot of the automatic rifle was most of the shot's cost.
+        if (cameraBullet == null || cameraBullet.IsDestroyed)
+            cameraBullet = World.FindFirst<CameraBullet>();
         body = GetComponent<RigidBody>();
         startTime = World.Clock.Time;
         RayShoot();
@@ -121,6 +184,18 @@ public sealed class Bullet : Component, IFrameStep
     private void RetireIfLost()
     {
         if (World.Clock.Time - startTime >= lifeTime || Transform.Position.Y < lowestHeight)
+            Retire();
+    }
+
+    // The end of a life: back to the pool that handed it out, or gone at the end of the frame.
+    private void Retire()
+    {
+        if (retired)
+            return;
+        retired = true;
+        if (World.Pool.Owns(Object))
+            World.Pool.Return(Object);
+        else
             World.Destroy(Object);
     }
 
@@ -150,7 +225,7 @@ public sealed class Bullet : Component, IFrameStep
             hited = true;
         }
         if (hited)
-            World.Destroy(Object);
+            Retire();
     }
 
     // Reaching as far as this frame and a left-over physics step carry the bullet settles a hit about
@@ -192,12 +267,30 @@ public sealed class Bullet : Component, IFrameStep
             return;
         }
         var struck = hit.Body != null ? hit.Body.Object : hit.Object;
-        var clone = World.Instantiate(effect, hit.Point, struck.Transform.Rotation);
-        if (CurrentMap == MapMode.Survival)
-            clone.Transform.LocalScale = new Vector3(2f);
+        var clone = HandOutEffect(effect, hit.Point, struck.Transform.Rotation);
+        if (clone == null)
+            return;
+        clone.Transform.LocalScale = CurrentMap == MapMode.Survival ? new Vector3(2f) : Vector3.One;
         var turn = FromToRotation(clone.Transform.Up, forward);
         clone.Transform.Rotation = Quaternion.Normalize(turn * clone.Transform.Rotation);
-        World.Destroy(clone, EffectLifeTime);
+        if (!clone.ActiveSelf)
+        {
+            // It hid itself on the way out (blood switched off meanwhile): it has no life to run.
+            World.Pool.Return(clone);
+            return;
+        }
+        // An effect built without its lifetime gets one on its first hand-out and keeps it.
+        if (!clone.TryGetComponent<BulletImpact>(out _))
+            clone.AddComponent(new BulletImpact { lifeSeconds = EffectLifeTime });
+    }
+
+    // Effects come from the pool, kept across maps as both use them, and go back after their time.
+    private SceneObject? HandOutEffect(string effect, Vector3 point, Quaternion rotation)
+    {
+        var pool = World.Pool;
+        if (!pool.IsRegistered(effect))
+            pool.Register(effect, effect, EffectPreload, persistent: true);
+        return pool.Get(effect, point, rotation);
     }
 
     private string? GetParticleHit(RaycastHit hit)

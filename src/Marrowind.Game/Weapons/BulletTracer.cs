@@ -36,6 +36,8 @@ public sealed class BulletTracer : Component, IFrameStep
     private MeshRenderer? _renderer;
     private Material? _material;
     private SceneObject? _bullet;
+    private Bullet? _round;
+    private int _roundLife;
     private Vector3 _start;
     private Vector3 _head;
     private Color _tint = Color.White;
@@ -72,6 +74,8 @@ public sealed class BulletTracer : Component, IFrameStep
     public void Follow(SceneObject bullet, Color tint, Vector3? from = null)
     {
         _bullet = bullet;
+        _round = bullet.GetComponent<Bullet>();
+        _roundLife = _round?.Life ?? 0;
         _head = bullet.Transform.Position;
         _start = from ?? _head;
         _tint = tint;
@@ -89,11 +93,13 @@ public sealed class BulletTracer : Component, IFrameStep
         _age += World.Clock.DeltaTime;
         if (!_fading)
         {
-            if (_bullet != null && !_bullet.IsDestroyed && _bullet.ActiveInHierarchy)
-                _head = _bullet.Transform.Position;
-            if (_bullet == null || _bullet.IsDestroyed || !_bullet.ActiveInHierarchy || _age >= followSeconds)
+            bool flying = BulletFlying();
+            if (flying)
+                _head = _bullet!.Transform.Position;
+            if (!flying || _age >= followSeconds)
             {
                 _bullet = null;
+                _round = null;
                 _fading = true;
                 _fadeStart = _age;
             }
@@ -106,10 +112,15 @@ public sealed class BulletTracer : Component, IFrameStep
         Draw();
     }
 
+    // A pooled bullet back in the air for another shot is no longer the one this streak rode.
+    private bool BulletFlying() =>
+        _bullet != null && !_bullet.IsDestroyed && _bullet.ActiveInHierarchy && (_round == null || _round.Life == _roundLife);
+
     /// <summary>Forgets the bullet when the pool takes the streak back, so a waiting streak holds nothing alive.</summary>
     protected override void OnDeactivate()
     {
         _bullet = null;
+        _round = null;
         _running = false;
     }
 
@@ -117,6 +128,7 @@ public sealed class BulletTracer : Component, IFrameStep
     {
         _running = false;
         _bullet = null;
+        _round = null;
         if (World.Pool.Owns(Object))
             World.Pool.Return(Object);
         else

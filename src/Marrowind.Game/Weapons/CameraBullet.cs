@@ -38,6 +38,9 @@ public sealed class CameraBullet : Component, IFrameStep
     private bool following;
     private float bulletResolvedAt = -1f;
 
+    // The life of the followed bullet: a pooled bullet flying another shot is not the one followed.
+    private int bulletLife;
+
     /// <summary>True between a set-up and the moment the view is given back.</summary>
     public bool IsFollowing => following;
 
@@ -61,6 +64,7 @@ public sealed class CameraBullet : Component, IFrameStep
         if (victim == null)
             return;
         Bullet = bullet;
+        bulletLife = bullet.Object.GetComponent<Bullet>()?.Life ?? 0;
         Target = victim;
         var random = World.Random;
         var offset = new Vector3(random.Range(-25, 25), random.Range(2, 5), random.Range(-25, 25));
@@ -92,21 +96,23 @@ public sealed class CameraBullet : Component, IFrameStep
             GiveViewBack(showScopePanel: false);
             return;
         }
-        if (!BulletResolved())
-            return;
         float now = World.Clock.Time;
         if (bulletResolvedAt < 0)
+        {
+            if (!BulletResolved())
+                return;
             bulletResolvedAt = now;
+        }
         if (now - bulletResolvedAt >= returnDelay)
             GiveViewBack(showScopePanel: true);
     }
 
     private bool BulletResolved()
     {
-        if (Bullet == null || Bullet.Object.IsDestroyed)
+        if (Bullet == null || Bullet.Object.IsDestroyed || !Bullet.Object.ActiveInHierarchy)
             return true;
         var bullet = Bullet.Object.GetComponent<Bullet>();
-        return bullet == null || bullet.HasHit;
+        return bullet == null || bullet.HasHit || bullet.Life != bulletLife;
     }
 
     /// <summary>Switches the camera off, clears the flag and hands the view back to the gun in hand; does nothing unless the camera is following.</summary>

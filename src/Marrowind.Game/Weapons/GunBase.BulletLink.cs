@@ -14,6 +14,8 @@ public abstract partial class GunBase
             component.Owner = owner;
     }
 
+    partial void StartBulletFlight(SceneObject bullet) => bullet.GetComponent<Bullet>()?.Launch();
+
     partial void JoinBulletCamera() => CameraBullet.OnViewReturned.Subscribe(_viewReturnedHandler ??= RestoreSelectedCamera);
 
     partial void LeaveBulletCamera()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Platform.Diagnostics;
+using Marrowind.Platform.Physics;
 using Marrowind.Platform.Scenes;
 
 namespace Marrowind.Platform.Pooling;
@@ -98,6 +99,7 @@ public sealed class ObjectPool
             if (waiting.IsDestroyed)
                 continue;
             waiting.Transform.SetPositionAndRotation(position, rotation);
+            RearmFirstActivation(waiting.Transform);
             waiting.SetActive(true);
             return waiting;
         }
@@ -129,6 +131,7 @@ public sealed class ObjectPool
             return;
         }
         pooled.SetActive(false);
+        DropPendingPushes(pooled.Transform);
         if (_idle.Add(pooled))
             entry.Idle.Push(pooled);
     }
@@ -157,6 +160,34 @@ public sealed class ObjectPool
         entry.Members.Add(made);
         _owners[made] = entry;
         return made;
+    }
+
+    // A push asked for in the frame an object went back (a bullet that hit before its first physics
+    // step) must not be added to the launch of its next life.
+    private static void DropPendingPushes(Transform node)
+    {
+        var components = node.Object.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is RigidBody body)
+                body.ClearPendingForces();
+        for (int i = 0; i < node.ChildCount; i++)
+            DropPendingPushes(node.GetChild(i));
+    }
+
+    // Components that start a life on their first activation get it again with each hand-out.
+    private static void RearmFirstActivation(Transform node)
+    {
+        var components = node.Object.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IFreshOnHandOut)
+            {
+                components[i].FirstActivated = false;
+                components[i].QueuedForFirstActivation = false;
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+            RearmFirstActivation(node.GetChild(i));
     }
 
     private void FillTo(PoolEntry entry, int count)

@@ -175,7 +175,7 @@ public sealed class BulletHitTests
     }
 
     [Fact]
-    public void Impact_effects_turn_their_up_axis_along_the_flight_and_go_after_five_seconds()
+    public void Impact_effects_turn_their_up_axis_along_the_flight_and_go_back_to_the_pool_after_five_seconds()
     {
         var world = HitWorld.Create();
         var direction = Vector3.Normalize(new Vector3(0.3f, -1f, 1f));
@@ -187,9 +187,10 @@ public sealed class BulletHitTests
         Assert.True(Vector3.Distance(effect.Transform.Up, direction) < 1e-4f, $"up is {effect.Transform.Up}");
         Assert.True(MathF.Abs(effect.Transform.Position.Y) < 1e-3f);
         world.StepSeconds(4.9f);
-        Assert.False(effect.IsDestroyed);
+        Assert.True(effect.ActiveSelf);
         world.StepSeconds(0.2f);
-        Assert.True(effect.IsDestroyed);
+        Assert.False(effect.ActiveSelf);
+        Assert.True(world.Pool.Owns(effect), "the effect waits in the pool for the next hit");
     }
 
     [Theory]

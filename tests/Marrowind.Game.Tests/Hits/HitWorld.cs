@@ -88,6 +88,21 @@ internal static class HitWorld
         return bullet;
     }
 
+    /// <summary>As <see cref="Fire"/>, but the bullet comes from the pool and starts its flight at once, as a gun's does, and goes back to the pool when its shot ends.</summary>
+    public static Bullet FireFromPool(World world, Vector3 from, Vector3 direction, float speed = 400f, string template = BulletTemplates.M24)
+    {
+        direction = Vector3.Normalize(direction);
+        if (!world.Pool.IsRegistered(template))
+            world.Pool.Register(template, template, 1, persistent: true);
+        var o = world.Pool.Get(template, from, Transform.LookRotation(direction, Vector3.UnitY))!;
+        var bullet = o.GetComponent<Bullet>()!;
+        bullet.Owner = GameManager.Player?.Object;
+        var body = o.GetComponent<RigidBody>()!;
+        body.AddForce(direction * speed * body.Mass / Platform.Timing.GameClock.PhysicsStep, ForceMode.Force);
+        bullet.Launch();
+        return bullet;
+    }
+
     /// <summary>Fires from the eye at <paramref name="target"/>.</summary>
     public static Bullet FireAt(World world, Vector3 target, float speed = 400f, string template = BulletTemplates.M24)
         => Fire(world, Eye, target - Eye, speed, template);

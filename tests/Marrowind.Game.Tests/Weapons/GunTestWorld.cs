@@ -104,13 +104,13 @@ internal sealed class GunTestWorld
 
     public void Zoom() => GameEvents.Zoom.Raise();
 
-    /// <summary>The live bullets of <paramref name="gun"/>'s template.</summary>
+    /// <summary>The bullets of <paramref name="gun"/>'s template in flight (those waiting in the pool are inactive).</summary>
     public List<SceneObject> Bullets(GunID gun)
     {
         var found = new List<SceneObject>();
         string name = GunTemplates.BulletTemplateName(gun);
         foreach (var root in World.Roots)
-            if (root.Name == name && !root.IsDestroyed)
+            if (root.Name == name && !root.IsDestroyed && root.ActiveSelf)
                 found.Add(root);
         return found;
     }

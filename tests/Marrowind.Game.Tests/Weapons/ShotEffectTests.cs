@@ -93,10 +93,17 @@ public sealed class ShotEffectTests
         var w = Armed(GunID.vss);
         var seen = new HashSet<Material>();
         Burst(w, seen);
-        int built = w.World.Pool.BuiltCount;
+        int built = StreaksMade(w);
         Burst(w, seen);
         Assert.True(seen.Count > 1, "the streaks share one material and cannot fade one by one");
-        Assert.Equal(built, w.World.Pool.BuiltCount);
+        // The bullets of the first burst may still be in the air; the streaks are all back.
+        Assert.Equal(built, StreaksMade(w));
+    }
+
+    private static int StreaksMade(GunTestWorld w)
+    {
+        var pool = w.World.Pool;
+        return pool.IdleCountOf(EffectTemplates.BulletTracer) + pool.HandedOutCountOf(EffectTemplates.BulletTracer);
     }
 
     private static void Burst(GunTestWorld w, HashSet<Material> seen)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Core;
+using Marrowind.Game.Weapons;
 using Marrowind.Platform;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
@@ -11,6 +12,8 @@ namespace Marrowind.Game.Content.Effects;
 /// hits (the last is the one used with blood effects off, and holds no red), and a ground burst per
 /// map. Each effect is a root turned by the bullet so that its up axis runs along the flight, so a
 /// blood spray leaves through the far side and a ground burst kicks back out of the ground.
+/// The bullets take them from the object pool; each goes back after its time (<see cref="BulletImpact"/>)
+/// and plays its burst afresh on its next hand-out.
 /// </summary>
 public static class EffectTemplates
 {
@@ -68,6 +71,7 @@ public static class EffectTemplates
         var root = new SceneObject(name);
         // Blood effects hide themselves if the setting was switched off after the bullet chose one.
         root.AddComponent<BoolEffectStatus>();
+        root.AddComponent<BulletImpact>();
         root.AddComponent(new ImpactBurst
         {
             sprayDirection = Vector3.UnitY,
@@ -88,6 +92,7 @@ public static class EffectTemplates
     private static SceneObject BuildDustHit()
     {
         var root = new SceneObject(DustHit);
+        root.AddComponent<BulletImpact>();
         root.AddComponent(new ImpactBurst { sprayDirection = Vector3.UnitY, spreadDegrees = 40f, minSpeed = 1f, maxSpeed = 3f, chipSeconds = 0.6f, puffSeconds = 3f, puffGrowth = 3f });
         AddChips(root, 8, Primitives.Box, new Material(Color.FromHex("#77726A"), null, "dust grit"), new Vector3(0.05f));
         AddCloud(root, Color.FromHex("#B5B0A6").WithAlpha(0.45f), 0.16f, Vector3.UnitY * 0.05f);
@@ -101,6 +106,7 @@ public static class EffectTemplates
     private static SceneObject Ground(string name, Color earth, Color cloud)
     {
         var root = new SceneObject(name);
+        root.AddComponent<BulletImpact>();
         // Up runs into the ground along the flight; the earth kicks back out against it.
         root.AddComponent(new ImpactBurst { sprayDirection = -Vector3.UnitY, spreadDegrees = 35f, minSpeed = 2f, maxSpeed = 5f, chipSeconds = 0.8f, puffSeconds = 4.5f, puffGrowth = 3.5f, puffDrift = 0.6f });
         AddChips(root, 10, Primitives.Box, new Material(earth, null, "earth clod"), new Vector3(0.07f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Platform.Pooling;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
 using Transform = Marrowind.Platform.Scenes.Transform;
@@ -10,9 +11,10 @@ namespace Marrowind.Game.Content.Effects;
 /// cone around <see cref="sprayDirection"/> (local), falls and shrinks away over
 /// <see cref="chipSeconds"/>; every child named "Puff" drifts away from the centre, swells and thins
 /// out over <see cref="puffSeconds"/>, so a few of them read as one rolling cloud.
-/// The bullet removes the whole effect after its five seconds.
+/// The whole effect goes back to the pool after its five seconds, and plays again from the start,
+/// with new directions, on its next hand-out.
 /// </summary>
-public sealed class ImpactBurst : Component, IFrameStep
+public sealed class ImpactBurst : Component, IFrameStep, IFreshOnHandOut
 {
     /// <summary>The local direction the chips fly around.</summary>
     public Vector3 sprayDirection = Vector3.UnitY;
@@ -44,6 +46,7 @@ public sealed class ImpactBurst : Component, IFrameStep
     private readonly List<Chip> chips = new();
     private readonly List<Puff> puffs = new();
     private float startTime;
+    private bool collected;
 
     private struct Chip
     {
@@ -63,15 +66,41 @@ public sealed class ImpactBurst : Component, IFrameStep
         public Vector3 Drift;
     }
 
-    /// <inheritdoc/>
+    /// <summary>At the start of each life of the effect: every chip and puff back at its start, the chips given new directions.</summary>
     protected override void OnFirstActivate()
     {
         startTime = World.Clock.Time;
+        if (!collected)
+            Collect();
+        for (int i = 0; i < chips.Count; i++)
+        {
+            var chip = chips[i];
+            chip.Velocity = RandomVelocity();
+            chip.Gone = false;
+            chip.Transform.LocalPosition = Vector3.Zero;
+            chip.Transform.LocalScale = chip.StartScale;
+            chip.Transform.Object.SetActive(true);
+            chips[i] = chip;
+        }
+        for (int i = 0; i < puffs.Count; i++)
+        {
+            var puff = puffs[i];
+            puff.Transform.LocalScale = puff.StartScale;
+            puff.Transform.LocalPosition = puff.StartPosition;
+            if (puff.Material != null)
+                puff.Material.Color = puff.Color;
+            puff.Transform.Object.SetActive(true);
+        }
+    }
+
+    private void Collect()
+    {
+        collected = true;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);
             if (child.Object.Name == "Chip")
-                chips.Add(new Chip { Transform = child, Velocity = RandomVelocity(), StartScale = child.LocalScale });
+                chips.Add(new Chip { Transform = child, StartScale = child.LocalScale });
             else if (child.Object.Name == "Puff")
                 puffs.Add(MakePuff(child));
         }

@@ -103,6 +103,31 @@ public static partial class GameSounds
     /// <summary>Two soft footsteps on turf.</summary>
     public static IReadOnlyList<AudioClip> Footsteps => StepClips.Value;
 
+    /// <summary>
+    /// Called once by the launcher before it opens the window: makes every clip on a worker thread,
+    /// the menu music first, so the window, the fonts and the content are set up meanwhile instead
+    /// of after a third of a second of synthesis. Whoever asks for a clip still being made waits
+    /// for just that clip; a clip that failed to make fails again, in the asker's thread, when asked.
+    /// </summary>
+    public static void MakeAheadInBackground()
+    {
+        var worker = new Thread(MakeAll) { IsBackground = true, Name = "sound synthesis" };
+        worker.Start();
+    }
+
+    private static void MakeAll()
+    {
+        try
+        {
+            _ = MenuMusic;
+            All();
+        }
+        catch (Exception)
+        {
+            // Kept by the clip that failed; the game reports it where the clip is asked for.
+        }
+    }
+
     /// <summary>Every clip, made now if not made yet (call once at start-up to keep the first shot from waiting on synthesis).</summary>
     public static IReadOnlyList<AudioClip> All()
     {
