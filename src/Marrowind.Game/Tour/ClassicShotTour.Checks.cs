@@ -55,12 +55,15 @@ public static partial class ClassicShotTour
         return check;
     }
 
-    private static TourCheck TurnedByTouchField(TourContext c)
+    private static TourCheck TurnedByTouchField(TourContext c) => TurnedRight(c, 0.5f, "a drag to the right");
+
+    // Each aim mode must turn the view right by at least the given angle, without tipping it.
+    private static TourCheck TurnedRight(TourContext c, float leastDegrees, string what)
     {
         var notes = Of(c);
         var look = Look();
         float turned = look.RightLeftRotation - notes.YawBefore;
-        return TourCheck.That(turned > 0.5f, $"a drag to the right turned the view {turned:0.00}° right")
+        return TourCheck.That(turned > leastDegrees, $"{what} turned the view {turned:0.00}° right")
             .And(MathF.Abs(look.DownUpRotation - notes.PitchBefore) < 0.05f, "and not up or down")
             .AndIs(State.GamePlay, c.State, "state");
     }
@@ -193,15 +196,7 @@ public static partial class ClassicShotTour
             .AndIs(State.MainMenu, c.State, "state")
             .And(c.Shown(MenuTour.Names.MainMenu), "the main menu shown");
 
-    private static TourCheck TurnedByGyroscope(TourContext c)
-    {
-        var notes = Of(c);
-        var look = Look();
-        float turned = look.RightLeftRotation - notes.YawBefore;
-        return TourCheck.That(turned > 1f, $"turning the device right turned the view {turned:0.00}° right")
-            .And(MathF.Abs(look.DownUpRotation - notes.PitchBefore) < 0.05f, "and not up or down")
-            .AndIs(State.GamePlay, c.State, "state");
-    }
+    private static TourCheck TurnedByGyroscope(TourContext c) => TurnedRight(c, 1f, "turning the device right");
 
     private static TourCheck MagazineEmpty(TourContext c)
     {
@@ -220,15 +215,7 @@ public static partial class ClassicShotTour
             .And(hold.Enabled, "the fire button held to fire");
     }
 
-    private static TourCheck TurnedByStick(TourContext c)
-    {
-        var notes = Of(c);
-        var look = Look();
-        float turned = look.RightLeftRotation - notes.YawBefore;
-        return TourCheck.That(turned > 0.5f, $"the stick pushed right turned the view {turned:0.00}° right")
-            .And(MathF.Abs(look.DownUpRotation - notes.PitchBefore) < 0.05f, "and not up or down")
-            .AndIs(State.GamePlay, c.State, "state");
-    }
+    private static TourCheck TurnedByStick(TourContext c) => TurnedRight(c, 0.5f, "the stick pushed right");
 
     private static TourCheck Bursting(TourContext c)
     {
