@@ -130,7 +130,7 @@ public static class ClassicMap
     {
         var mesh = terrain.BuildMesh();
         var ground = new SceneObject("Ground", "Earth") { Layer = RunnerStride.GroundLayer };
-        ground.AddComponent(MeshRenderer.Of(mesh, new Material(Color.White, ClassicTerrain.Grain, "classic-ground")));
+        terrain.AddDrawTiles(ground, new Material(Color.White, ClassicTerrain.Grain, "classic-ground"));
         // The collider is the drawn mesh itself: a height-field collider splits each cell along the
         // other diagonal, and on the hills that puts its surface a hand's breadth off the grass.
         ground.AddComponent(new MeshCollider { Mesh = mesh });
