@@ -14,7 +14,10 @@ internal sealed unsafe class SceneShader : IDisposable
 {
     // Light and fog are worked out per vertex and blended across each face: the game's shapes are
     // low and faceted, so it looks the same as per pixel, and a software renderer then shades
-    // a pixel with one texture read and a multiply (measured in the bench).
+    // a pixel with one texture read and a multiply-add (measured in the bench). The vertex stage
+    // has no branches (a software renderer runs both sides of one anyway) and hands the pixel
+    // stage only what it needs: the light, fog and vertex colour folded into one factor and one
+    // addition, fogColour × fog + emission × (1 − fog).
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -28,31 +31,27 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        uniform vec3 fogColor;
         uniform float fogStart;
-        uniform float fogEnd;
+        uniform float fogScale;
         uniform float unlit;
         uniform float fogged;
+        uniform vec3 emission;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out float fragFog;
+        out vec4 fragShade;
+        out vec3 fragAdd;
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            float facing = max(dot(n, -lightDirection), 0.0);
+            // A touch more fill on faces turned to the sky keeps the shade from going flat.
+            vec3 lit = ambientColor * (0.85 + 0.15 * n.y) + lightColor * facing;
+            vec3 light = mix(lit, vec3(1.0), unlit);
+            float fog = fogged * clamp((distance(position, viewPosition) - fogStart) * fogScale, 0.0, 1.0);
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragLight = vec3(1.0);
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-                float facing = max(dot(n, -lightDirection), 0.0);
-                // A touch more fill on faces turned to the sky keeps the shade from going flat.
-                float sky = 0.85 + 0.15 * n.y;
-                fragLight = ambientColor * sky + lightColor * facing;
-            }
-            fragFog = 0.0;
-            if (fogged > 0.5 && fogEnd > fogStart && fogEnd > 0.0)
-                fragFog = clamp((distance(position, viewPosition) - fogStart) / (fogEnd - fogStart), 0.0, 1.0);
+            fragShade = vec4(vertexColor.rgb * light * (1.0 - fog), vertexColor.a);
+            fragAdd = emission * (1.0 - fog) + fogColor * fog;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -60,21 +59,18 @@ internal sealed unsafe class SceneShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragFog;
+        in vec4 fragShade;
+        in vec3 fragAdd;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
-        uniform vec3 emission;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            float alpha = base.a * fragShade.a;
             // Fully clear texels are holes (leaves, fences), not glass.
-            if (base.a < 0.004) discard;
-            vec3 shaded = base.rgb * fragLight + emission;
-            finalColor = vec4(mix(shaded, fogColor, fragFog), base.a);
+            if (alpha < 0.004) discard;
+            finalColor = vec4(base.rgb * fragShade.rgb + fragAdd, alpha);
         }
         """;
 
@@ -102,7 +98,7 @@ internal sealed unsafe class SceneShader : IDisposable
             _material.Shader = _solid!.Shader;
     }
 
-    private const string HoleTest = "if (base.a < 0.004) discard;";
+    private const string HoleTest = "if (alpha < 0.004) discard;";
 
     /// <summary>False when the driver would not compile the shader; meshes then draw with Raylib's plain one.</summary>
     public bool IsValid { get; }
@@ -232,7 +228,7 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>One compiled form of the scene shader with its uniform locations and the surface flags it was last sent.</summary>
     private sealed class Variant
     {
-        private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogColor, _fogStart, _fogEnd, _unlit, _fogged, _emission;
+        private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogColor, _fogStart, _fogScale, _unlit, _fogged, _emission;
         private readonly int _mvp, _model, _normal, _tint;
         private bool _tintKnown;
         private Raylib_cs.Color _lastTint;
@@ -250,7 +246,7 @@ internal sealed unsafe class SceneShader : IDisposable
             _viewPosition = GetShaderLocation(shader, "viewPosition");
             _fogColor = GetShaderLocation(shader, "fogColor");
             _fogStart = GetShaderLocation(shader, "fogStart");
-            _fogEnd = GetShaderLocation(shader, "fogEnd");
+            _fogScale = GetShaderLocation(shader, "fogScale");
             _unlit = GetShaderLocation(shader, "unlit");
             _fogged = GetShaderLocation(shader, "fogged");
             _emission = GetShaderLocation(shader, "emission");
@@ -303,8 +299,10 @@ internal sealed unsafe class SceneShader : IDisposable
             Set(_ambientColor, ambient);
             Set(_viewPosition, eye);
             Set(_fogColor, fog);
+            // A view without a sensible fog range (none set, or ending before it starts) has no fog at all.
+            float scale = fogEnd > fogStart && fogEnd > 0 ? 1f / (fogEnd - fogStart) : 0f;
             SetShaderValue(Shader, _fogStart, fogStart, ShaderUniformDataType.Float);
-            SetShaderValue(Shader, _fogEnd, fogEnd, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, _fogScale, scale, ShaderUniformDataType.Float);
         }
 
         public void SetSurface(bool unlit, bool fogged, Vector3 emission)
