@@ -65,8 +65,19 @@ public sealed partial class PhysicsWorld
     {
         _pendingBodies.Remove(body);
         if (body.Body != null)
-            DestroyBody(body.Body);
+            ParkBody(body.Body);
         _bodiesChanged = true;
+    }
+
+    // A destroyed rigid body never comes back: its parked engine body goes for good.
+    internal void Discard(RigidBody body)
+    {
+        var parked = body.ParkedBody;
+        if (parked == null)
+            return;
+        body.ParkedBody = null;
+        if (parked.Jitter.IsValid)
+            Engine.Remove(parked.Jitter);
     }
 
     // Brings the engine's bodies and shapes up to date with the registered components.
@@ -87,7 +98,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _pendingBodies.Count; i++)
         {
             var component = _pendingBodies[i];
-            if (component.Active && component.Body == null)
+            if (!component.Active || component.Body != null)
+                continue;
+            if (component.ParkedBody != null)
+                UnparkBody(component.ParkedBody);
+            else
                 CreateBody(component.Object, component);
         }
         _pendingBodies.Clear();
@@ -99,29 +114,51 @@ public sealed partial class PhysicsWorld
         var body = new PhysicsBody(_nextBodyId++, owner, component, jitter);
         jitter.Tag = body;
         jitter.Friction = component?.Friction ?? 0.5f;
-        body.PoseFromTransform(out var position, out var rotation);
-        jitter.Position = position;
-        jitter.Orientation = rotation;
-        body.SeenVersion = owner.Transform.Version;
-        _bodies.Add(body);
         if (component != null)
         {
-            component.Body = body;
-            component.SettingsChanged = true;
-            InsertByDepth(body);
-            ApplySettings(body, component);
-            if (!component.IsKinematic)
-            {
-                jitter.Velocity = component.StoredVelocity;
-                jitter.AngularVelocity = component.StoredAngularVelocity;
-            }
+            PlaceComponentBody(body, component);
+            return body;
         }
-        else
-        {
-            jitter.MotionType = kinematic ? MotionType.Kinematic : MotionType.Static;
-        }
+        PlaceAtTransform(body);
+        jitter.MotionType = kinematic ? MotionType.Kinematic : MotionType.Static;
+        _bodies.Add(body);
         _bodiesChanged = true;
         return body;
+    }
+
+    // A rigid body switched on again takes its parked engine body back, where its transform is now.
+    private void UnparkBody(PhysicsBody body)
+    {
+        var component = body.Component!;
+        component.ParkedBody = null;
+        body.RefreshDepth();
+        PlaceComponentBody(body, component);
+        body.Jitter.SetActivationState(true);
+    }
+
+    private void PlaceComponentBody(PhysicsBody body, RigidBody component)
+    {
+        var jitter = body.Jitter;
+        PlaceAtTransform(body);
+        _bodies.Add(body);
+        component.Body = body;
+        component.SettingsChanged = true;
+        InsertByDepth(body);
+        ApplySettings(body, component);
+        if (!component.IsKinematic)
+        {
+            jitter.Velocity = component.StoredVelocity;
+            jitter.AngularVelocity = component.StoredAngularVelocity;
+        }
+        _bodiesChanged = true;
+    }
+
+    private static void PlaceAtTransform(PhysicsBody body)
+    {
+        body.PoseFromTransform(out var position, out var rotation);
+        body.Jitter.Position = position;
+        body.Jitter.Orientation = rotation;
+        body.SeenVersion = body.Owner.Transform.Version;
     }
 
     // Parents are written back before their children, so a child's world pose lands last.
@@ -133,7 +170,42 @@ public sealed partial class PhysicsWorld
         _componentBodies.Insert(at, body);
     }
 
+    // Only bodies of colliders standing on their own are destroyed; a rigid body's is parked.
     private void DestroyBody(PhysicsBody body)
+    {
+        ReleaseJointsAndColliders(body);
+        _standaloneBodies.Remove(body.Owner);
+        _bodies.Remove(body);
+        Engine.Remove(body.Jitter);
+        _bodiesChanged = true;
+    }
+
+    // Takes a switched-off rigid body out of the world but keeps its engine body: without shapes
+    // and static it meets no contact, ray or trigger and costs the engine nothing until it returns.
+    private void ParkBody(PhysicsBody body)
+    {
+        ReleaseJointsAndColliders(body);
+        var component = body.Component!;
+        component.Body = null;
+        component.ParkedBody = body;
+        _componentBodies.Remove(body);
+        _bodies.Remove(body);
+        var jitter = body.Jitter;
+        if (jitter.Shapes.Count > 0)
+            jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        if (jitter.MotionType != MotionType.Static)
+        {
+            jitter.Velocity = JVector.Zero;
+            jitter.AngularVelocity = JVector.Zero;
+            jitter.MotionType = MotionType.Static;
+        }
+        body.ShapesDirty = true;
+        body.MovedByQuery = false;
+        body.QueriedVersion = int.MinValue;
+        _bodiesChanged = true;
+    }
+
+    private void ReleaseJointsAndColliders(PhysicsBody body)
     {
         while (body.Joints.Count > 0)
             Disconnect(body.Joints[^1], requeue: true);
@@ -146,18 +218,6 @@ public sealed partial class PhysicsWorld
                 _pendingColliders.Add(collider);
         }
         body.Colliders.Clear();
-        if (body.Component != null)
-        {
-            body.Component.Body = null;
-            _componentBodies.Remove(body);
-        }
-        else
-        {
-            _standaloneBodies.Remove(body.Owner);
-        }
-        _bodies.Remove(body);
-        Engine.Remove(body.Jitter);
-        _bodiesChanged = true;
     }
 
     private void Detach(Collider collider)
@@ -291,7 +351,9 @@ public sealed partial class PhysicsWorld
         body.CenterOfMass = body.Component != null ? CenterShapes(_shapeBuffer) : Vector3.Zero;
         if (body.CenterOfMass != previousCenter)
             jitter.Position += (JVector)Vector3.Transform(body.CenterOfMass - previousCenter, (Quaternion)jitter.Orientation);
-        jitter.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+        // One by one: handing the engine the list as a sequence would box its enumerator.
+        for (int i = 0; i < _shapeBuffer.Count; i++)
+            jitter.AddShape(_shapeBuffer[i], MassInertiaUpdateMode.Preserve);
         if (body.Component != null)
             SetMass(body, body.Component.Mass);
         _shapeBuffer.Clear();
