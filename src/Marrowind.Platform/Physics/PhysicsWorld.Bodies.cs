@@ -18,7 +18,10 @@ public sealed partial class PhysicsWorld
     // The colliders of one object that has no rigid body share one engine body, so that parts of
     // one object never raise trigger entries with each other.
     private readonly Dictionary<SceneObject, PhysicsBody> _standaloneBodies = new();
-    private bool _bodiesChanged;
+    // Rigid bodies that came into the world since the last look: the colliders below them may
+    // belong to them now. One that leaves hands its colliders back by itself.
+    private readonly List<PhysicsBody> _arrivedBodies = new();
+    private readonly List<Collider> _colliderBuffer = new();
     private int _nextColliderId = 1;
     private int _nextBodyId = 1;
 
@@ -58,7 +61,6 @@ public sealed partial class PhysicsWorld
     internal void Register(RigidBody body)
     {
         _pendingBodies.Add(body);
-        _bodiesChanged = true;
     }
 
     internal void Unregister(RigidBody body)
@@ -66,7 +68,6 @@ public sealed partial class PhysicsWorld
         _pendingBodies.Remove(body);
         if (body.Body != null)
             ParkBody(body.Body);
-        _bodiesChanged = true;
     }
 
     // A destroyed rigid body never comes back: its parked engine body goes for good.
@@ -84,7 +85,7 @@ public sealed partial class PhysicsWorld
     private void PrepareBodies()
     {
         CreatePendingBodies();
-        if (_bodiesChanged)
+        if (_arrivedBodies.Count > 0)
             ReattachColliders();
         NoticeColliderChanges();
         AttachPendingColliders();
@@ -122,7 +123,6 @@ public sealed partial class PhysicsWorld
         PlaceAtTransform(body);
         jitter.MotionType = kinematic ? MotionType.Kinematic : MotionType.Static;
         _bodies.Add(body);
-        _bodiesChanged = true;
         return body;
     }
 
@@ -150,7 +150,7 @@ public sealed partial class PhysicsWorld
             jitter.Velocity = component.StoredVelocity;
             jitter.AngularVelocity = component.StoredAngularVelocity;
         }
-        _bodiesChanged = true;
+        _arrivedBodies.Add(body);
     }
 
     private static void PlaceAtTransform(PhysicsBody body)
@@ -177,7 +177,6 @@ public sealed partial class PhysicsWorld
         _standaloneBodies.Remove(body.Owner);
         _bodies.Remove(body);
         Engine.Remove(body.Jitter);
-        _bodiesChanged = true;
     }
 
     // Takes a switched-off rigid body out of the world but keeps its engine body: without shapes
@@ -202,7 +201,7 @@ public sealed partial class PhysicsWorld
         body.ShapesDirty = true;
         body.MovedByQuery = false;
         body.QueriedVersion = int.MinValue;
-        _bodiesChanged = true;
+        _arrivedBodies.Remove(body);
     }
 
     private void ReleaseJointsAndColliders(PhysicsBody body)
@@ -239,19 +238,25 @@ public sealed partial class PhysicsWorld
         body.ShapesDirty = true;
     }
 
-    // A rigid body that came or went changes which body the colliders below it belong to.
+    // A rigid body that came takes over the colliders below its object from the bodies they had.
     private void ReattachColliders()
     {
-        _bodiesChanged = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _arrivedBodies.Count; i++)
         {
-            var collider = _colliders[i];
-            if (collider.Body != null && collider.Body.Component != FindOwningBody(collider))
+            _colliderBuffer.Clear();
+            _arrivedBodies[i].Owner.GetComponentsInChildren(_colliderBuffer);
+            for (int k = 0; k < _colliderBuffer.Count; k++)
             {
-                Detach(collider);
-                _pendingColliders.Add(collider);
+                var collider = _colliderBuffer[k];
+                if (collider.Registered && collider.Body != null && collider.Body.Component != FindOwningBody(collider))
+                {
+                    Detach(collider);
+                    _pendingColliders.Add(collider);
+                }
             }
         }
+        _colliderBuffer.Clear();
+        _arrivedBodies.Clear();
     }
 
     private void AttachPendingColliders()
@@ -269,7 +274,6 @@ public sealed partial class PhysicsWorld
             body.ShapesDirty = true;
         }
         _pendingColliders.Clear();
-        _bodiesChanged = false;
     }
 
     private PhysicsBody StandaloneBody(Collider collider)
