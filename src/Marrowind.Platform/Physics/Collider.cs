@@ -69,6 +69,9 @@ public abstract class Collider : Component
     /// <inheritdoc/>
     protected internal sealed override void OnDeactivate() => World.Physics.Unregister(this);
 
+    /// <inheritdoc/>
+    protected internal sealed override void OnDestroyed() => Object.World?.Physics.Discard(this);
+
     /// <summary>Asks for the shape to be built again before the next step or query (a size or centre changed).</summary>
     protected void MarkShapeChanged()
     {

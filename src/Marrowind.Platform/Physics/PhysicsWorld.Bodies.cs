@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     // The colliders of one object that has no rigid body share one engine body, so that parts of
     // one object never raise trigger entries with each other.
     private readonly Dictionary<SceneObject, PhysicsBody> _standaloneBodies = new();
+    private readonly Dictionary<SceneObject, PhysicsBody> _parkedStandalone = new();
     // Rigid bodies that came into the world since the last look: the colliders below them may
     // belong to them now. One that leaves hands its colliders back by itself.
     private readonly List<PhysicsBody> _arrivedBodies = new();
@@ -170,13 +171,35 @@ public sealed partial class PhysicsWorld
         _componentBodies.Insert(at, body);
     }
 
-    // Only bodies of colliders standing on their own are destroyed; a rigid body's is parked.
-    private void DestroyBody(PhysicsBody body)
+    // The body of an object whose last standing collider went is parked under the object, like a
+    // rigid body's: a pooled walker handed out again gets its limbs' bodies back.
+    private void ParkStandaloneBody(PhysicsBody body)
     {
         ReleaseJointsAndColliders(body);
         _standaloneBodies.Remove(body.Owner);
         _bodies.Remove(body);
-        Engine.Remove(body.Jitter);
+        ClearForParking(body);
+        _parkedStandalone[body.Owner] = body;
+    }
+
+    private PhysicsBody UnparkStandaloneBody(PhysicsBody body, bool kinematic)
+    {
+        body.RefreshDepth();
+        PlaceAtTransform(body);
+        if (kinematic)
+        {
+            body.Jitter.MotionType = MotionType.Kinematic;
+            body.Jitter.SetActivationState(true);
+        }
+        _bodies.Add(body);
+        return body;
+    }
+
+    // A destroyed collider's object never comes back: its parked body goes for good.
+    internal void Discard(Collider collider)
+    {
+        if (_parkedStandalone.Remove(collider.Object, out var parked) && parked.Jitter.IsValid)
+            Engine.Remove(parked.Jitter);
     }
 
     // Takes a switched-off rigid body out of the world but keeps its engine body: without shapes
@@ -189,6 +212,12 @@ public sealed partial class PhysicsWorld
         component.ParkedBody = body;
         _componentBodies.Remove(body);
         _bodies.Remove(body);
+        ClearForParking(body);
+        _arrivedBodies.Remove(body);
+    }
+
+    private static void ClearForParking(PhysicsBody body)
+    {
         var jitter = body.Jitter;
         if (jitter.Shapes.Count > 0)
             jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
@@ -201,7 +230,6 @@ public sealed partial class PhysicsWorld
         body.ShapesDirty = true;
         body.MovedByQuery = false;
         body.QueriedVersion = int.MinValue;
-        _arrivedBodies.Remove(body);
     }
 
     private void ReleaseJointsAndColliders(PhysicsBody body)
@@ -227,7 +255,7 @@ public sealed partial class PhysicsWorld
         if (body.Component == null && body.Colliders.Count == 1)
         {
             // The last collider of an object without a rigid body takes the engine body with it.
-            DestroyBody(body);
+            ParkStandaloneBody(body);
             return;
         }
         body.Colliders.Remove(collider);
@@ -280,7 +308,9 @@ public sealed partial class PhysicsWorld
     {
         if (_standaloneBodies.TryGetValue(collider.Object, out var body))
             return body;
-        body = CreateBody(collider.Object, null, collider.MovesByTransform);
+        body = _parkedStandalone.Remove(collider.Object, out var parked)
+            ? UnparkStandaloneBody(parked, collider.MovesByTransform)
+            : CreateBody(collider.Object, null, collider.MovesByTransform);
         _standaloneBodies.Add(collider.Object, body);
         return body;
     }

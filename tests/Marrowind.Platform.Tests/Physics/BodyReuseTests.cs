@@ -98,6 +98,33 @@ public class BodyReuseTests
     }
 
     [Fact]
+    public void A_standing_shape_moved_by_its_transform_still_pushes_and_is_hit_where_it_is_after_a_switch_off()
+    {
+        var world = new World();
+        PhysicsFixture.Ground(world);
+        var runner = PhysicsFixture.Box(world, new Vector3(-3, 1, 0), new Vector3(1, 2, 2));
+        runner.Transform.Position += new Vector3(0.05f, 0, 0);
+        PhysicsFixture.Steps(world, 2);
+
+        runner.SetActive(false);
+        Assert.False(world.Physics.RayCast(new Vector3(-3, 5, 0), -Vector3.UnitY, out var hit) && hit.Collider.Object == runner);
+        runner.Transform.Position = new Vector3(10, 1, 0);
+        runner.SetActive(true);
+        var crate = PhysicsFixture.Box(world, new Vector3(13, 0.5f, 0), Vector3.One, 2);
+        PhysicsFixture.Seconds(world, 1);
+
+        Assert.True(world.Physics.RayCast(new Vector3(10, 5, 0), -Vector3.UnitY, out hit));
+        Assert.Same(runner, hit.Collider.Object);
+        Assert.Equal(2f, hit.Point.Y, 2);
+        for (int i = 0; i < 60; i++)
+        {
+            runner.Transform.Position += new Vector3(0.05f, 0, 0);
+            PhysicsFixture.Steps(world, 1);
+        }
+        Assert.True(crate.Transform.Position.X - runner.Transform.Position.X > 0.95f, $"crate {crate.Transform.Position}, runner {runner.Transform.Position}");
+    }
+
+    [Fact]
     public void A_body_destroyed_while_switched_off_gives_its_engine_body_back()
     {
         var world = new World();
@@ -114,5 +141,15 @@ public class BodyReuseTests
 
         Assert.Null(body.ParkedBody);
         Assert.False(engineBody.IsValid);
+
+        var post = PhysicsFixture.Box(world, new Vector3(4, 1, 0), Vector3.One);
+        PhysicsFixture.Steps(world, 1);
+        var standing = post.GetComponent<BoxCollider>()!.Body!.Jitter;
+        post.SetActive(false);
+        PhysicsFixture.Steps(world, 1);
+        Assert.True(standing.IsValid);
+        world.Destroy(post);
+        PhysicsFixture.Steps(world, 1);
+        Assert.False(standing.IsValid);
     }
 }
