@@ -219,8 +219,7 @@ public sealed partial class PhysicsWorld
     private static void ClearForParking(PhysicsBody body)
     {
         var jitter = body.Jitter;
-        if (jitter.Shapes.Count > 0)
-            jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveAllShapes(jitter);
         if (jitter.MotionType != MotionType.Static)
         {
             jitter.Velocity = JVector.Zero;
@@ -366,8 +365,7 @@ public sealed partial class PhysicsWorld
     {
         body.ShapesDirty = false;
         var jitter = body.Jitter;
-        if (jitter.Shapes.Count > 0)
-            jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveAllShapes(jitter);
         _shapeBuffer.Clear();
         for (int i = 0; i < body.Colliders.Count; i++)
         {
@@ -391,6 +389,22 @@ public sealed partial class PhysicsWorld
         if (body.Component != null)
             SetMass(body, body.Component.Mass);
         _shapeBuffer.Clear();
+    }
+
+    // The engine's own clearing walks the shapes through a boxed enumerator, garbage for every
+    // bullet; a body of a few shapes gives them back one by one, last first, instead. A mesh of
+    // thousands of triangles is cleared whole, as one by one would search its list each time.
+    private static void RemoveAllShapes(Jitter2.Dynamics.RigidBody jitter)
+    {
+        const int oneByOne = 16;
+        var shapes = jitter.Shapes;
+        if (shapes.Count > oneByOne)
+        {
+            jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+            return;
+        }
+        for (int i = shapes.Count - 1; i >= 0; i--)
+            jitter.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     // Moves the shapes so that the body's origin is their centre of mass (the engine turns bodies
