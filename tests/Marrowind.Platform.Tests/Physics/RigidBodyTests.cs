@@ -235,6 +235,31 @@ public class RigidBodyTests
         Assert.Equal(9.5f, hit.Point.Y, 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_box_made_dynamic_where_it_stands_rests_on_what_is_under_it(bool onKinematicPlatform)
+    {
+        var world = new World();
+        PhysicsFixture.Ground(world);
+        float floor = 0;
+        if (onKinematicPlatform)
+        {
+            var platform = PhysicsFixture.Box(world, new Vector3(0, 1, 0), new Vector3(4, 0.2f, 4), 10);
+            platform.GetComponent<RigidBody>()!.IsKinematic = true;
+            floor = 1.1f;
+        }
+        var crate = PhysicsFixture.Box(world, new Vector3(0, floor + 0.5f, 0), Vector3.One, 1);
+        var body = crate.GetComponent<RigidBody>()!;
+        body.IsKinematic = true;
+        PhysicsFixture.Seconds(world, 1);
+
+        body.IsKinematic = false;
+        PhysicsFixture.Seconds(world, 2);
+
+        Assert.InRange(crate.Transform.Position.Y, floor + 0.45f, floor + 0.55f);
+    }
+
     [Fact]
     public void An_object_moved_by_its_transform_pushes_a_loose_box_instead_of_passing_through()
     {
