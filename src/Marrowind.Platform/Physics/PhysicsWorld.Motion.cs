@@ -13,14 +13,12 @@ public sealed partial class PhysicsWorld
 
     private readonly List<(PhysicsBody Body, Vector3 Position, Quaternion Rotation)> _kinematicMoves = new();
 
-    // True when the body changed between dynamic and kinematic; its close pairs are then out of date.
-    private bool ApplySettings(PhysicsBody body, RigidBody component)
+    private void ApplySettings(PhysicsBody body, RigidBody component)
     {
         component.SettingsChanged = false;
         var jitter = body.Jitter;
         var wanted = component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        bool changed = jitter.MotionType != wanted;
-        if (changed)
+        if (jitter.MotionType != wanted)
         {
             jitter.MotionType = wanted;
             if (wanted == MotionType.Kinematic)
@@ -33,7 +31,6 @@ public sealed partial class PhysicsWorld
         jitter.Damping = (DragPerStep(component.LinearDrag), DragPerStep(component.AngularDrag));
         jitter.AllowedMotion = component.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         jitter.Friction = component.Friction;
-        return changed;
     }
 
     // The engine takes drag as the share of speed lost per step.
@@ -45,9 +42,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            // Shapes put in again find the pairs a kinematic body was kept out of.
-            if (body.Component is { SettingsChanged: true } component && ApplySettings(body, component) && body.Jitter.Shapes.Count > 0)
-                RebuildShapes(body);
+            if (body.Component is { SettingsChanged: true } component)
+                ApplySettings(body, component);
             SyncBodyForStep(body, seconds);
         }
     }

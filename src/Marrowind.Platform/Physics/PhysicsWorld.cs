@@ -1,7 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Marrowind.Platform.Timing;
 using JitterWorld = Jitter2.World;
 
@@ -24,7 +21,6 @@ public sealed partial class PhysicsWorld
 
     private readonly World _world;
     private JitterWorld? _jitter;
-    private Func<IDynamicTreeProxy, IDynamicTreeProxy, bool>? _keepsPair;
     private Vector3 _gravity = new(0, -9.81f, 0);
     private readonly uint[] _separatedLayers = new uint[32];
 
@@ -122,28 +118,7 @@ public sealed partial class PhysicsWorld
             // changes from one run of the game to the next. This mode sorts them first.
             SolveMode = Jitter2.SolveMode.Deterministic,
         };
-        jitter.DynamicTree.Filter = _keepsPair ??= KeepsPair;
         return jitter;
-    }
-
-    // Decides which shapes the engine keeps in its list of close pairs, a list it walks in full every
-    // step. Ten walkers round the player put every limb of each close to every limb of the others;
-    // none of those pairs can ever touch (the engine makes no contact between two bodies that are
-    // each static or kinematic) or raise an entry (neither is a trigger), so they are left out. A
-    // body that becomes dynamic has its shapes put in again, which finds its pairs anew.
-    private bool KeepsPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
-    {
-        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb)
-            return true;
-        var ba = sa.RigidBody;
-        var bb = sb.RigidBody;
-        if (ba == null || bb == null)
-            return true;
-        if (ba == bb)
-            return false;
-        if (ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic)
-            return true;
-        return sa is IColliderShape { Collider.IsTrigger: true } || sb is IColliderShape { Collider.IsTrigger: true };
     }
 
     private static float StepSeconds => GameClock.PhysicsStep;
