@@ -69,6 +69,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         RaylibLogBridge.Attach(_log);
+        NativeHeap.TuneForFrames(_log);
         SetConfigFlags(WindowFlags());
         InitWindow(Math.Max(_options.Width, MinimumWidth), Math.Max(_options.Height, MinimumHeight), _options.Title);
         if (!IsWindowReady())

@@ -70,8 +70,10 @@ public sealed partial class RaylibRenderer
         Rlgl.SetMatrixProjection(view.Projection.ToRaylib());
         Rlgl.SetMatrixModelView(view.View.ToRaylib());
         SetLight(world, camera, eye.Position);
+        _shader.BeginDirect(view.View * view.Projection);
         int drawn = DrawOpaque(world.MeshRenderers, camera, view);
         drawn += DrawTransparent();
+        _shader.EndDirect();
         EndMode3D();
         return drawn;
     }
@@ -177,12 +179,17 @@ public sealed partial class RaylibRenderer
         if (!_meshes.TryGet(mesh, FrameCount, out var uploaded))
             return false;
         var texture = material.MainTexture != null ? _textures.Get(material.MainTexture, FrameCount, _shader.White) : _shader.White;
-        _shader.SetSurface(texture, material.Color.ToRaylib(), material.Unlit, material.Fogged, material.Emission, material.MainTexture != null || material.IsTransparent);
+        bool mayHaveHoles = material.MainTexture != null || material.IsTransparent;
         // A mirrored placement turns every face inside out, so the other side is culled for it.
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored)
             Rlgl.SetCullFace(0);
-        DrawMesh(uploaded, _shader.Material, world.ToRaylib());
+        if (!_shader.DrawDirect(uploaded, texture, material.Color.ToRaylib(), material.Unlit, material.Fogged, material.Emission, mayHaveHoles, world))
+        {
+            // Without our shader (or a mesh without a vertex array) Raylib's own call draws it.
+            _shader.SetSurface(texture, material.Color.ToRaylib(), material.Unlit, material.Fogged, material.Emission, mayHaveHoles);
+            DrawMesh(uploaded, _shader.Material, world.ToRaylib());
+        }
         if (mirrored)
             Rlgl.SetCullFace(1);
         return true;

@@ -83,6 +83,10 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly Variant? _cutout;
     private Material _material;
     private readonly Texture2D _white;
+    private Matrix4x4 _viewProjection;
+    private uint _boundProgram;
+    private uint _boundTexture;
+    private bool _directOpen;
 
     /// <summary>Compiles the shader; called once after the window is open. False in <see cref="IsValid"/> when the driver refused it.</summary>
     public SceneShader()
@@ -137,6 +141,79 @@ internal sealed unsafe class SceneShader : IDisposable
         variant.SetSurface(unlit, fogged, new Vector3(emission.R, emission.G, emission.B));
     }
 
+    /// <summary>
+    /// Starts a run of <see cref="DrawDirect"/> calls for one camera's view, after its
+    /// <see cref="SetView"/>; <paramref name="viewProjection"/> takes world space to clip space.
+    /// </summary>
+    public void BeginDirect(in Matrix4x4 viewProjection)
+    {
+        _viewProjection = viewProjection;
+        // Setting the view switched programs behind our back: start from nothing bound.
+        _boundProgram = 0;
+        _boundTexture = uint.MaxValue;
+        _directOpen = true;
+    }
+
+    /// <summary>
+    /// Draws one uploaded mesh placed by the row-vector <paramref name="world"/> matrix with the
+    /// surface it needs; only between <see cref="BeginDirect"/> and <see cref="EndDirect"/>, and only
+    /// when <see cref="IsValid"/>. False when the mesh has no vertex array to draw from.
+    /// </summary>
+    /// <remarks>
+    /// Raylib's own mesh call unbinds the program, the texture and the vertex array after every
+    /// mesh, and a software renderer re-validates its whole pipeline each time the program changes,
+    /// which cost more than the triangles of a small mesh. Here a program or texture is only bound
+    /// when it differs from the last draw's, and a uniform is only sent when its value changed.
+    /// </remarks>
+    public bool DrawDirect(in Raylib_cs.Mesh mesh, Texture2D texture, Raylib_cs.Color tint, bool unlit, bool fogged, PlatformColor emission, bool mayHaveHoles, in Matrix4x4 world)
+    {
+        if (!_directOpen || !IsValid || mesh.VaoId == 0)
+            return Unbound();
+        var variant = mayHaveHoles ? _cutout! : _solid!;
+        if (_boundProgram != variant.Shader.Id)
+        {
+            Rlgl.EnableShader(variant.Shader.Id);
+            _boundProgram = variant.Shader.Id;
+        }
+        if (_boundTexture != texture.Id)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+            _boundTexture = texture.Id;
+        }
+        variant.SetSurface(unlit, fogged, new Vector3(emission.R, emission.G, emission.B));
+        variant.SetTint(tint);
+        variant.SetPlacement(world, _viewProjection);
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+            return Unbound();
+        if (mesh.Indices != null)
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else
+            Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        return true;
+    }
+
+    // The caller falls back on Raylib's own call, which leaves nothing bound behind it.
+    private bool Unbound()
+    {
+        _boundProgram = 0;
+        _boundTexture = uint.MaxValue;
+        return false;
+    }
+
+    /// <summary>Ends a run of direct draws: unbinds what they left bound, so Raylib's own drawing starts clean.</summary>
+    public void EndDirect()
+    {
+        if (!_directOpen)
+            return;
+        _directOpen = false;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _boundProgram = 0;
+        _boundTexture = uint.MaxValue;
+    }
+
     /// <summary>Frees the shader and material; called once while the window is still open.</summary>
     public void Dispose()
     {
@@ -156,6 +233,9 @@ internal sealed unsafe class SceneShader : IDisposable
     private sealed class Variant
     {
         private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogColor, _fogStart, _fogEnd, _unlit, _fogged, _emission;
+        private readonly int _mvp, _model, _normal, _tint;
+        private bool _tintKnown;
+        private Raylib_cs.Color _lastTint;
         private bool _surfaceKnown;
         private bool _lastUnlit;
         private bool _lastFogged;
@@ -174,6 +254,32 @@ internal sealed unsafe class SceneShader : IDisposable
             _unlit = GetShaderLocation(shader, "unlit");
             _fogged = GetShaderLocation(shader, "fogged");
             _emission = GetShaderLocation(shader, "emission");
+            _mvp = GetShaderLocation(shader, "mvp");
+            _model = GetShaderLocation(shader, "matModel");
+            _normal = GetShaderLocation(shader, "matNormal");
+            _tint = GetShaderLocation(shader, "colDiffuse");
+        }
+
+        /// <summary>Sends the material tint, when it differs from the last one sent; the program must be bound.</summary>
+        public void SetTint(Raylib_cs.Color tint)
+        {
+            if (_tintKnown && tint.R == _lastTint.R && tint.G == _lastTint.G && tint.B == _lastTint.B && tint.A == _lastTint.A)
+                return;
+            _tintKnown = true;
+            _lastTint = tint;
+            var value = new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
+            Rlgl.SetUniform(_tint, &value, (int)ShaderUniformDataType.Vec4, 1);
+        }
+
+        /// <summary>Sends the three matrices of one placement; the program must be bound.</summary>
+        public void SetPlacement(in Matrix4x4 world, in Matrix4x4 viewProjection)
+        {
+            // Raylib-cs hands a matrix to the shader with its rows as the shader's rows, so a
+            // row-vector transform goes as its transpose; the normal matrix (the transposed
+            // inverse of that) is then simply the inverse.
+            Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(world * viewProjection));
+            Rlgl.SetUniformMatrix(_model, Matrix4x4.Transpose(world));
+            Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
         }
 
         public Shader Shader { get; }
@@ -191,6 +297,7 @@ internal sealed unsafe class SceneShader : IDisposable
         {
             // A new view starts from nothing known, so the first surface sends its flags whatever the last one was.
             _surfaceKnown = false;
+            _tintKnown = false;
             Set(_lightDirection, direction);
             Set(_lightColor, light);
             Set(_ambientColor, ambient);

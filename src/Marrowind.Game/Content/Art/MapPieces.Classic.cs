@@ -30,7 +30,7 @@ public static partial class MapPieces
     private static readonly Lazy<Mesh> WaterTowerMesh = Made("water-tower", WaterTower);
     private static readonly Lazy<Mesh> PlatformMesh = Made("sniper-platform", SniperPlatform);
     private static readonly Lazy<Mesh>[] TrunkMeshes = Variants(TreeVariants, "tree-trunk", Trunk);
-    private static readonly Lazy<Mesh>[] CrownMeshes = Variants(TreeVariants, "tree-crown", Crown);
+    private static readonly Lazy<Mesh>[] CrownMeshes = Enumerable.Range(0, TreeVariants).Select(i => new Lazy<Mesh>(() => CrownMesh(i))).ToArray();
     private static readonly Lazy<Mesh>[] RockMeshes = Variants(RockVariants, "rock", Rock);
 
     /// <summary>A two-storey farmhouse, 9 × 7 m, 8.6 m to the ridge (box collider 9 × 8 × 7 centred 4 m up).</summary>
@@ -334,7 +334,24 @@ public static partial class MapPieces
         }
     }
 
-    private static void Crown(MeshBuilder b, int variant)
+    // Most of the valley's trees are a few pixels across: far off they are drawn from the same
+    // blobs with a third of the faces (the same random draws, so the outline stays where it was).
+    private static Mesh CrownMesh(int variant)
+    {
+        var full = new MeshBuilder();
+        Crown(full, variant, far: false);
+        var mesh = full.Build($"tree-crown-{variant}");
+        var coarse = new MeshBuilder();
+        Crown(coarse, variant, far: true);
+        mesh.StandIn = coarse.Build($"tree-crown-{variant}-far");
+        mesh.StandInBelowPixels = FarTreeBelowPixels;
+        return mesh;
+    }
+
+    /// <summary>The on-screen radius below which a tree crown or a copse is drawn coarse: a hundred metres off and more.</summary>
+    public const float FarTreeBelowPixels = 30f;
+
+    private static void Crown(MeshBuilder b, int variant, bool far)
     {
         var random = new Random(900 + variant);
         var noise = new PerlinNoise(910 + variant);
@@ -347,7 +364,7 @@ public static partial class MapPieces
             {
                 float y = 2.2f + i * 1.5f;
                 float r = 2.4f - i * 0.42f;
-                b.Lathe(new Vector3(0, y, 0), new Vector3(0, y + 2.3f, 0), new[] { new LatheRing(0, r), new LatheRing(0.15f, r * 0.95f), new LatheRing(1, 0.05f) }, 10, true, false);
+                b.Lathe(new Vector3(0, y, 0), new Vector3(0, y + 2.3f, 0), new[] { new LatheRing(0, r), new LatheRing(0.15f, r * 0.95f), new LatheRing(1, 0.05f) }, far ? 5 : 10, true, false);
             }
         }
         else
@@ -360,7 +377,7 @@ public static partial class MapPieces
                     ? new Vector3(((float)random.NextDouble() - 0.5f) * 1.2f, baseY + i * 1.1f, ((float)random.NextDouble() - 0.5f) * 1.2f)
                     : new Vector3(((float)random.NextDouble() - 0.5f) * 3.4f, baseY + (float)random.NextDouble() * 2.6f, ((float)random.NextDouble() - 0.5f) * 3.4f);
                 float r = variant == 1 ? 1.5f - MathF.Abs(i - 3) * 0.18f : 1.5f + (float)random.NextDouble() * 0.9f;
-                b.Ellipsoid(p, new Vector3(r, r * (variant == 1 ? 1.1f : 0.85f), r), 6, 9);
+                b.Ellipsoid(p, new Vector3(r, r * (variant == 1 ? 1.1f : 0.85f), r), far ? 3 : 6, far ? 5 : 9);
             }
         }
         // Lumps break the smooth outline; the sunny top is lighter, the underside darker.

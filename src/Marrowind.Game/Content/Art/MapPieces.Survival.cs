@@ -26,8 +26,13 @@ public static partial class MapPieces
     private static readonly Color Iron = Rgb(30, 30, 34);
     private static readonly PerlinNoise Moss = new(1207);
 
-    private static readonly Lazy<Mesh>[] GravestoneMeshes = Variants(GravestoneVariants, "gravestone", Gravestone);
-    private static readonly Lazy<Mesh>[] BrokenWallMeshes = Variants(BrokenWallVariants, "broken-wall", (b, i) => BlockWall(b, WallSegmentLength, 2.2f, 0.5f, 60 + i, 0.6f + i * 0.35f, null));
+    private static readonly Lazy<Mesh>[] GravestoneMeshes = Enumerable.Range(0, GravestoneVariants).Select(i => new Lazy<Mesh>(() => GravestoneMesh(i))).ToArray();
+    private static readonly Lazy<Mesh>[] BrokenWallMeshes = Enumerable.Range(0, BrokenWallVariants).Select(i => new Lazy<Mesh>(() => BrokenWallMesh(i))).ToArray();
+
+    // A wall far off is a few pixels tall: the same wall laid in big blocks (a sixth of the faces) reads the same there.
+    private const float FarBlock = 1.6f;
+    private const float FarCourse = 0.74f;
+    private const float WallStandInBelowPixels = 55f;
     private static readonly Lazy<Mesh> CryptMesh = Made("crypt", Crypt);
     private static readonly Lazy<Mesh> ChapelMesh = Made("chapel-ruin", ChapelRuin);
     private static readonly Lazy<Mesh> LanternPostMesh = Made("lantern-post", LanternPost);
@@ -48,11 +53,33 @@ public static partial class MapPieces
     /// <summary>An unbroken wall of <paramref name="length"/> metres along +X, 2.2 m tall with capstones.</summary>
     public static SceneObject Wall(float length)
     {
+        var mesh = WallMesh(length, 0.55f, 0.32f, $"wall-{length:0.##}");
+        mesh.StandIn = WallMesh(length, FarBlock, FarCourse, $"wall-{length:0.##}-far");
+        mesh.StandInBelowPixels = WallStandInBelowPixels;
+        return PieceOf("Wall", mesh);
+    }
+
+    private static Mesh WallMesh(float length, float block, float course, string name)
+    {
         var b = new MeshBuilder();
-        BlockWall(b, length, 2.2f, 0.5f, 77, 0f, null);
+        BlockWall(b, length, 2.2f, 0.5f, 77, 0f, null, block, course);
         b.Color = Shade(Stone, 0.8f);
         b.Box(new Vector3(length / 2, 2.26f, 0), new Vector3(length + 0.1f, 0.12f, 0.62f));
-        return PieceOf("Wall", b.Build($"wall-{length:0.##}"));
+        return b.Build(name);
+    }
+
+    private static Mesh BrokenWallMesh(int variant)
+    {
+        Mesh Laid(float block, float course, string name)
+        {
+            var b = new MeshBuilder();
+            BlockWall(b, WallSegmentLength, 2.2f, 0.5f, 60 + variant, 0.6f + variant * 0.35f, null, block, course);
+            return b.Build(name);
+        }
+        var mesh = Laid(0.55f, 0.32f, $"broken-wall-{variant}");
+        mesh.StandIn = Laid(FarBlock, FarCourse, $"broken-wall-{variant}-far");
+        mesh.StandInBelowPixels = WallStandInBelowPixels;
+        return mesh;
     }
 
     /// <summary>
@@ -86,7 +113,24 @@ public static partial class MapPieces
         return o;
     }
 
-    private static void Gravestone(MeshBuilder b, int variant)
+    // Only the rounded slab has faces to spare: far off, its arch is drawn in three steps, not ten, without the bevel.
+    private static Mesh GravestoneMesh(int variant)
+    {
+        var full = new MeshBuilder();
+        Gravestone(full, variant, ArchSteps);
+        var mesh = full.Build($"gravestone-{variant}");
+        if (variant != 0)
+            return mesh;
+        var far = new MeshBuilder();
+        Gravestone(far, variant, FarArchSteps);
+        mesh.StandIn = far.Build($"gravestone-{variant}-far");
+        return mesh;
+    }
+
+    private const int ArchSteps = 10;
+    private const int FarArchSteps = 3;
+
+    private static void Gravestone(MeshBuilder b, int variant, int archSteps)
     {
         var stone = Shade(Stone, 0.95f + variant * 0.04f);
         b.Color = Shade(stone, 0.8f);
@@ -109,15 +153,15 @@ public static partial class MapPieces
                 break;
             default:
                 var outline = new List<Vector2> { new(-0.3f, 0.12f), new(0.3f, 0.12f), new(0.3f, 0.75f) };
-                for (int i = 1; i < 10; i++)
+                for (int i = 1; i < archSteps; i++)
                 {
-                    float a = i / 10f * MathF.PI;
+                    float a = i / (float)archSteps * MathF.PI;
                     outline.Add(new Vector2(MathF.Cos(a) * 0.3f, 0.75f + MathF.Sin(a) * 0.22f));
                 }
                 outline.Add(new Vector2(-0.3f, 0.75f));
                 // The outline is drawn in (x, y); turn it so the slab faces +Z.
                 b.PushFrame(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2));
-                b.Extrude(outline, 0.06f, 0.015f);
+                b.Extrude(outline, 0.06f, archSteps == ArchSteps ? 0.015f : 0f);
                 b.PopFrame();
                 break;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
 using Marrowind.Platform.Timing;
 
 namespace Marrowind.Game.Content.Art;
@@ -16,6 +17,10 @@ public sealed class Terrain
     private readonly float[] _heights;
     private readonly Func<float, float, float, float, Color> _colour;
     private readonly Lazy<Mesh> _mesh;
+    private readonly Lazy<List<Mesh>> _tiles;
+
+    /// <summary>The drawn ground is cut into this many tiles along each side, so the tiles out of view are not drawn.</summary>
+    public const int TilesPerSide = 8;
 
     /// <summary>
     /// Samples <paramref name="height"/> on a grid of <paramref name="cells"/> × <paramref name="cells"/>
@@ -37,6 +42,7 @@ public sealed class Terrain
             for (int i = 0; i <= cells; i++)
                 _heights[j * (cells + 1) + i] = height(GridX(i), GridZ(j));
         _mesh = new Lazy<Mesh>(MakeMesh);
+        _tiles = new Lazy<List<Mesh>>(() => MeshTiles.Split(_mesh.Value, size / TilesPerSide));
     }
 
     /// <summary>The side of the square in metres.</summary>
@@ -86,6 +92,20 @@ public sealed class Terrain
 
     /// <summary>The terrain mesh with vertex colours (made on first call, then the same mesh every time).</summary>
     public Mesh BuildMesh() => _mesh.Value;
+
+    /// <summary>The terrain mesh cut into <see cref="TilesPerSide"/> × <see cref="TilesPerSide"/> tiles for drawing (made once, like the mesh).</summary>
+    public IReadOnlyList<Mesh> DrawTiles => _tiles.Value;
+
+    /// <summary>Gives <paramref name="ground"/> one child per draw tile, each drawn with <paramref name="material"/> on the ground's layer.</summary>
+    public void AddDrawTiles(SceneObject ground, Material material)
+    {
+        foreach (var tile in DrawTiles)
+        {
+            var child = ground.AddChild("Ground Tile");
+            child.Layer = ground.Layer;
+            child.AddComponent(MeshRenderer.Of(tile, material));
+        }
+    }
 
     private Mesh MakeMesh()
     {

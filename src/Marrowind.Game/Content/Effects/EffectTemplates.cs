@@ -57,6 +57,17 @@ public static class EffectTemplates
         t.Register(BulletTracer, BuildTracer);
     }
 
+    // Drops and puffs are small, soft or gone within a second: 96 faces are plenty even close up,
+    // and a few dozen blood impacts at the post were once most of the triangles of the frame.
+    private static readonly Mesh EffectSphere = MakeEffectSphere();
+
+    private static Mesh MakeEffectSphere()
+    {
+        var full = Primitives.MakeSphere(0.5f, 6, 8);
+        full.StandIn = Primitives.MakeSphere(0.5f, 3, 5);
+        return full;
+    }
+
     private static SceneObject BuildTracer()
     {
         var root = new SceneObject(BulletTracer);
@@ -84,7 +95,7 @@ public static class EffectTemplates
             puffDrift = 0.35f,
         });
         var drop = new Material(Color.FromHex("#7A0A0A"), null, "blood drop");
-        AddChips(root, drops, Primitives.Sphere, drop, new Vector3(dropSize));
+        AddChips(root, drops, EffectSphere, drop, new Vector3(dropSize));
         AddCloud(root, Color.FromHex("#9E1A14").WithAlpha(mist), 0.16f, Vector3.UnitY * 0.1f);
         return root;
     }
@@ -136,7 +147,7 @@ public static class EffectTemplates
             float scale = size * (1f - 0.15f * i);
             puff.Transform.LocalScale = new Vector3(scale);
             var material = new Material(colour.WithAlpha(colour.A * (1f - 0.15f * i)), null, "cloud");
-            puff.AddComponent(MeshRenderer.Of(Primitives.Sphere, material));
+            puff.AddComponent(MeshRenderer.Of(EffectSphere, material));
         }
     }
 }

@@ -82,6 +82,9 @@ public static class ClassicMap
     /// <summary>The golden-hour haze, the sky's own colour at the horizon.</summary>
     public static Color Haze => MapPieces.GoldenHourHaze;
 
+    // The valley is seen far across, so its patches are wider than the graveyard's.
+    private const float BatchCellSize = 40f;
+
     /// <summary>Called when the game's templates are registered: the runners and their ragdoll.</summary>
     public static void Register(World world) => RunnerTemplates.Register(world);
 
@@ -95,6 +98,8 @@ public static class ClassicMap
         // are turned away by the depth test before they are shaded, and the sky last of all.
         scene.Add(Post(post));
         var scenery = new ClassicScenery(terrain).PlaceAll();
+        // None of the valley's trees, rocks, bales and farms ever move: each patch of it draws as a few joined meshes.
+        StaticBatch.Bake(scenery.Root, BatchCellSize);
         scene.Add(scenery.Root);
         scene.Add(Ground(terrain));
         scene.Add(GroundCover(terrain, scenery.Shade));
@@ -130,7 +135,7 @@ public static class ClassicMap
     {
         var mesh = terrain.BuildMesh();
         var ground = new SceneObject("Ground", "Earth") { Layer = RunnerStride.GroundLayer };
-        ground.AddComponent(MeshRenderer.Of(mesh, new Material(Color.White, ClassicTerrain.Grain, "classic-ground")));
+        terrain.AddDrawTiles(ground, new Material(Color.White, ClassicTerrain.Grain, "classic-ground"));
         // The collider is the drawn mesh itself: a height-field collider splits each cell along the
         // other diagonal, and on the hills that puts its surface a hand's breadth off the grass.
         ground.AddComponent(new MeshCollider { Mesh = mesh });
@@ -147,7 +152,11 @@ public static class ClassicMap
         // Laid after the roads in the same mesh, so the shade falls across them.
         ClassicShade.Lay(drape, shade);
         var cover = new SceneObject("Roads and Shade");
-        cover.AddComponent(MeshRenderer.Of(drape.Build("classic-ground-cover"), new Material(new Color(1f, 1f, 1f, 0.99f), null, "ground-cover") { Unlit = true }));
+        var material = new Material(new Color(1f, 1f, 1f, 0.99f), null, "ground-cover") { Unlit = true };
+        // In tiles like the ground under it, so the parts out of view are not drawn; each tile keeps
+        // the mesh's order (roads, then the yard, then the shade over them).
+        foreach (var tile in MeshTiles.Split(drape.Build("classic-ground-cover"), terrain.Size / Terrain.TilesPerSide))
+            cover.AddChild("Roads and Shade Tile").AddComponent(MeshRenderer.Of(tile, material));
         return cover;
     }
 

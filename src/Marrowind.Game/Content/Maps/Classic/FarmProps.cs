@@ -57,7 +57,16 @@ internal static class FarmProps
     /// <summary>The see-through smoke.</summary>
     public static Material SmokeVeil => SmokeMaterial.Value;
 
+    // A copse stands on the far hills: there it is drawn from the same trees with far fewer faces.
     private static Mesh MakeCopse(int variant)
+    {
+        var mesh = MakeCopse(variant, far: false);
+        mesh.StandIn = MakeCopse(variant, far: true);
+        mesh.StandInBelowPixels = MapPieces.FarTreeBelowPixels;
+        return mesh;
+    }
+
+    private static Mesh MakeCopse(int variant, bool far)
     {
         var b = new MeshBuilder();
         var random = new Random(5100 + variant);
@@ -71,37 +80,39 @@ internal static class FarmProps
             float height = 7f + (float)random.NextDouble() * 5f;
             bool pine = variant == 2 || (variant == 1 && i % 2 == 1);
             b.Color = Rgb(92, 74, 56);
-            b.Cylinder(foot, foot + new Vector3(0, height * 0.5f, 0), 0.3f, 0.2f, 5);
+            b.Cylinder(foot, foot + new Vector3(0, height * 0.5f, 0), 0.3f, 0.2f, far ? 3 : 5);
             int first = b.VertexCount;
             if (pine)
-                PineCrown(b, foot, height);
+                PineCrown(b, foot, height, far ? 4 : 7);
             else
-                BroadCrown(b, foot, height, random);
+                BroadCrown(b, foot, height, random, far);
             var dark = pine ? Rgb(30, 56, 38) : Rgb(54, 78, 34);
             var light = pine ? Rgb(58, 86, 52) : Rgb(116, 132, 54);
-            b.Displace(first, (p, n) => p + n * (noise.Sample(p.X * 0.7f, p.Y * 0.7f + p.Z * 0.5f) - 0.5f) * 0.9f);
+            // The coarse crowns' faces are big: the same lumps, gentler, keep them from folding in.
+            float lumps = far ? 0.5f : 0.9f;
+            b.Displace(first, (p, n) => p + n * (noise.Sample(p.X * 0.7f, p.Y * 0.7f + p.Z * 0.5f) - 0.5f) * lumps);
             b.Recolor(first, (p, c) => Mix(dark, light, SmoothStep(foot.Y + 2f, foot.Y + height, p.Y) * 0.85f + (noise.Sample(p.X * 1.5f, p.Z * 1.5f) - 0.5f) * 0.4f));
         }
-        return b.Build($"copse-{variant}");
+        return b.Build(far ? $"copse-{variant}-far" : $"copse-{variant}");
     }
 
-    private static void PineCrown(MeshBuilder b, Vector3 foot, float height)
+    private static void PineCrown(MeshBuilder b, Vector3 foot, float height, int sides)
     {
         for (int k = 0; k < 2; k++)
         {
             float y = foot.Y + height * (0.25f + k * 0.32f);
             float r = height * (0.26f - k * 0.07f);
-            b.Lathe(new Vector3(foot.X, y, foot.Z), new Vector3(foot.X, y + height * 0.5f, foot.Z), new[] { new LatheRing(0, r), new LatheRing(1, 0.05f) }, 7, true, false);
+            b.Lathe(new Vector3(foot.X, y, foot.Z), new Vector3(foot.X, y + height * 0.5f, foot.Z), new[] { new LatheRing(0, r), new LatheRing(1, 0.05f) }, sides, true, false);
         }
     }
 
-    private static void BroadCrown(MeshBuilder b, Vector3 foot, float height, Random random)
+    private static void BroadCrown(MeshBuilder b, Vector3 foot, float height, Random random, bool far)
     {
         for (int k = 0; k < 3; k++)
         {
             var at = foot + new Vector3(((float)random.NextDouble() - 0.5f) * 2.4f, height * (0.6f + k * 0.12f), ((float)random.NextDouble() - 0.5f) * 2.4f);
             float r = height * (0.27f - k * 0.03f);
-            b.Ellipsoid(at, new Vector3(r, r * 0.8f, r), 5, 7);
+            b.Ellipsoid(at, new Vector3(r, r * 0.8f, r), far ? 3 : 5, far ? 4 : 7);
         }
     }
 

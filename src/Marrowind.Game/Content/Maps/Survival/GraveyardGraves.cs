@@ -137,18 +137,32 @@ internal static class GraveyardGraves
             {
                 int s = shape;
                 bool k = kerbed == 1;
-                meshes[shape * 2 + kerbed] = new Lazy<Mesh>(() => MeshMerge.Combine($"grave-plot-{s}{(k ? "-kerb" : "")}",
-                    (MapPieces.Gravestone(s).GetComponent<MeshRenderer>()!.Mesh!, Matrix4x4.Identity),
-                    (k ? Kerb() : Mound(s), Matrix4x4.Identity)));
+                meshes[shape * 2 + kerbed] = new Lazy<Mesh>(() => PlotMesh(s, k));
             }
         return meshes;
     }
 
-    private static Mesh Mound(int seed)
+    // A plot further off than a few tens of metres is drawn from the coarser forms of its stone and mound.
+    private const float PlotStandInBelowPixels = 24f;
+
+    private static Mesh PlotMesh(int shape, bool kerbed)
+    {
+        string name = $"grave-plot-{shape}{(kerbed ? "-kerb" : "")}";
+        var stone = MapPieces.Gravestone(shape).GetComponent<MeshRenderer>()!.Mesh!;
+        var kerb = kerbed ? Kerb() : null;
+        var plot = MeshMerge.Combine(name, (stone, Matrix4x4.Identity), (kerb ?? Mound(shape, MoundRings, MoundSegments), Matrix4x4.Identity));
+        plot.StandIn = MeshMerge.Combine(name + "-far", (stone.StandIn ?? stone, Matrix4x4.Identity), (kerb ?? Mound(shape, FarMoundRings, FarMoundSegments), Matrix4x4.Identity));
+        plot.StandInBelowPixels = PlotStandInBelowPixels;
+        return plot;
+    }
+
+    private const int MoundRings = 6, MoundSegments = 12, FarMoundRings = 3, FarMoundSegments = 6;
+
+    private static Mesh Mound(int seed, int rings, int segments)
     {
         var noise = new PerlinNoise(900 + seed);
         var b = new MeshBuilder { Color = PaintKit.Rgb(52, 44, 36) };
-        b.Ellipsoid(new Vector3(0, -0.03f, 1.1f), new Vector3(0.4f, 0.15f, 0.88f), 6, 12);
+        b.Ellipsoid(new Vector3(0, -0.03f, 1.1f), new Vector3(0.4f, 0.15f, 0.88f), rings, segments);
         b.Recolor(0, (p, c) => PaintKit.Mix(c, PaintKit.Rgb(46, 60, 38), PaintKit.SmoothStep(0.45f, 0.7f, noise.Sample(p.X * 6, p.Z * 6))));
         return b.Build($"grave-mound-{seed}");
     }

@@ -47,7 +47,7 @@ internal static class GraveyardGround
     {
         var mesh = Terrain.BuildMesh();
         var ground = new SceneObject("Ground", Scenery.EarthTag);
-        ground.AddComponent(MeshRenderer.Of(mesh, ArtMaterials.VertexLit));
+        Terrain.AddDrawTiles(ground, ArtMaterials.VertexLit);
         ground.AddComponent(new MeshCollider { Mesh = mesh });
         return ground;
     }

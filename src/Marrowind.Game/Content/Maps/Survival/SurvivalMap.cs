@@ -49,6 +49,10 @@ public static class SurvivalMap
     /// </summary>
     public const float MoonTurn = 180f;
 
+    // The side of a patch of the yard whose still scenery is drawn as one mesh per material: small
+    // enough that the patches behind the post are not drawn, big enough to keep the draws few.
+    private const float BatchCellSize = 10f;
+
     /// <summary>The post, the middle of the map, on the ground.</summary>
     public static Vector3 Post => new(0, GraveyardGround.HeightAt(0, 0), 0);
 
@@ -65,12 +69,12 @@ public static class SurvivalMap
         scene.Add(GraveyardGround.Walkable(post));
         scene.Add(GraveyardGround.Mist(post));
         var walls = GraveyardWalls.Runs(post);
-        scene.Add(GraveyardWalls.Build(post));
-        scene.Add(GraveyardLandmarks.Build(post));
+        scene.Add(Still(GraveyardWalls.Build(post)));
+        scene.Add(Still(GraveyardLandmarks.Build(post)));
         var waves = WaveManagers.BuildSurvivalSpawner(post, GraveyardGround.HeightAt);
         scene.Add(waves);
         var clear = GraveyardLandmarks.KeepClear(post, SpawnPoints(waves));
-        scene.Add(GraveyardGraves.Build(GraveyardGraves.Plan(post, clear, walls)));
+        scene.Add(Still(GraveyardGraves.Build(GraveyardGraves.Plan(post, clear, walls))));
         scene.Add("Player Post", post, "PlayerPosition");
         AttackZone(scene, post);
         BulletCamera(scene, air);
@@ -86,6 +90,13 @@ public static class SurvivalMap
             yield break;
         for (int i = 0; i < points.ChildCount; i++)
             yield return points.GetChild(i).LocalPosition + waves.Transform.LocalPosition;
+    }
+
+    // Walls, landmarks and graves never move: each patch of the yard draws them as a few joined meshes.
+    private static SceneObject Still(SceneObject scenery)
+    {
+        StaticBatch.Bake(scenery, BatchCellSize);
+        return scenery;
     }
 
     private static void Sky(SceneBuilder scene, Vector3 post)

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Marrowind.Game.Content.Art;
+using Marrowind.Game.Content.Maps.Classic;
+using Marrowind.Game.Content.Maps.Survival;
+using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Scenes;
+
+namespace Marrowind.Game.Tests.Content.Art;
+
+/// <summary>
+/// The coarse far forms of the scenery that fills a frame (walls, graves, trees, copses): each is
+/// much cheaper than the piece it stands in for, stays inside that piece's bounds (culling tests
+/// the full piece, so a far form poking out would vanish at the screen's edge while still in view),
+/// turns no more faces inside out than the piece does and keeps the piece's vertex colours.
+/// </summary>
+public class FarFormTests
+{
+    private static Mesh MeshOf(SceneObject o, string? child = null)
+        => (child == null ? o : o.Transform.Find(child)!.Object).GetComponent<MeshRenderer>()!.Mesh!;
+
+    public static TheoryData<string> Pieces() => new()
+    {
+        "wall", "broken-wall-0", "broken-wall-1", "broken-wall-2", "gravestone-0",
+        "plot-0", "plot-0-kerb", "plot-1", "plot-2", "plot-3", "crown-0", "crown-1", "crown-2", "copse-0", "copse-1", "copse-2",
+    };
+
+    private static Mesh Make(string name) => name switch
+    {
+        "wall" => MeshOf(MapPieces.Wall(8f)),
+        "gravestone-0" => MeshOf(MapPieces.Gravestone(0)),
+        _ when name.StartsWith("broken-wall-") => MeshOf(MapPieces.BrokenWall(name[^1] - '0')),
+        _ when name.StartsWith("plot-") => MeshOf(GraveyardGraves.Build([(Vector3.Zero, 0f, name[5] - '0', name.EndsWith("kerb"))]).Transform.GetChild(0).Object),
+        _ when name.StartsWith("crown-") => MeshOf(MapPieces.Tree(name[^1] - '0'), "Crown"),
+        _ => FarmProps.Copse(name[^1] - '0'),
+    };
+
+    [Theory]
+    [MemberData(nameof(Pieces))]
+    public void A_far_form_is_cheaper_fits_inside_and_faces_out(string name)
+    {
+        var full = Make(name);
+        var far = Assert.IsType<Mesh>(full.StandIn);
+
+        Assert.True(far.Indices.Length * 10 <= full.Indices.Length * 6, $"{far.Indices.Length / 3} triangles against {full.Indices.Length / 3}");
+        var (min, max) = full.Bounds;
+        var (fmin, fmax) = far.Bounds;
+        // A hand's breadth of slack: the far wall's courses and the far crowns' lumps fall a little differently.
+        var slack = new Vector3(0.15f) + (max - min) * 0.05f;
+        Assert.True(Vector3.Min(fmin, min - slack) == min - slack && Vector3.Max(fmax, max + slack) == max + slack,
+            $"far form {fmin}…{fmax} outside {min}…{max}");
+        // The copses' lumpy crowns already fold a few faces in; a far form may not fold more than its piece.
+        Assert.InRange(ContentProbe.InsideOutTriangles(far), 0, ContentProbe.InsideOutTriangles(full));
+        Assert.Equal(full.Colors != null, far.Colors != null);
+    }
+}
