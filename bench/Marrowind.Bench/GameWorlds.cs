@@ -48,7 +48,14 @@ public static class GameWorlds
     private static World NewGame()
     {
         GameStatics.ResetAll();
-        var world = new World(new WorldOptions { Seed = 20261223 });
+        // No sound device here, so the world plays into the recording backend; its log of every
+        // voice is a test aid the game in a window never keeps, and counting its growth would
+        // charge the game's frames for it. Keeping no ended voices recycles every record.
+        var world = new World(new WorldOptions
+        {
+            Seed = 20261223,
+            AudioBackend = new Marrowind.Platform.Audio.RecordingAudioBackend { HistoryCapacity = 0 },
+        });
         GameContent.Register(world);
         world.LoadScene(MenuScene.Index);
         return world;

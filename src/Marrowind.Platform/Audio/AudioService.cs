@@ -10,7 +10,15 @@ namespace Marrowind.Platform.Audio;
 public sealed class AudioService
 {
     private readonly World _world;
+    // A parked one-shot emitter goes by this name, so that it is not taken for the clip it last played.
+    private const string IdleEmitterName = "one-shot emitter (idle)";
+
     private readonly List<AudioSource> _playing = new();
+
+    // One-shot emitters are switched off after their clip and handed out again: a gun firing ten
+    // times a second would otherwise build and destroy an object for every report.
+    private readonly List<AudioSource> _oneShots = new();
+    private readonly Stack<AudioSource> _idleEmitters = new();
     private readonly float[] _busVolumes = { 1f, 1f };
     private float _volume = 1f;
 
@@ -60,10 +68,11 @@ public sealed class AudioService
     public int PlayingCount => _playing.Count;
 
     /// <summary>
-    /// Plays <paramref name="clip"/> once from a new emitter object named after it at
-    /// <paramref name="position"/>; the emitter removes itself after the clip's length, so overlapping
-    /// calls sound together. The emitter outlives a scene load, so a tap that leads into a load is
-    /// heard whole. Returns the emitter's source, or null (with a log line) without a clip.
+    /// Plays <paramref name="clip"/> once from an emitter object named after it at
+    /// <paramref name="position"/>; the emitter is switched off after the clip's length and kept for
+    /// a later one-shot, so overlapping calls sound together. The emitter outlives a scene load, so a
+    /// tap that leads into a load is heard whole. Returns the emitter's source, which is only the
+    /// caller's until its clip ends, or null (with a log line) without a clip.
     /// </summary>
     public AudioSource? PlayOneShot(AudioClip? clip, Vector3 position, float volume = 1f)
     {
@@ -72,15 +81,34 @@ public sealed class AudioService
             _world.Log.Error("A one-shot sound was asked for without a clip; nothing plays.");
             return null;
         }
-        var emitter = _world.CreateObject(clip.Name);
-        emitter.Transform.Position = position;
-        _world.MarkPersistent(emitter);
-        var source = emitter.AddComponent<AudioSource>();
+        var source = TakeEmitter(clip.Name, position);
         source.Clip = clip;
         source.Volume = volume;
         source.Play();
-        _world.Destroy(emitter, Math.Max(clip.Length, 1e-3f));
+        _oneShots.Add(source);
         return source;
+    }
+
+    // A parked emitter comes back as a fresh one would be: an effect, not looping, at the new place.
+    private AudioSource TakeEmitter(string name, Vector3 position)
+    {
+        while (_idleEmitters.Count > 0)
+        {
+            var idle = _idleEmitters.Pop();
+            if (idle.Object.IsDestroyed)
+                continue;
+            idle.Object.Name = name;
+            idle.Transform.Position = position;
+            idle.Loop = false;
+            idle.Bus = AudioBus.Effects;
+            idle.PlayOnActivate = false;
+            idle.Object.SetActive(true);
+            return idle;
+        }
+        var emitter = _world.CreateObject(name);
+        emitter.Transform.Position = position;
+        _world.MarkPersistent(emitter);
+        return emitter.AddComponent<AudioSource>();
     }
 
     /// <summary>Plays <paramref name="clip"/> once at the origin (interface sounds have no place).</summary>
@@ -125,7 +153,24 @@ public sealed class AudioService
             Backend.ReleaseVoice(s.Voice);
             s.VoiceEnded();
         }
+        ParkSilentEmitters();
         Backend.Update();
+    }
+
+    private void ParkSilentEmitters()
+    {
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            var s = _oneShots[i];
+            if (s.Voice != 0 && !s.Object.IsDestroyed)
+                continue;
+            _oneShots.RemoveAt(i);
+            if (s.Object.IsDestroyed)
+                continue;
+            s.Object.SetActive(false);
+            s.Object.Name = IdleEmitterName;
+            _idleEmitters.Push(s);
+        }
     }
 
     private float Effective(AudioSource source) => source.Volume * _busVolumes[BusIndex(source.Bus)] * _volume;

@@ -18,28 +18,35 @@ public sealed class AudioVoiceRecord
 {
     internal AudioVoiceRecord(int voice, AudioClip clip, float startVolume, bool loop)
     {
-        Voice = voice;
-        Clip = clip;
-        StartVolume = startVolume;
-        Volume = startVolume;
-        Loop = loop;
+        Start(voice, clip, startVolume, loop);
     }
 
     /// <summary>The voice handle that was handed out.</summary>
-    public int Voice { get; }
+    public int Voice { get; private set; }
 
     /// <summary>The clip that played.</summary>
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; } = null!;
 
     /// <summary>The volume the voice started at (source volume × global volume).</summary>
-    public float StartVolume { get; }
+    public float StartVolume { get; private set; }
 
     /// <summary>The voice's latest volume.</summary>
     public float Volume { get; internal set; }
 
     /// <summary>True for a looping voice.</summary>
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>Whether the voice still plays, or how it ended.</summary>
     public AudioVoiceState State { get; internal set; }
+
+    // A record dropped from the history is filled in again for a new voice rather than made anew.
+    internal void Start(int voice, AudioClip clip, float startVolume, bool loop)
+    {
+        Voice = voice;
+        Clip = clip;
+        StartVolume = startVolume;
+        Volume = startVolume;
+        Loop = loop;
+        State = AudioVoiceState.Playing;
+    }
 }

@@ -8,9 +8,13 @@ public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<AudioVoiceRecord> _history = new();
     private readonly Dictionary<int, AudioVoiceRecord> _live = new();
+
+    // Records trimmed from the history, filled in again for later voices: a silent machine playing
+    // for hours makes no garbage once its history is full.
+    private readonly Stack<AudioVoiceRecord> _spare = new();
     private int _nextVoice = 1;
 
-    /// <summary>How many voices are kept in <see cref="History"/>; the oldest ended ones are dropped past it, so a long silent run stays small.</summary>
+    /// <summary>How many voices are kept in <see cref="History"/>; the oldest ended ones are dropped past it, so a long silent run stays small. A dropped record may be filled in again for a later voice.</summary>
     public int HistoryCapacity { get; set; } = 4096;
 
     /// <inheritdoc/>
@@ -52,7 +56,16 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <inheritdoc/>
     public int StartVoice(AudioClip clip, float volume, bool loop)
     {
-        var record = new AudioVoiceRecord(_nextVoice++, clip, volume, loop);
+        AudioVoiceRecord record;
+        if (_spare.Count > 0)
+        {
+            record = _spare.Pop();
+            record.Start(_nextVoice++, clip, volume, loop);
+        }
+        else
+        {
+            record = new AudioVoiceRecord(_nextVoice++, clip, volume, loop);
+        }
         _live[record.Voice] = record;
         _history.Add(record);
         TrimHistory();
@@ -105,6 +118,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
             if (excess > 0 && r.State != AudioVoiceState.Playing)
             {
                 excess--;
+                _spare.Push(r);
                 continue;
             }
             _history[write++] = r;

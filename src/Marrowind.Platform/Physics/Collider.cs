@@ -53,15 +53,29 @@ public abstract class Collider : Component
     internal Quaternion BuiltRotation = Quaternion.Identity;
     internal Vector3 BuiltScale = Vector3.One;
 
+    // The convex shape last built, kept while the collider is switched off so that a pooled object
+    // handed out again (a bullet each shot) gets its old shape back instead of a new one. It is
+    // built again once a size changes or the collider sits differently in its body.
+    private ColliderShape? _keptShape;
+    private Vector3 _keptTranslation;
+    private Vector3 _keptPosition;
+    private Quaternion _keptRotation;
+    private Vector3 _keptScale;
+    private bool _keptShapeStale;
+
     /// <inheritdoc/>
     protected internal sealed override void OnActivate() => World.Physics.Register(this);
 
     /// <inheritdoc/>
     protected internal sealed override void OnDeactivate() => World.Physics.Unregister(this);
 
+    /// <inheritdoc/>
+    protected internal sealed override void OnDestroyed() => Object.World?.Physics.Discard(this);
+
     /// <summary>Asks for the shape to be built again before the next step or query (a size or centre changed).</summary>
     protected void MarkShapeChanged()
     {
+        _keptShapeStale = true;
         if (Body != null)
             Body.ShapesDirty = true;
     }
@@ -79,13 +93,32 @@ public abstract class Collider : Component
     /// <summary>Builds the engine shapes in the body's frame, given this object's placement in it.</summary>
     internal virtual void CreateShapes(Vector3 position, Quaternion rotation, Vector3 scale, List<RigidBodyShape> shapes)
     {
+        if (CanReuseKeptShape(position, rotation, scale))
+        {
+            // Its translation may still carry the centring of mass of its last body.
+            _keptShape!.Translation = _keptTranslation;
+            shapes.Add(_keptShape);
+            return;
+        }
+        _keptShape = null;
         var convex = CreateConvex(scale, out var center);
         if (convex == null)
             return;
         var translation = position + Vector3.Transform(center, rotation);
         var matrix = Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation);
-        shapes.Add(new ColliderShape(this, convex, translation, matrix));
+        _keptShape = new ColliderShape(this, convex, translation, matrix);
+        _keptTranslation = translation;
+        _keptPosition = position;
+        _keptRotation = rotation;
+        _keptScale = scale;
+        _keptShapeStale = false;
+        shapes.Add(_keptShape);
     }
+
+    // Only a shape that no body carries any more, of the same size and placement.
+    private bool CanReuseKeptShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        _keptShape != null && !_keptShapeStale && _keptShape.RigidBody == null
+        && position == _keptPosition && rotation == _keptRotation && scale == _keptScale;
 
     /// <summary>A size that the engine accepts: at least a tenth of a millimetre, with a warning the first time one is smaller.</summary>
     internal float Extent(float value, string what)

@@ -41,7 +41,10 @@ internal sealed class PhysicsBody
     public List<RagdollJoint> Joints { get; } = new();
 
     /// <summary>How deep the owner sits in the scene tree; parents are written back before children.</summary>
-    public int Depth { get; }
+    public int Depth { get; private set; }
+
+    /// <summary>Reads <see cref="Depth"/> again, for a parked body coming back after its object may have moved in the tree.</summary>
+    public void RefreshDepth() => Depth = DepthOf(Owner.Transform);
 
     /// <summary>The centre of mass relative to the owner's origin, in the owner's rotated (unscaled) frame.</summary>
     public Vector3 CenterOfMass;

@@ -18,7 +18,11 @@ public sealed partial class PhysicsWorld
     // The colliders of one object that has no rigid body share one engine body, so that parts of
     // one object never raise trigger entries with each other.
     private readonly Dictionary<SceneObject, PhysicsBody> _standaloneBodies = new();
-    private bool _bodiesChanged;
+    private readonly Dictionary<SceneObject, PhysicsBody> _parkedStandalone = new();
+    // Rigid bodies that came into the world since the last look: the colliders below them may
+    // belong to them now. One that leaves hands its colliders back by itself.
+    private readonly List<PhysicsBody> _arrivedBodies = new();
+    private readonly List<Collider> _colliderBuffer = new();
     private int _nextColliderId = 1;
     private int _nextBodyId = 1;
 
@@ -58,22 +62,31 @@ public sealed partial class PhysicsWorld
     internal void Register(RigidBody body)
     {
         _pendingBodies.Add(body);
-        _bodiesChanged = true;
     }
 
     internal void Unregister(RigidBody body)
     {
         _pendingBodies.Remove(body);
         if (body.Body != null)
-            DestroyBody(body.Body);
-        _bodiesChanged = true;
+            ParkBody(body.Body);
+    }
+
+    // A destroyed rigid body never comes back: its parked engine body goes for good.
+    internal void Discard(RigidBody body)
+    {
+        var parked = body.ParkedBody;
+        if (parked == null)
+            return;
+        body.ParkedBody = null;
+        if (parked.Jitter.IsValid)
+            Engine.Remove(parked.Jitter);
     }
 
     // Brings the engine's bodies and shapes up to date with the registered components.
     private void PrepareBodies()
     {
         CreatePendingBodies();
-        if (_bodiesChanged)
+        if (_arrivedBodies.Count > 0)
             ReattachColliders();
         NoticeColliderChanges();
         AttachPendingColliders();
@@ -87,7 +100,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _pendingBodies.Count; i++)
         {
             var component = _pendingBodies[i];
-            if (component.Active && component.Body == null)
+            if (!component.Active || component.Body != null)
+                continue;
+            if (component.ParkedBody != null)
+                UnparkBody(component.ParkedBody);
+            else
                 CreateBody(component.Object, component);
         }
         _pendingBodies.Clear();
@@ -99,29 +116,50 @@ public sealed partial class PhysicsWorld
         var body = new PhysicsBody(_nextBodyId++, owner, component, jitter);
         jitter.Tag = body;
         jitter.Friction = component?.Friction ?? 0.5f;
-        body.PoseFromTransform(out var position, out var rotation);
-        jitter.Position = position;
-        jitter.Orientation = rotation;
-        body.SeenVersion = owner.Transform.Version;
-        _bodies.Add(body);
         if (component != null)
         {
-            component.Body = body;
-            component.SettingsChanged = true;
-            InsertByDepth(body);
-            ApplySettings(body, component);
-            if (!component.IsKinematic)
-            {
-                jitter.Velocity = component.StoredVelocity;
-                jitter.AngularVelocity = component.StoredAngularVelocity;
-            }
+            PlaceComponentBody(body, component);
+            return body;
         }
-        else
-        {
-            jitter.MotionType = kinematic ? MotionType.Kinematic : MotionType.Static;
-        }
-        _bodiesChanged = true;
+        PlaceAtTransform(body);
+        jitter.MotionType = kinematic ? MotionType.Kinematic : MotionType.Static;
+        _bodies.Add(body);
         return body;
+    }
+
+    // A rigid body switched on again takes its parked engine body back, where its transform is now.
+    private void UnparkBody(PhysicsBody body)
+    {
+        var component = body.Component!;
+        component.ParkedBody = null;
+        body.RefreshDepth();
+        PlaceComponentBody(body, component);
+        body.Jitter.SetActivationState(true);
+    }
+
+    private void PlaceComponentBody(PhysicsBody body, RigidBody component)
+    {
+        var jitter = body.Jitter;
+        PlaceAtTransform(body);
+        _bodies.Add(body);
+        component.Body = body;
+        component.SettingsChanged = true;
+        InsertByDepth(body);
+        ApplySettings(body, component);
+        if (!component.IsKinematic)
+        {
+            jitter.Velocity = component.StoredVelocity;
+            jitter.AngularVelocity = component.StoredAngularVelocity;
+        }
+        _arrivedBodies.Add(body);
+    }
+
+    private static void PlaceAtTransform(PhysicsBody body)
+    {
+        body.PoseFromTransform(out var position, out var rotation);
+        body.Jitter.Position = position;
+        body.Jitter.Orientation = rotation;
+        body.SeenVersion = body.Owner.Transform.Version;
     }
 
     // Parents are written back before their children, so a child's world pose lands last.
@@ -133,7 +171,67 @@ public sealed partial class PhysicsWorld
         _componentBodies.Insert(at, body);
     }
 
-    private void DestroyBody(PhysicsBody body)
+    // The body of an object whose last standing collider went is parked under the object, like a
+    // rigid body's: a pooled walker handed out again gets its limbs' bodies back.
+    private void ParkStandaloneBody(PhysicsBody body)
+    {
+        ReleaseJointsAndColliders(body);
+        _standaloneBodies.Remove(body.Owner);
+        _bodies.Remove(body);
+        ClearForParking(body);
+        _parkedStandalone[body.Owner] = body;
+    }
+
+    private PhysicsBody UnparkStandaloneBody(PhysicsBody body, bool kinematic)
+    {
+        body.RefreshDepth();
+        PlaceAtTransform(body);
+        if (kinematic)
+        {
+            body.Jitter.MotionType = MotionType.Kinematic;
+            body.Jitter.SetActivationState(true);
+        }
+        _bodies.Add(body);
+        return body;
+    }
+
+    // A destroyed collider's object never comes back: its parked body goes for good.
+    internal void Discard(Collider collider)
+    {
+        if (_parkedStandalone.Remove(collider.Object, out var parked) && parked.Jitter.IsValid)
+            Engine.Remove(parked.Jitter);
+    }
+
+    // Takes a switched-off rigid body out of the world but keeps its engine body: without shapes
+    // and static it meets no contact, ray or trigger and costs the engine nothing until it returns.
+    private void ParkBody(PhysicsBody body)
+    {
+        ReleaseJointsAndColliders(body);
+        var component = body.Component!;
+        component.Body = null;
+        component.ParkedBody = body;
+        _componentBodies.Remove(body);
+        _bodies.Remove(body);
+        ClearForParking(body);
+        _arrivedBodies.Remove(body);
+    }
+
+    private static void ClearForParking(PhysicsBody body)
+    {
+        var jitter = body.Jitter;
+        RemoveAllShapes(jitter);
+        if (jitter.MotionType != MotionType.Static)
+        {
+            jitter.Velocity = JVector.Zero;
+            jitter.AngularVelocity = JVector.Zero;
+            jitter.MotionType = MotionType.Static;
+        }
+        body.ShapesDirty = true;
+        body.MovedByQuery = false;
+        body.QueriedVersion = int.MinValue;
+    }
+
+    private void ReleaseJointsAndColliders(PhysicsBody body)
     {
         while (body.Joints.Count > 0)
             Disconnect(body.Joints[^1], requeue: true);
@@ -146,18 +244,6 @@ public sealed partial class PhysicsWorld
                 _pendingColliders.Add(collider);
         }
         body.Colliders.Clear();
-        if (body.Component != null)
-        {
-            body.Component.Body = null;
-            _componentBodies.Remove(body);
-        }
-        else
-        {
-            _standaloneBodies.Remove(body.Owner);
-        }
-        _bodies.Remove(body);
-        Engine.Remove(body.Jitter);
-        _bodiesChanged = true;
     }
 
     private void Detach(Collider collider)
@@ -168,7 +254,7 @@ public sealed partial class PhysicsWorld
         if (body.Component == null && body.Colliders.Count == 1)
         {
             // The last collider of an object without a rigid body takes the engine body with it.
-            DestroyBody(body);
+            ParkStandaloneBody(body);
             return;
         }
         body.Colliders.Remove(collider);
@@ -179,19 +265,25 @@ public sealed partial class PhysicsWorld
         body.ShapesDirty = true;
     }
 
-    // A rigid body that came or went changes which body the colliders below it belong to.
+    // A rigid body that came takes over the colliders below its object from the bodies they had.
     private void ReattachColliders()
     {
-        _bodiesChanged = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _arrivedBodies.Count; i++)
         {
-            var collider = _colliders[i];
-            if (collider.Body != null && collider.Body.Component != FindOwningBody(collider))
+            _colliderBuffer.Clear();
+            _arrivedBodies[i].Owner.GetComponentsInChildren(_colliderBuffer);
+            for (int k = 0; k < _colliderBuffer.Count; k++)
             {
-                Detach(collider);
-                _pendingColliders.Add(collider);
+                var collider = _colliderBuffer[k];
+                if (collider.Registered && collider.Body != null && collider.Body.Component != FindOwningBody(collider))
+                {
+                    Detach(collider);
+                    _pendingColliders.Add(collider);
+                }
             }
         }
+        _colliderBuffer.Clear();
+        _arrivedBodies.Clear();
     }
 
     private void AttachPendingColliders()
@@ -209,14 +301,15 @@ public sealed partial class PhysicsWorld
             body.ShapesDirty = true;
         }
         _pendingColliders.Clear();
-        _bodiesChanged = false;
     }
 
     private PhysicsBody StandaloneBody(Collider collider)
     {
         if (_standaloneBodies.TryGetValue(collider.Object, out var body))
             return body;
-        body = CreateBody(collider.Object, null, collider.MovesByTransform);
+        body = _parkedStandalone.Remove(collider.Object, out var parked)
+            ? UnparkStandaloneBody(parked, collider.MovesByTransform)
+            : CreateBody(collider.Object, null, collider.MovesByTransform);
         _standaloneBodies.Add(collider.Object, body);
         return body;
     }
@@ -272,8 +365,7 @@ public sealed partial class PhysicsWorld
     {
         body.ShapesDirty = false;
         var jitter = body.Jitter;
-        if (jitter.Shapes.Count > 0)
-            jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveAllShapes(jitter);
         _shapeBuffer.Clear();
         for (int i = 0; i < body.Colliders.Count; i++)
         {
@@ -291,10 +383,28 @@ public sealed partial class PhysicsWorld
         body.CenterOfMass = body.Component != null ? CenterShapes(_shapeBuffer) : Vector3.Zero;
         if (body.CenterOfMass != previousCenter)
             jitter.Position += (JVector)Vector3.Transform(body.CenterOfMass - previousCenter, (Quaternion)jitter.Orientation);
-        jitter.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+        // One by one: handing the engine the list as a sequence would box its enumerator.
+        for (int i = 0; i < _shapeBuffer.Count; i++)
+            jitter.AddShape(_shapeBuffer[i], MassInertiaUpdateMode.Preserve);
         if (body.Component != null)
             SetMass(body, body.Component.Mass);
         _shapeBuffer.Clear();
+    }
+
+    // The engine's own clearing walks the shapes through a boxed enumerator, garbage for every
+    // bullet; a body of a few shapes gives them back one by one, last first, instead. A mesh of
+    // thousands of triangles is cleared whole, as one by one would search its list each time.
+    private static void RemoveAllShapes(Jitter2.Dynamics.RigidBody jitter)
+    {
+        const int oneByOne = 16;
+        var shapes = jitter.Shapes;
+        if (shapes.Count > oneByOne)
+        {
+            jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+            return;
+        }
+        for (int i = shapes.Count - 1; i >= 0; i--)
+            jitter.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     // Moves the shapes so that the body's origin is their centre of mass (the engine turns bodies

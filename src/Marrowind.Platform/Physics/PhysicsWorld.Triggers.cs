@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Marrowind.Platform.Scenes;
 
@@ -51,7 +52,16 @@ public sealed partial class PhysicsWorld
                 _physics._triggerCandidates.Add((a, b));
                 return false;
             }
-            return !(a.RigidBody?.Tag is PhysicsBody ba && b.RigidBody?.Tag is PhysicsBody bb
+            var ja = a.RigidBody;
+            var jb = b.RigidBody;
+            if (ja == null || jb == null)
+                return true;
+            // Two bodies that are each static or kinematic never touch in the engine; letting the
+            // pair through would only cost it a narrow-phase test per step (every walker limb
+            // against its neighbours and the ground).
+            if (ja.MotionType != MotionType.Dynamic && jb.MotionType != MotionType.Dynamic)
+                return false;
+            return !(ja.Tag is PhysicsBody ba && jb.Tag is PhysicsBody bb
                 && _physics._jointedPairs.Contains(Key(ba.Id, bb.Id)));
         }
     }
@@ -66,7 +76,7 @@ public sealed partial class PhysicsWorld
             var (a, b) = _triggerCandidates[i];
             var ca = ((IColliderShape)a).Collider;
             var cb = ((IColliderShape)b).Collider;
-            if (!CanEnter(ca, cb))
+            if (!CanEnter(ca, cb) || !AnyoneListens(ca, cb))
                 continue;
             long key = Key(ca.Id, cb.Id);
             if (_triggerPairs.TryGetValue(key, out var pair))
@@ -110,6 +120,28 @@ public sealed partial class PhysicsWorld
     // An entry needs a body on at least one side: a rigid body, or a shape moved by its transform.
     private static bool CanEnter(Collider a, Collider b)
         => a.Registered && b.Registered && a.Body != null && b.Body != null && (a.Body.IsMovable || b.Body.IsMovable);
+
+    // A pair nobody on either side listens to can raise no entry, so its overlap is not worth
+    // testing each step (a walker's limbs in the attack zone). A listener added while the two
+    // overlap hears of it at the next step.
+    private static bool AnyoneListens(Collider a, Collider b) => Listens(a) || Listens(b);
+
+    private static bool Listens(Collider collider)
+    {
+        if (HasListener(collider.Object))
+            return true;
+        var bodyOwner = collider.Body?.Owner;
+        return bodyOwner != null && bodyOwner != collider.Object && HasListener(bodyOwner);
+    }
+
+    private static bool HasListener(SceneObject target)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ITriggerListener)
+                return true;
+        return false;
+    }
 
     private static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
     {

@@ -23,6 +23,10 @@ public sealed class RigidBody : Component
     private Vector3 _angularVelocity;
 
     internal PhysicsBody? Body;
+
+    // The engine body kept, out of the world, while the component is switched off; it comes back
+    // when the component does, so a pooled bullet costs no new body each shot.
+    internal PhysicsBody? ParkedBody;
     internal bool SettingsChanged = true;
     internal Vector3 PendingVelocityChange;
     internal Vector3 PendingAngularImpulse;
@@ -183,6 +187,9 @@ public sealed class RigidBody : Component
         }
         World.Physics.Unregister(this);
     }
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroyed() => Object.World?.Physics.Discard(this);
 
     internal Vector3 StoredVelocity => _velocity;
 

@@ -96,7 +96,50 @@ public class AudioServiceTests
         _world.LoadScene(1);
         Assert.True(s.IsPlaying);
         _world.StepSeconds(0.6f);
-        Assert.True(s.Object.IsDestroyed);
+        Assert.False(s.IsPlaying);
+        Assert.False(s.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFinishedEmitterIsHandedOutAgainAsAFreshOne()
+    {
+        var first = _world.Audio.PlayOneShot(Clip("tap", 0.2f), new Vector3(1, 0, 0), 0.3f)!;
+        // A caller may have changed what it was handed; the next one-shot must not inherit it.
+        first.Bus = AudioBus.Music;
+        first.Loop = true;
+        _world.StepSeconds(0.3f);
+        Assert.False(first.Object.ActiveSelf);
+        Assert.NotEqual("tap", first.Object.Name);
+
+        var second = _world.Audio.PlayOneShot(Clip("thud", 1), new Vector3(4, 5, 6))!;
+
+        Assert.Same(first, second);
+        Assert.True(second.Object.ActiveSelf);
+        Assert.Equal("thud", second.Object.Name);
+        Assert.Equal(new Vector3(4, 5, 6), second.Transform.Position);
+        Assert.Equal(AudioBus.Effects, second.Bus);
+        var voice = _backend.FindLive(second.Voice)!;
+        Assert.False(voice.Loop);
+        Assert.Equal(1f, voice.StartVolume);
+        _world.StepSeconds(1.1f);
+        Assert.Equal(AudioVoiceState.Finished, voice.State);
+    }
+
+    [Fact]
+    public void AnEmitterStillSoundingOrDestroyedIsNotHandedOut()
+    {
+        var longOne = _world.Audio.PlayOneShot(Clip("long", 2))!;
+        var shortOne = _world.Audio.PlayOneShot(Clip("short", 0.1f))!;
+        _world.StepSeconds(0.2f);
+        _world.Destroy(shortOne.Object);
+        _world.Step(0.01f);
+
+        var next = _world.Audio.PlayOneShot(Clip("next", 1))!;
+
+        Assert.NotSame(longOne, next);
+        Assert.NotSame(shortOne, next);
+        Assert.True(longOne.IsPlaying);
+        Assert.Equal(2, _backend.LiveVoiceCount);
     }
 
     [Fact]

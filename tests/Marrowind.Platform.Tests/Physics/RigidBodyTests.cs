@@ -199,6 +199,68 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_rigid_body_switched_on_above_standing_shapes_carries_them_and_leaves_them_when_switched_off()
+    {
+        var world = new World();
+        var cart = world.CreateObject("Cart");
+        cart.Transform.Position = new Vector3(0, 10, 0);
+        var wheel = world.CreateObject("Wheel", cart.Transform);
+        wheel.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var wheelShape = wheel.AddComponent(new SphereCollider { Radius = 0.5f });
+        // An unrelated shape elsewhere must stay where it stands.
+        var post = PhysicsFixture.Box(world, new Vector3(5, 10, 0), Vector3.One);
+        var body = cart.AddComponent(new RigidBody { Mass = 1, UseGravity = false, Enabled = false });
+        PhysicsFixture.Steps(world, 1);
+        Assert.Null(wheelShape.AttachedRigidBody);
+
+        // Taken over at once, before anything has moved.
+        body.Enabled = true;
+        PhysicsFixture.Steps(world, 1);
+        Assert.Same(body, wheelShape.AttachedRigidBody);
+
+        body.Velocity = new Vector3(0, -1, 0);
+        PhysicsFixture.Seconds(world, 1);
+
+        Assert.Same(body, wheelShape.AttachedRigidBody);
+        Assert.Null(post.GetComponent<BoxCollider>()!.AttachedRigidBody);
+        Assert.True(world.Physics.RayCast(new Vector3(1, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(body, hit.Body);
+        Assert.Equal(9.5f, hit.Point.Y, 1);
+
+        body.Enabled = false;
+        PhysicsFixture.Steps(world, 1);
+        Assert.Null(wheelShape.AttachedRigidBody);
+        Assert.True(world.Physics.RayCast(new Vector3(1, 20, 0), -Vector3.UnitY, out hit));
+        Assert.Null(hit.Body);
+        Assert.Equal(9.5f, hit.Point.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_box_made_dynamic_where_it_stands_rests_on_what_is_under_it(bool onKinematicPlatform)
+    {
+        var world = new World();
+        PhysicsFixture.Ground(world);
+        float floor = 0;
+        if (onKinematicPlatform)
+        {
+            var platform = PhysicsFixture.Box(world, new Vector3(0, 1, 0), new Vector3(4, 0.2f, 4), 10);
+            platform.GetComponent<RigidBody>()!.IsKinematic = true;
+            floor = 1.1f;
+        }
+        var crate = PhysicsFixture.Box(world, new Vector3(0, floor + 0.5f, 0), Vector3.One, 1);
+        var body = crate.GetComponent<RigidBody>()!;
+        body.IsKinematic = true;
+        PhysicsFixture.Seconds(world, 1);
+
+        body.IsKinematic = false;
+        PhysicsFixture.Seconds(world, 2);
+
+        Assert.InRange(crate.Transform.Position.Y, floor + 0.45f, floor + 0.55f);
+    }
+
+    [Fact]
     public void An_object_moved_by_its_transform_pushes_a_loose_box_instead_of_passing_through()
     {
         var world = new World();

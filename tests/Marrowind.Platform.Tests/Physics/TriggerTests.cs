@@ -186,6 +186,25 @@ public class TriggerTests
         Assert.False(world.Physics.RayCast(new Vector3(0, 10, 0), -Vector3.UnitY, out _, 100, includeTriggers: false));
     }
 
+    [Fact]
+    public void A_listener_added_while_two_already_overlap_hears_of_it_once_at_the_next_step()
+    {
+        var world = new World();
+        var zone = PhysicsFixture.Box(world, Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var walker = PhysicsFixture.Ball(world, new Vector3(0, 0, 8), 0.5f);
+        walker.Transform.Position = new Vector3(0, 0, 6);
+        PhysicsFixture.Steps(world, 1);
+        walker.Transform.Position = Vector3.Zero;
+        PhysicsFixture.Steps(world, 3);
+
+        var zoneLog = zone.AddComponent<TriggerLog>();
+        PhysicsFixture.Steps(world, 1);
+        Assert.Equal(1, zoneLog.CountOf(walker));
+        walker.Transform.Position = new Vector3(0.1f, 0, 0);
+        PhysicsFixture.Steps(world, 3);
+        Assert.Equal(1, zoneLog.CountOf(walker));
+    }
+
     private sealed class SwitchOffOnEntry : Component, ITriggerListener
     {
         public int Count { get; private set; }
