@@ -46,6 +46,9 @@ public abstract class Collider : Component
     internal bool MovesByTransform;
     internal int Id;
     internal int SeenVersion = int.MinValue;
+    // The transform's hierarchy version when the collider last found its body; only a move to
+    // another branch of the tree can hand it to another rigid body between arrivals and departures.
+    internal int SeenHierarchyVersion = int.MinValue;
     internal readonly List<RigidBodyShape> Shapes = new();
 
     // The placement relative to the body's object that the current shapes were built with.

@@ -298,6 +298,7 @@ public sealed partial class PhysicsWorld
             body.Colliders.Add(collider);
             collider.Body = body;
             collider.SeenVersion = int.MinValue;
+            collider.SeenHierarchyVersion = collider.Transform.HierarchyVersion;
             body.ShapesDirty = true;
         }
         _pendingColliders.Clear();
@@ -315,22 +316,29 @@ public sealed partial class PhysicsWorld
     }
 
     // A collider that was scaled or moved relative to its body needs its shape built again; one that
-    // was moved under another rigid body belongs to that body from now on.
+    // was moved under another rigid body belongs to that body from now on. Rigid bodies that come or
+    // go hand colliders over themselves, so the walk up the tree for the owning body is only needed
+    // after a change of parent; every animated limb paid for it each step before.
     private void NoticeColliderChanges()
     {
         for (int i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
             var body = collider.Body;
-            int version = collider.Transform.Version;
+            var transform = collider.Transform;
+            int version = transform.Version;
             if (body == null || version == collider.SeenVersion)
                 continue;
             collider.SeenVersion = version;
-            if (FindOwningBody(collider) != body.Component)
+            if (transform.HierarchyVersion != collider.SeenHierarchyVersion)
             {
-                Detach(collider);
-                _pendingColliders.Add(collider);
-                continue;
+                collider.SeenHierarchyVersion = transform.HierarchyVersion;
+                if (FindOwningBody(collider) != body.Component)
+                {
+                    Detach(collider);
+                    _pendingColliders.Add(collider);
+                    continue;
+                }
             }
             if (body.ShapesDirty)
                 continue;

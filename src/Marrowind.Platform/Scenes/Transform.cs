@@ -34,6 +34,9 @@ public sealed class Transform
     /// <summary>Counts every change of the world placement, through a parent too; readers compare it to notice moves.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Counts every change of parent, of this transform or of any above it; readers compare it to notice a move to another branch of the tree.</summary>
+    public int HierarchyVersion { get; private set; }
+
     /// <summary>The number of direct children.</summary>
     public int ChildCount => _children.Count;
 
@@ -134,6 +137,7 @@ public sealed class Transform
                 _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
             }
         }
+        MarkReparented();
         MarkDirty();
         Object.OnParentChanged();
     }
@@ -332,6 +336,13 @@ public sealed class Transform
         Version++;
         for (int i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
+    }
+
+    private void MarkReparented()
+    {
+        HierarchyVersion++;
+        for (int i = 0; i < _children.Count; i++)
+            _children[i].MarkReparented();
     }
 
     private void Recompute()

@@ -199,6 +199,32 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_shape_whose_parent_is_moved_under_a_rigid_body_joins_it_after_steps_of_plain_moves()
+    {
+        var world = new World();
+        var crate = PhysicsFixture.Box(world, new Vector3(0, 10, 0), Vector3.One, 1);
+        crate.GetComponent<RigidBody>()!.UseGravity = false;
+        var holder = world.CreateObject("Holder");
+        holder.Transform.Position = new Vector3(0, 11, 0);
+        var lid = PhysicsFixture.Box(world, new Vector3(0, 11, 0), Vector3.One);
+        lid.Transform.SetParent(holder.Transform, keepWorld: true);
+        // Moves that keep the tree as it is must not lose track of a later change of parent.
+        for (int i = 0; i < 3; i++)
+        {
+            holder.Transform.Position += new Vector3(0.1f, 0, 0);
+            PhysicsFixture.Steps(world, 1);
+        }
+        Assert.Null(lid.GetComponent<BoxCollider>()!.AttachedRigidBody);
+
+        holder.Transform.SetParent(crate.Transform, keepWorld: true);
+        PhysicsFixture.Steps(world, 1);
+
+        Assert.Same(crate.GetComponent<RigidBody>(), lid.GetComponent<BoxCollider>()!.AttachedRigidBody);
+        Assert.True(world.Physics.RayCast(new Vector3(0.3f, 20, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(crate.GetComponent<RigidBody>(), hit.Body);
+    }
+
+    [Fact]
     public void A_rigid_body_switched_on_above_standing_shapes_carries_them_and_leaves_them_when_switched_off()
     {
         var world = new World();
