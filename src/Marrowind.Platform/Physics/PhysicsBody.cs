@@ -58,14 +58,14 @@ internal sealed class PhysicsBody
     /// <summary>True when the shapes have to be built again (a collider came, went or changed).</summary>
     public bool ShapesDirty = true;
 
-    /// <summary>True when a query moved a non-dynamic body ahead of the step, from <see cref="StepStartPosition"/>.</summary>
-    public bool MovedByQuery;
+    /// <summary>True when a query found a non-dynamic body moved since the step; rays see it at <see cref="QueryPosition"/> until the next step.</summary>
+    public bool QueryPosed;
 
-    /// <summary>Where a query found the body before moving it, so the step can move it there by velocity.</summary>
-    public JVector StepStartPosition;
+    /// <summary>Where the body's transform put it when a query last looked, while the engine still has it where the last step left it.</summary>
+    public Vector3 QueryPosition;
 
-    /// <summary>The orientation that goes with <see cref="StepStartPosition"/>.</summary>
-    public JQuaternion StepStartOrientation;
+    /// <summary>The orientation that goes with <see cref="QueryPosition"/>.</summary>
+    public Quaternion QueryRotation;
 
     /// <summary>True for a simulated body.</summary>
     public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;

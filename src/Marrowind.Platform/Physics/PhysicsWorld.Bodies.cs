@@ -227,7 +227,7 @@ public sealed partial class PhysicsWorld
             jitter.MotionType = MotionType.Static;
         }
         body.ShapesDirty = true;
-        body.MovedByQuery = false;
+        body.QueryPosed = false;
         body.QueriedVersion = int.MinValue;
     }
 

@@ -51,14 +51,6 @@ public sealed partial class PhysicsWorld
     private void SyncBodyForStep(PhysicsBody body, float seconds)
     {
         var jitter = body.Jitter;
-        if (body.MovedByQuery)
-        {
-            // A query put the body at its new place early; start the step from the old place so
-            // that it gets there by velocity and pushes what is in its way.
-            body.MovedByQuery = false;
-            jitter.Position = body.StepStartPosition;
-            jitter.Orientation = body.StepStartOrientation;
-        }
         int version = body.Owner.Transform.Version;
         if (version == body.SeenVersion)
         {
@@ -141,8 +133,12 @@ public sealed partial class PhysicsWorld
         return axis / sinHalf * (angle / seconds);
     }
 
-    // Before a query: put every moved body where its transform now is, so that rays see this frame's
-    // positions. Non-dynamic bodies remember where they were so the step can still move them by velocity.
+    // Before a query: rays have to see every moved body where its transform now is. A dynamic body
+    // is put there in the engine. A non-dynamic one keeps its engine pose until the step, which moves
+    // it there by velocity so that it pushes what is in its way: setting the engine pose moves its
+    // shapes in the engine's tree and finds all their close pairs anew, dear among ten walkers'
+    // clustered limbs, and the step would only move them back and again. Rays test such a body's
+    // shapes one by one at the pose held here (see RayCastQueryPosed).
     private bool QueryCanHit(PhysicsBody body)
     {
         var shapes = body.Jitter.Shapes;
@@ -162,26 +158,37 @@ public sealed partial class PhysicsWorld
             if (version == body.SeenVersion || version == body.QueriedVersion)
                 continue;
             // A body the ray cannot hit keeps its place until a query that can, or the step, needs it:
-            // moving it in the tree is the dear part, and a runner's ground probe must not pay for every limb.
+            // a runner's ground probe must not pay for every limb.
             if (!QueryCanHit(body))
                 continue;
             body.QueriedVersion = version;
-            var jitter = body.Jitter;
-            if (!body.IsDynamic && !body.MovedByQuery)
+            if (!body.IsDynamic)
             {
-                body.MovedByQuery = true;
-                body.StepStartPosition = jitter.Position;
-                body.StepStartOrientation = jitter.Orientation;
+                body.PoseFromTransform(out body.QueryPosition, out body.QueryRotation);
+                if (!body.QueryPosed)
+                {
+                    body.QueryPosed = true;
+                    _queryPosedBodies.Add(body);
+                }
+                continue;
             }
+            var jitter = body.Jitter;
             body.PoseFromTransform(out var position, out var rotation);
             jitter.Position = position;
             jitter.Orientation = rotation;
-            if (body.IsDynamic)
-                body.SeenVersion = version;
+            body.SeenVersion = version;
             var shapes = jitter.Shapes;
             for (int s = 0; s < shapes.Count; s++)
                 tree.Update(shapes[s]);
         }
+    }
+
+    // The step takes every body to its transform; none is held aside for rays any more.
+    private void ReleaseQueryPoses()
+    {
+        for (int i = 0; i < _queryPosedBodies.Count; i++)
+            _queryPosedBodies[i].QueryPosed = false;
+        _queryPosedBodies.Clear();
     }
 
     private void ApplyPendingForces()

@@ -8,6 +8,8 @@ namespace Marrowind.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> _proxyBuffer = new();
+    // Non-dynamic bodies that moved since the last step, held at their query pose for rays.
+    private readonly List<PhysicsBody> _queryPosedBodies = new();
     private DynamicTree.RayCastFilterPre? _rayPre;
     private DynamicTree.RayCastFilterPost? _rayPost;
     private int _rayMask;
@@ -34,9 +36,27 @@ public sealed partial class PhysicsWorld
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin, direction, _rayPre, _rayPost, out var proxy, out var normal, out var lambda)
             : tree.RayCast(origin, direction, MathF.BitIncrement(maxDistance), _rayPre, _rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not IColliderShape shape)
+        var nearest = found ? proxy as RigidBodyShape : null;
+        if (!found)
+            lambda = float.IsPositiveInfinity(maxDistance) ? maxDistance : MathF.BitIncrement(maxDistance);
+        for (int b = 0; b < _queryPosedBodies.Count; b++)
+        {
+            var body = _queryPosedBodies[b];
+            var shapes = body.Jitter.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var shape = shapes[s];
+                if (AcceptsPosedShape(shape) && RayCastQueryPosed(body, shape, origin, direction, out var n, out var l) && l < lambda)
+                {
+                    nearest = shape;
+                    normal = n;
+                    lambda = l;
+                }
+            }
+        }
+        if (nearest is not IColliderShape hitShape)
             return false;
-        hit = MakeHit(shape.Collider, origin, direction, normal, lambda);
+        hit = MakeHit(hitShape.Collider, origin, direction, normal, lambda);
         return true;
     }
 
@@ -65,6 +85,17 @@ public sealed partial class PhysicsWorld
                 results.Add(MakeHit(((IColliderShape)shape).Collider, origin, direction, normal, lambda));
         }
         _proxyBuffer.Clear();
+        for (int b = 0; b < _queryPosedBodies.Count; b++)
+        {
+            var body = _queryPosedBodies[b];
+            var shapes = body.Jitter.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var shape = shapes[s];
+                if (AcceptsPosedShape(shape) && RayCastQueryPosed(body, shape, origin, direction, out var normal, out var lambda) && lambda <= maxDistance)
+                    results.Add(MakeHit(((IColliderShape)shape).Collider, origin, direction, normal, lambda));
+            }
+        }
         return results.Count;
     }
 
@@ -82,7 +113,28 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool AcceptsProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && AcceptsCollider(shape.Collider);
+    // A body held at its query pose still stands at its old place in the engine's tree; its shapes
+    // are tested one by one from the list of such bodies, never through the tree.
+    private bool AcceptsProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && AcceptsCollider(shape.Collider)
+        && !(proxy is RigidBodyShape { RigidBody.Tag: PhysicsBody { QueryPosed: true } });
+
+    private bool AcceptsPosedShape(RigidBodyShape shape) => shape is IColliderShape colliderShape && AcceptsCollider(colliderShape.Collider);
+
+    // The ray against one shape of a body at its held query pose: into the body's frame, the shape's
+    // own test there, and the normal back out. Rotation keeps lengths, so the ray's parameter is the distance.
+    private static bool RayCastQueryPosed(PhysicsBody body, RigidBodyShape shape, Vector3 origin, Vector3 direction, out JVector normal, out float distance)
+    {
+        var inverse = Quaternion.Conjugate(body.QueryRotation);
+        JVector localOrigin = Vector3.Transform(origin - body.QueryPosition, inverse);
+        JVector localDirection = Vector3.Transform(direction, inverse);
+        if (!shape.LocalRayCast(localOrigin, localDirection, out var localNormal, out distance) || !(distance > 0))
+        {
+            normal = JVector.Zero;
+            return false;
+        }
+        normal = Vector3.Transform((Vector3)localNormal, body.QueryRotation);
+        return true;
+    }
 
     // What the ray in preparation can hit, by layer and trigger flag (set before PrepareRay).
     private bool AcceptsCollider(Collider collider) =>

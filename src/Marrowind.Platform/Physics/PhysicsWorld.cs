@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Marrowind.Platform.Timing;
 using JitterWorld = Jitter2.World;
 
@@ -23,6 +24,7 @@ public sealed partial class PhysicsWorld
     private JitterWorld? _jitter;
     private Vector3 _gravity = new(0, -9.81f, 0);
     private readonly uint[] _separatedLayers = new uint[32];
+    private Func<IDynamicTreeProxy, IDynamicTreeProxy, bool>? _keepsPair;
 
     internal PhysicsWorld(World world)
     {
@@ -70,6 +72,9 @@ public sealed partial class PhysicsWorld
             _separatedLayers[layerA] |= 1u << layerB;
             _separatedLayers[layerB] |= 1u << layerA;
         }
+        // The engine keeps the pairs it already holds until told its filter changed.
+        if (_jitter != null)
+            _jitter.DynamicTree.Filter = _keepsPair!;
     }
 
     /// <summary>True when shapes on the two layers collide with each other (see <see cref="SetLayersCollide"/>).</summary>
@@ -93,6 +98,7 @@ public sealed partial class PhysicsWorld
         var jitter = Engine;
         PrepareBodies();
         SyncBodiesForStep(seconds);
+        ReleaseQueryPoses();
         ConnectPendingJoints();
         ApplyPendingForces();
         _triggerCandidates.Clear();
@@ -118,7 +124,20 @@ public sealed partial class PhysicsWorld
             // changes from one run of the game to the next. This mode sorts them first.
             SolveMode = Jitter2.SolveMode.Deterministic,
         };
+        jitter.DynamicTree.Filter = _keepsPair ??= KeepsPair;
         return jitter;
+    }
+
+    // Decides which shapes the engine keeps in its list of close pairs, a list it walks in full every
+    // step. Shapes on layers kept apart never make a pair there at all: ten walkers round the player
+    // put every limb of each close to every limb of the others. Only the layers are looked at, so
+    // that the many moves of animated limbs stay cheap; the rest is decided step by step (PairFilter).
+    private bool KeepsPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (!JitterWorld.DefaultDynamicTreeFilter(a, b))
+            return false;
+        return a is not IColliderShape ca || b is not IColliderShape cb
+            || LayersCollide(ca.Collider.Object.Layer, cb.Collider.Object.Layer);
     }
 
     private static float StepSeconds => GameClock.PhysicsStep;

@@ -3,6 +3,7 @@ using Marrowind.Game.Content.Effects;
 using Marrowind.Game.Content.Walkers;
 using Marrowind.Game.Content.Waves;
 using Marrowind.Game.Enemies;
+using Marrowind.Platform.Physics;
 using Marrowind.Platform.Scenes;
 using Transform = Marrowind.Platform.Scenes.Transform;
 
@@ -56,6 +57,40 @@ public sealed class WalkerHitTests
         w.Frames(3);
 
         Assert.True(behind.GetComponent<EnemyHealth>()!.health < full, "The round stopped at the hand's arm volume.");
+    }
+
+    [Fact]
+    public void Walkers_pressed_together_keep_their_zones_apart_yet_rounds_strike_the_head_and_arms_still_reach_the_player()
+    {
+        var w = SurvivalWorld.Create();
+        w.Spawner.Enabled = false;
+        w.Play();
+        var front = Standing(w, WalkerKinds.Normal, new Vector3(0, 0, 8));
+        var pressed = Standing(w, WalkerKinds.Normal, new Vector3(0.15f, 0, 8.2f));
+        w.Frames(2);
+
+        var physics = w.World.Physics;
+        var colliders = new List<Collider>();
+        front.Object.GetComponentsInChildren(colliders);
+        var playerColliders = new List<Collider>();
+        w.Player.GetComponentsInChildren(playerColliders);
+        int armLayer = front.Transform.Find(WalkerLimbPaths.Hand(1) + "/" + WalkerTemplates.ArmHitName)!.Object.Layer;
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger)
+                continue;
+            Assert.False(physics.LayersCollide(c.Object.Layer, WalkerTemplates.HitZoneLayer), $"zone '{c.Object.Name}' pairs with other walkers' zones");
+            Assert.False(physics.LayersCollide(c.Object.Layer, armLayer), $"zone '{c.Object.Name}' pairs with arm-hit volumes");
+        }
+        Assert.Contains(playerColliders, c => physics.LayersCollide(c.Object.Layer, armLayer));
+
+        var head = front.Transform.Find(WalkerLimbPaths.Head)!;
+        var ball = head.Object.GetComponent<SphereCollider>()!;
+        float full = front.GetComponent<EnemyHealth>()!.health;
+        w.FireAt(head.TransformPoint(ball.Center));
+        w.Frames(3);
+
+        Assert.True(front.GetComponent<EnemyHealth>()!.health < full || !front.Object.ActiveSelf, "The round missed the head of a walker pressed against another.");
     }
 
     [Fact]

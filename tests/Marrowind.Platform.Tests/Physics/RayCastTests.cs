@@ -211,6 +211,29 @@ public class RayCastTests
         Assert.Equal(4.5f, hit.Distance, 3);
     }
 
+    [Theory]
+    [InlineData(3f, 2.5f)]
+    [InlineData(8f, 4.5f)]
+    public void A_ray_past_a_shape_just_moved_and_a_still_one_reports_the_nearer_and_crosses_each_once(float movedTo, float nearest)
+    {
+        var world = new World();
+        var runner = PhysicsFixture.Box(world, new Vector3(-10, 0, 0), Vector3.One);
+        PhysicsFixture.Box(world, new Vector3(0, 0, 5), Vector3.One);
+        runner.Transform.Position = new Vector3(-10, 0, 1);
+        PhysicsFixture.Steps(world, 2);
+
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        runner.Transform.SetPositionAndRotation(new Vector3(0, 0, movedTo), turned);
+
+        Assert.True(world.Physics.RayCast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(nearest, hit.Distance, 3);
+        AssertClose(-Vector3.UnitZ, hit.Normal);
+        var crossings = new List<RaycastHit>();
+        Assert.Equal(2, world.Physics.RayCastAll(Vector3.Zero, Vector3.UnitZ, 20, crossings));
+        Assert.Contains(crossings, c => c.Object == runner && MathF.Abs(c.Distance - (movedTo - 0.5f)) < 1e-3f);
+        Assert.False(world.Physics.RayCast(new Vector3(-10, 0, -5), Vector3.UnitZ, out _, 20));
+    }
+
     private static SceneObject Capsule(World world, Vector3 position, Quaternion rotation)
     {
         var o = world.CreateObject("Capsule");

@@ -329,6 +329,26 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void Layers_joined_again_while_their_shapes_overlap_raise_the_entry_at_the_next_step()
+    {
+        var world = new World();
+        world.Physics.SetLayersCollide(3, 5, false);
+        var zone = PhysicsFixture.Box(world, Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        zone.Layer = 3;
+        var zoneLog = zone.AddComponent<TriggerLog>();
+        var ball = PhysicsFixture.Ball(world, Vector3.Zero, 0.3f, mass: 1);
+        ball.Layer = 5;
+        ball.GetComponent<RigidBody>()!.UseGravity = false;
+        PhysicsFixture.Seconds(world, 0.5f);
+        Assert.Empty(zoneLog.Entered);
+
+        world.Physics.SetLayersCollide(3, 5, true);
+        PhysicsFixture.Steps(world, 1);
+
+        Assert.Single(zoneLog.Entered);
+    }
+
+    [Fact]
     public void A_kinematic_body_follows_its_transform_and_ignores_forces()
     {
         var world = new World();

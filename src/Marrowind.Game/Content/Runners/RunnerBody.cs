@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Content.Art;
+using Marrowind.Game.Content.Walkers;
 using Marrowind.Game.Enemies;
 using Marrowind.Platform.Audio;
 using Marrowind.Platform.Physics;
@@ -33,6 +34,7 @@ public static class RunnerBody
             var limb = figure.Transform.FindDeep(name)!.Object;
             bool head = name == CharacterPartNames.Head;
             limb.Tag = head ? "hit_head" : "Enemy";
+            limb.Layer = WalkerTemplates.HitZoneLayer;
             limb.AddComponent(ColliderFor(sizes[name]));
             limb.AddComponent(new DamageManager
             {

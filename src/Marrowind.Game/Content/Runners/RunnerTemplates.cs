@@ -1,4 +1,5 @@
 using Marrowind.Game.Content.Sounds;
+using Marrowind.Game.Content.Walkers;
 using Marrowind.Game.Enemies;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform;
@@ -55,6 +56,7 @@ public static class RunnerTemplates
     /// <summary>Registers both runners and their ragdoll copy with <paramref name="world"/>'s templates.</summary>
     public static void Register(World world)
     {
+        WalkerTemplates.KeepHitZonesApart(world);
         var run = RunCycle.Build(RunnerBody.HipJoint);
         var body = new[] { GameSounds.HitBody };
         var head = new[] { GameSounds.HitHead };

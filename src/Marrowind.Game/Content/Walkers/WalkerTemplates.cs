@@ -34,9 +34,17 @@ public static class WalkerTemplates
     /// <summary>The radius of each arm-hit volume, in metres.</summary>
     public const float ArmHitRadius = 0.13f;
 
+    /// <summary>
+    /// The layer of every enemy hit zone (walkers' and runners'). Zones never meet one another nor the
+    /// arm-hit volumes, so ten walkers crowding the post leave the physics no pairs of limbs to look
+    /// at; bullets' rays see the layer, and zones still meet everything on the other layers.
+    /// </summary>
+    public const int HitZoneLayer = 13;
+
     /// <summary>Registers every walker and ragdoll template with <paramref name="world"/>.</summary>
     public static void Register(World world)
     {
+        KeepHitZonesApart(world);
         var bodyHit = new[] { GameSounds.HitBody };
         var headHit = new[] { GameSounds.HitHead };
         for (int k = 0; k < WalkerKinds.Count; k++)
@@ -49,6 +57,19 @@ public static class WalkerTemplates
             world.Templates.Register(WalkerKinds.PoolKeys[kind], () => BuildWalker(kind, machine, bodyHit, headHit));
             world.Templates.Register(RagdollName(kind), () => WalkerRagdoll.Build(RagdollName(kind), stats.Figure));
         }
+    }
+
+    /// <summary>
+    /// Called by the walkers' and runners' registration: hit zones stay apart from each other and
+    /// from the layer of arm-hit volumes and runner sensors, whose volumes stay apart too (each
+    /// only has to find the player or the dead end, both on other layers).
+    /// </summary>
+    public static void KeepHitZonesApart(World world)
+    {
+        var physics = world.Physics;
+        physics.SetLayersCollide(HitZoneLayer, HitZoneLayer, false);
+        physics.SetLayersCollide(HitZoneLayer, Bullet.HitRayIgnoredLayer, false);
+        physics.SetLayersCollide(Bullet.HitRayIgnoredLayer, Bullet.HitRayIgnoredLayer, false);
     }
 
     /// <summary>The template name (and pool key) of the ragdoll left by walkers of kind index <paramref name="kind"/>.</summary>
@@ -68,6 +89,7 @@ public static class WalkerTemplates
         var root = CharacterModels.Build(stats.Figure);
         root.Name = WalkerKinds.PoolKeys[kind];
         root.Tag = "Enemy";
+        root.Layer = HitZoneLayer;
         var sizes = LimbSizes.For(stats.Figure);
         root.AddComponent(new EnemyHealth { enemyHealth = stats.Health });
         root.AddComponent(new NavAgent { Speed = stats.Speed, Radius = stats.Room, AngularSpeed = 240f });
@@ -109,6 +131,7 @@ public static class WalkerTemplates
         var head = Limb(root, WalkerLimbPaths.Head);
         var size = sizes[CharacterPartNames.Head];
         head.Tag = "hit_head";
+        head.Layer = HitZoneLayer;
         head.AddComponent(new SphereCollider { Center = size.Centre, Radius = MathF.Max(size.Radius, size.HalfDepth) });
         head.AddComponent(Receiver(root, kind, sounds));
     }
@@ -118,6 +141,7 @@ public static class WalkerTemplates
         var limb = Limb(root, path);
         var size = sizes[limb.Name];
         limb.Tag = "Enemy";
+        limb.Layer = HitZoneLayer;
         limb.AddComponent(new CapsuleCollider { Center = size.Centre, Radius = size.Radius * 1.15f, Height = size.Length + size.Radius });
         limb.AddComponent(Receiver(root, kind, sounds));
     }
