@@ -67,6 +67,9 @@ internal sealed class PhysicsBody
     /// <summary>The orientation that goes with <see cref="QueryPosition"/>.</summary>
     public Quaternion QueryRotation;
 
+    /// <summary>The physics step count when the body was last put on the list of bodies held at their query pose, so it is listed once.</summary>
+    public long QueryListedAt = -1;
+
     /// <summary>True for a simulated body.</summary>
     public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;
 

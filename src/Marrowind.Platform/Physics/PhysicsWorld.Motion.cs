@@ -165,9 +165,11 @@ public sealed partial class PhysicsWorld
             if (!body.IsDynamic)
             {
                 body.PoseFromTransform(out body.QueryPosition, out body.QueryRotation);
-                if (!body.QueryPosed)
+                body.QueryPosed = true;
+                // A body parked and handed out again since the step is on the list already.
+                if (body.QueryListedAt != StepCount)
                 {
-                    body.QueryPosed = true;
+                    body.QueryListedAt = StepCount;
                     _queryPosedBodies.Add(body);
                 }
                 continue;

@@ -42,6 +42,8 @@ public sealed partial class PhysicsWorld
         for (int b = 0; b < _queryPosedBodies.Count; b++)
         {
             var body = _queryPosedBodies[b];
+            if (!body.QueryPosed)
+                continue;
             var shapes = body.Jitter.Shapes;
             for (int s = 0; s < shapes.Count; s++)
             {
@@ -88,6 +90,8 @@ public sealed partial class PhysicsWorld
         for (int b = 0; b < _queryPosedBodies.Count; b++)
         {
             var body = _queryPosedBodies[b];
+            if (!body.QueryPosed)
+                continue;
             var shapes = body.Jitter.Shapes;
             for (int s = 0; s < shapes.Count; s++)
             {
