@@ -1,4 +1,3 @@
-using System.Collections;
 using Marrowind.Platform.Audio;
 using Marrowind.Platform.Timing;
 

@@ -68,12 +68,33 @@ public sealed class SequenceRunner
 
     internal Repeater Repeat(Component owner, Action action, float firstDelay, float interval)
     {
-        var r = new Repeater(owner, action, _clock.Time + firstDelay, interval);
+        var r = new Repeater(this, owner, action, _clock.Time + firstDelay, interval);
         if (CanOwn(owner))
+        {
+            r.Listed = true;
             _repeaters.Add(r);
+        }
         else
+        {
             r.IsFinished = true;
+        }
         return r;
+    }
+
+    internal void Rearm(Repeater r, float firstDelay)
+    {
+        r.Due = _clock.Time + firstDelay;
+        if (!CanOwn(r.Owner))
+        {
+            r.IsFinished = true;
+            return;
+        }
+        r.IsFinished = false;
+        // Still listed when it ended or was cancelled this frame: it stays where it is.
+        if (r.Listed)
+            return;
+        r.Listed = true;
+        _repeaters.Add(r);
     }
 
     internal void CancelRepeats(Component owner)
@@ -114,7 +135,23 @@ public sealed class SequenceRunner
             }
             r.Action();
         }
-        _repeaters.RemoveAll(static r => r.IsFinished);
+        DropFinishedRepeaters();
+    }
+
+    private void DropFinishedRepeaters()
+    {
+        int kept = 0;
+        for (int i = 0; i < _repeaters.Count; i++)
+        {
+            var r = _repeaters[i];
+            if (r.IsFinished)
+            {
+                r.Listed = false;
+                continue;
+            }
+            _repeaters[kept++] = r;
+        }
+        _repeaters.RemoveRange(kept, _repeaters.Count - kept);
     }
 
     // Keeps the order of the rest, and marks what leaves so that it may be started again.
