@@ -81,7 +81,11 @@ public sealed class DamageManager : Component
             if (walker != null && walker.IsActiveAndEnabled)
             {
                 isHeadShot = false;
-                StartSequence(walker.SetGotHit());
+                // A disabled zone used to start a sequence that never ran; it still stumbles nothing.
+                if (!Enabled)
+                    return;
+                // The stumble itself, not a sequence of ours waiting on it: nothing made per hit.
+                walker.Stumble();
             }
             return;
         }

@@ -1,5 +1,6 @@
 using Marrowind.Platform.Physics;
 using Marrowind.Platform.Scenes;
+using Marrowind.Platform.Timing;
 
 namespace Marrowind.Game.Enemies;
 
@@ -10,6 +11,9 @@ namespace Marrowind.Game.Enemies;
 public sealed class DeadBody : Component
 {
     private readonly List<RigidBody> limbs = new();
+
+    // One call kept for the copy's life, armed again on every reuse, so a kill makes nothing new.
+    private Repeater? _goBack;
 
     /// <inheritdoc/>
     protected override void OnActivate()
@@ -24,7 +28,10 @@ public sealed class DeadBody : Component
     public void ReturnAfter(float seconds)
     {
         CancelRepeats();
-        Invoke(GoBack, seconds);
+        if (_goBack == null)
+            _goBack = Invoke(GoBack, seconds);
+        else
+            _goBack.Restart(seconds);
     }
 
     private void GoBack()

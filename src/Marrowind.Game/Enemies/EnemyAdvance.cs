@@ -40,6 +40,9 @@ public sealed class EnemyAdvance : Component, IFrameStep, ITriggerListener
     /// <summary>The walking speed as it was when the walker was activated.</summary>
     public float defaultSpeed;
 
+    // Kept for the walker's life: a stumble after every hit must make nothing new once warm.
+    private DelayedAction? _enableWalk;
+
     /// <inheritdoc/>
     protected override void OnActivate()
     {
@@ -105,39 +108,49 @@ public sealed class EnemyAdvance : Component, IFrameStep, ITriggerListener
     {
         if (other.Object.Tag != AttackZoneTag)
             return;
-        StartSequence(AttackTarget());
+        AttackTarget();
         canAttackk = true;
         if (myNavAgent != null)
             myNavAgent.Speed = 0;
         LookAtPlayer();
     }
 
-    /// <summary>The stumble of a hit that does not kill; the damage receiver starts it and owns it.</summary>
+    /// <summary>The stumble of a hit that does not kill, as a sequence the caller owns; it ends when the walker walks again.</summary>
     public IEnumerator SetGotHit()
+    {
+        var walk = Stumble();
+        yield return walk;
+    }
+
+    /// <summary>Called by the damage receiver on a hit that does not kill: the walker stands, stumbles and walks on after the stumble; the returned run ends then.</summary>
+    public Sequence Stumble()
     {
         if (myNavAgent != null)
             myNavAgent.Speed = 0;
         animator?.SetBool("canAttack", false);
         animator?.SetBool("canStumble", true);
-        var walk = StartSequence(EnableWalk());
-        yield return walk;
+        _enableWalk ??= new DelayedAction(this, EnableWalk);
+        return _enableWalk.Start(StumbleSeconds);
     }
 
-    private IEnumerator EnableWalk()
+    private void EnableWalk()
     {
-        yield return Wait.Seconds(StumbleSeconds);
         if (myNavAgent != null)
             myNavAgent.Speed = defaultSpeed;
         animator?.SetBool("canStumble", false);
         animator?.SetFloat("Speed", Speed);
     }
 
-    private IEnumerator AttackTarget()
+    // Was a sequence whose whole work came before its only wait, so it ran at once anyway; a plain
+    // call does the same without making a sequence per attack. Like a sequence, it does nothing for
+    // a walker that is not active.
+    private void AttackTarget()
     {
+        if (!IsActiveAndEnabled)
+            return;
         if (myNavAgent != null)
             myNavAgent.Speed = 0;
         animator?.SetBool("canAttack", true);
-        yield return null;
     }
 
     private void LookAtPlayer()

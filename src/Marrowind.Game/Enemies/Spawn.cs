@@ -1,4 +1,3 @@
-using System.Collections;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.Timing;
 
@@ -16,13 +15,13 @@ public sealed class Spawn : Component
     /// <summary>Asked by the wave spawner before it uses the point.</summary>
     public bool Status() => canSpawn;
 
-    /// <summary>Called by the wave spawner right after a walker came in here: the point rests <paramref name="amount"/> seconds.</summary>
-    public void Spawned(float amount) => StartSequence(CoolDown(amount));
+    // Kept for the point's life: the spawner calls Spawned for every walker.
+    private DelayedAction? _coolDown;
 
-    private IEnumerator CoolDown(float amount)
+    /// <summary>Called by the wave spawner right after a walker came in here: the point rests <paramref name="amount"/> seconds.</summary>
+    public void Spawned(float amount)
     {
-        canSpawn = false;
-        yield return Wait.Seconds(amount);
-        canSpawn = true;
+        _coolDown ??= new DelayedAction(this, then: () => canSpawn = true, first: () => canSpawn = false);
+        _coolDown.Start(amount);
     }
 }

@@ -78,8 +78,13 @@ public sealed class Bullet : Component, IFrameStep, IFreshOnHandOut
     private bool retired;
     private bool launched;
 
-    /// <summary>Impact effects the pool builds ahead for each kind, once a bullet first shows it.</summary>
-    public const int EffectPreload = 6;
+    /// <summary>
+    /// Impact effects the pool builds ahead for each kind, once a bullet first shows it: as many as
+    /// can lie at once: five seconds of the fastest trigger (a shot every 0.12 s, 42 hits), and one
+    /// more whose time runs out in the very frame the next hit lands. With fewer, a long burst
+    /// reaches a new high mid-fight and builds copies then, in the middle of the shooting.
+    /// </summary>
+    public const int EffectPreload = 43;
 
     /// <summary>
     /// Counts the bullet's hand-outs: each shot it flies is a new life. The bullet camera and the

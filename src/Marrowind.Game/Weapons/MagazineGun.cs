@@ -1,4 +1,3 @@
-using System.Collections;
 using Marrowind.Platform.Audio;
 using Marrowind.Platform.Timing;
 
@@ -25,6 +24,7 @@ public abstract class MagazineGun : GunBase
     public AudioClip? magInSound;
 
     private Action? _onReloadCompletedHandler;
+    private DelayedAction? _magInSound;
 
     /// <summary>Adds <paramref name="handler"/> to this kind's reload-complete event.</summary>
     protected abstract void JoinReloadComplete(Action handler);
@@ -155,14 +155,10 @@ public abstract class MagazineGun : GunBase
             return;
         reloadAnim?.ExecuteAnimationCommand(anim, reloadAnimation, 0.02f);
         PlayAtGun(SoundBoltStart);
-        StartSequence(PlayMagInSound());
+        // The click comes half-way through the reload clip; the delayed call is kept for the gun's life.
+        _magInSound ??= new DelayedAction(this, PlayMagIn);
+        _magInSound.Start(ClipLength(reloadAnimation) / 2f);
         canReload = false;
-    }
-
-    private IEnumerator PlayMagInSound()
-    {
-        yield return Wait.Seconds(ClipLength(reloadAnimation) / 2f);
-        PlayMagIn();
     }
 
     private void OnReloadCompleted() => RefillAndRest();

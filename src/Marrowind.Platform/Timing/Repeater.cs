@@ -5,8 +5,11 @@ namespace Marrowind.Platform.Timing;
 /// <summary>A repeating (or one-off) invocation owned by a component.</summary>
 public sealed class Repeater
 {
-    internal Repeater(Component owner, Action action, float due, float interval)
+    private readonly SequenceRunner _runner;
+
+    internal Repeater(SequenceRunner runner, Component owner, Action action, float due, float interval)
     {
+        _runner = runner;
         Owner = owner;
         Action = action;
         Due = due;
@@ -26,6 +29,16 @@ public sealed class Repeater
     /// <summary>True once cancelled or, for a one-off, called.</summary>
     public bool IsFinished { get; internal set; }
 
+    /// <summary>True while the runner's list holds the repeater.</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>Stops further calls.</summary>
     public void Cancel() => IsFinished = true;
+
+    /// <summary>
+    /// Called by the owner to use this repeater again rather than make a new one: the next call is
+    /// <paramref name="firstDelay"/> seconds from now, then every <see cref="Interval"/> as before.
+    /// A pending call is moved, not doubled; an owner that is not active gets none, as with a new one.
+    /// </summary>
+    public void Restart(float firstDelay) => _runner.Rearm(this, firstDelay);
 }

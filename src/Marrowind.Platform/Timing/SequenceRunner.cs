@@ -18,9 +18,25 @@ public sealed class SequenceRunner
     /// <summary>The number of pending invocations.</summary>
     public int RepeaterCount => _repeaters.Count;
 
-    internal Sequence Start(Component owner, IEnumerator routine)
+    internal Sequence Start(Component owner, IEnumerator routine) => Start(owner, routine, null);
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> in <paramref name="reuse"/> when that one is finished and
+    /// out of the list (a sequence stopped this frame is still listed until the next advance), in
+    /// a new sequence otherwise.
+    /// </summary>
+    internal Sequence Start(Component owner, IEnumerator routine, Sequence? reuse)
     {
-        var seq = new Sequence(owner, routine);
+        Sequence seq;
+        if (reuse != null && reuse.IsFinished && !reuse.Listed)
+        {
+            reuse.Restart(owner, routine);
+            seq = reuse;
+        }
+        else
+        {
+            seq = new Sequence(owner, routine);
+        }
         if (!CanOwn(owner))
         {
             // Like a stopped owner: nothing runs for an inactive component.
@@ -29,7 +45,10 @@ public sealed class SequenceRunner
         }
         // The routine runs at once up to its first wait, like a direct call.
         if (seq.Advance(_clock.Time))
+        {
+            seq.Listed = true;
             _sequences.Add(seq);
+        }
         return seq;
     }
 
@@ -49,12 +68,33 @@ public sealed class SequenceRunner
 
     internal Repeater Repeat(Component owner, Action action, float firstDelay, float interval)
     {
-        var r = new Repeater(owner, action, _clock.Time + firstDelay, interval);
+        var r = new Repeater(this, owner, action, _clock.Time + firstDelay, interval);
         if (CanOwn(owner))
+        {
+            r.Listed = true;
             _repeaters.Add(r);
+        }
         else
+        {
             r.IsFinished = true;
+        }
         return r;
+    }
+
+    internal void Rearm(Repeater r, float firstDelay)
+    {
+        r.Due = _clock.Time + firstDelay;
+        if (!CanOwn(r.Owner))
+        {
+            r.IsFinished = true;
+            return;
+        }
+        r.IsFinished = false;
+        // Still listed when it ended or was cancelled this frame: it stays where it is.
+        if (r.Listed)
+            return;
+        r.Listed = true;
+        _repeaters.Add(r);
     }
 
     internal void CancelRepeats(Component owner)
@@ -76,7 +116,7 @@ public sealed class SequenceRunner
         int count = _sequences.Count;
         for (int i = 0; i < count; i++)
             _sequences[i].Advance(now);
-        _sequences.RemoveAll(static s => s.IsFinished);
+        DropFinishedSequences();
 
         count = _repeaters.Count;
         for (int i = 0; i < count; i++)
@@ -95,6 +135,39 @@ public sealed class SequenceRunner
             }
             r.Action();
         }
-        _repeaters.RemoveAll(static r => r.IsFinished);
+        DropFinishedRepeaters();
+    }
+
+    private void DropFinishedRepeaters()
+    {
+        int kept = 0;
+        for (int i = 0; i < _repeaters.Count; i++)
+        {
+            var r = _repeaters[i];
+            if (r.IsFinished)
+            {
+                r.Listed = false;
+                continue;
+            }
+            _repeaters[kept++] = r;
+        }
+        _repeaters.RemoveRange(kept, _repeaters.Count - kept);
+    }
+
+    // Keeps the order of the rest, and marks what leaves so that it may be started again.
+    private void DropFinishedSequences()
+    {
+        int kept = 0;
+        for (int i = 0; i < _sequences.Count; i++)
+        {
+            var s = _sequences[i];
+            if (s.IsFinished)
+            {
+                s.Listed = false;
+                continue;
+            }
+            _sequences[kept++] = s;
+        }
+        _sequences.RemoveRange(kept, _sequences.Count - kept);
     }
 }

@@ -26,14 +26,17 @@ public abstract class Wait
         internal override bool IsOver(float now) => true;
     }
 
-    private sealed class WaitSeconds : Wait
+    /// <summary>Seconds of game time; its length may be set again between uses by the one routine that owns it.</summary>
+    internal sealed class WaitSeconds : Wait
     {
-        private readonly float _seconds;
         private float _until;
 
-        public WaitSeconds(float seconds) => _seconds = seconds;
+        public WaitSeconds(float seconds) => Length = seconds;
 
-        internal override void Begin(float now) => _until = now + _seconds;
+        /// <summary>The seconds to wait, read when the wait begins.</summary>
+        internal float Length { get; set; }
+
+        internal override void Begin(float now) => _until = now + Length;
 
         internal override bool IsOver(float now) => now >= _until;
     }
@@ -41,10 +44,15 @@ public abstract class Wait
     private sealed class WaitForSequence : Wait
     {
         private readonly Sequence _sequence;
+        private readonly int _run;
 
-        public WaitForSequence(Sequence sequence) => _sequence = sequence;
+        public WaitForSequence(Sequence sequence)
+        {
+            _sequence = sequence;
+            _run = sequence.Run;
+        }
 
-        internal override bool IsOver(float now) => _sequence.IsFinished;
+        internal override bool IsOver(float now) => _sequence.IsRunOver(_run);
     }
 
     private sealed class WaitUntil : Wait

@@ -193,6 +193,26 @@ public sealed class BulletHitTests
         Assert.True(world.Pool.Owns(effect), "the effect waits in the pool for the next hit");
     }
 
+    [Fact]
+    public void A_long_burst_at_the_fastest_trigger_builds_no_impact_effect_after_the_first_hit()
+    {
+        var world = HitWorld.Create();
+        var direction = Vector3.Normalize(new Vector3(0.3f, -1f, 1f));
+        HitWorld.Fire(world, HitWorld.Eye, direction);
+        world.Step(0.02f);
+        int builtAtFirstHit = world.Pool.BuiltCount;
+
+        // Seven seconds of a shot every 0.12 s: the first effects have long gone back by the end.
+        for (int shot = 0; shot < 58; shot++)
+        {
+            HitWorld.Fire(world, HitWorld.Eye, direction);
+            world.StepSeconds(0.12f, 0.02f);
+        }
+
+        Assert.True(world.Pool.HandedOutCountOf(EffectTemplates.GroundHitClassic) >= 40, "the burst keeps about five seconds of effects out");
+        Assert.Equal(builtAtFirstHit, world.Pool.BuiltCount);
+    }
+
     [Theory]
     [InlineData("Player")]
     [InlineData("deadbody")]

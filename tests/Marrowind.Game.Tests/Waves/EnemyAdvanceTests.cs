@@ -124,6 +124,34 @@ public sealed class EnemyAdvanceTests
     }
 
     [Fact]
+    public void A_second_hit_mid_stumble_runs_its_own_stumble_and_the_first_still_ends_on_its_time()
+    {
+        var (w, walker) = Walking();
+        var animator = walker.GetComponent<AnimationController>()!;
+        w.Seconds(0.5f);
+
+        var first = walker.Stumble();
+        w.Seconds(0.4f);
+        var second = walker.Stumble();
+        Assert.NotSame(first, second);
+        w.Seconds(0.5f);
+        // The first hit's stumble ended 0.83 s after it, the second's is still going.
+        Assert.True(first.IsFinished);
+        Assert.False(second.IsFinished);
+        Assert.False(animator.GetBool("canStumble"));
+
+        w.Seconds(0.5f);
+        Assert.True(second.IsFinished);
+        // Both are over and out of the runner: the next hit reuses one, and starts clean.
+        Assert.Same(first, walker.Stumble());
+        Assert.True(animator.GetBool("canStumble"));
+        w.Seconds(0.8f);
+        Assert.True(animator.GetBool("canStumble"));
+        w.Seconds(0.05f);
+        Assert.False(animator.GetBool("canStumble"));
+    }
+
+    [Fact]
     public void A_walker_hit_while_attacking_stays_at_the_player_without_the_attack_until_it_comes_in_anew()
     {
         var (w, walker) = Walking(speed: 4f);

@@ -68,4 +68,37 @@ public class RepeaterTests
         Assert.Equal(new[] { 0.3f, 0.5f, 0.8f, 1f }, _calls);
         Assert.True(cancelled.IsFinished);
     }
+
+    [Fact]
+    public void A_restarted_one_off_calls_again_once_and_a_pending_one_is_moved_not_doubled()
+    {
+        var call = _owner.Invoke(Record, 0.2f);
+        _world.StepSeconds(0.5f, 0.1f);
+
+        call.Restart(0.3f);
+        _world.StepSeconds(0.2f, 0.1f);
+        call.Restart(0.5f);
+        _world.StepSeconds(1f, 0.1f);
+
+        Assert.Equal(new[] { 0.2f, 1.2f }, _calls);
+        Assert.Equal(0, _world.Sequences.RepeaterCount);
+    }
+
+    [Fact]
+    public void A_cancelled_repeater_restarted_in_the_same_frame_runs_once_and_an_inactive_owner_gets_no_call()
+    {
+        var call = _owner.Invoke(Record, 1f);
+        call.Cancel();
+        call.Restart(0.1f);
+        _world.StepSeconds(0.5f, 0.1f);
+        Assert.Equal(new[] { 0.1f }, _calls);
+        Assert.Equal(0, _world.Sequences.RepeaterCount);
+
+        _owner.Enabled = false;
+        call.Restart(0.1f);
+        _owner.Enabled = true;
+        _world.StepSeconds(0.5f, 0.1f);
+
+        Assert.Equal(new[] { 0.1f }, _calls);
+    }
 }
