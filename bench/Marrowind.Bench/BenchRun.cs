@@ -30,8 +30,8 @@ public sealed class BenchRun
             PrintFrame("classic-frame", _classic!, "runners-fewest");
         if (_options.Wants("alloc-per-frame"))
         {
-            _figures.Below("alloc-per-frame-survival", _survival!.BytesPerFrame, "bytes", 1);
-            _figures.Below("alloc-per-frame-classic", _classic!.BytesPerFrame, "bytes", 1);
+            _figures.Zero("alloc-per-frame-survival", _survival!.BytesPerFrame, "bytes");
+            _figures.Zero("alloc-per-frame-classic", _classic!.BytesPerFrame, "bytes");
         }
         if (NeedsWindow())
             RunWindow();

@@ -17,6 +17,10 @@ public sealed class Figures
     public void Below(string name, double value, string unit, double limit) =>
         Add(name, value, unit, "< " + Format(limit), value < limit);
 
+    /// <summary>Prints and keeps a figure that must be exactly zero (bytes allocated, say: half a byte a frame is still garbage).</summary>
+    public void Zero(string name, double value, string unit) =>
+        Add(name, value, unit, "0", value == 0);
+
     /// <summary>Prints and keeps a figure that must reach at least <paramref name="limit"/>.</summary>
     public void AtLeast(string name, double value, string unit, double limit) =>
         Add(name, value, unit, ">= " + Format(limit), value >= limit);

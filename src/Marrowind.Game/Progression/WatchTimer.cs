@@ -86,8 +86,22 @@ public sealed class WatchTimer : Component, IPhysicsStep
         }
     }
 
-    // A tick comes once a second, not once a frame, so the text is simply built anew.
-    private void Show(int seconds) => SetText(textToShowToUser + " " + seconds);
+    private string[] _lines = Array.Empty<string>();
+    private string _linesFor = "";
+
+    // Every line of the countdown is made before play: a frame in play allocates nothing, not even
+    // the one string a second a tick would build.
+    private void Show(int seconds)
+    {
+        if (!ReferenceEquals(_linesFor, textToShowToUser) || _lines.Length <= Math.Max(seconds, defaultWaitTime))
+        {
+            _linesFor = textToShowToUser;
+            _lines = new string[Math.Max(seconds, defaultWaitTime) + 1];
+            for (int i = 0; i < _lines.Length; i++)
+                _lines[i] = textToShowToUser + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        SetText(seconds >= 0 ? _lines[seconds] : textToShowToUser + " " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     private void SetText(string text)
     {

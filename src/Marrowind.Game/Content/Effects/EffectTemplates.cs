@@ -97,7 +97,7 @@ public static class EffectTemplates
         var drop = new Material(Color.FromHex("#7A0A0A"), null, "blood drop");
         AddChips(root, drops, EffectSphere, drop, new Vector3(dropSize));
         AddCloud(root, Color.FromHex("#9E1A14").WithAlpha(mist), 0.16f, Vector3.UnitY * 0.1f);
-        return root;
+        return Gathered(root);
     }
 
     private static SceneObject BuildDustHit()
@@ -111,7 +111,8 @@ public static class EffectTemplates
         sparks.AddComponent(new ImpactBurst { sprayDirection = -Vector3.UnitY, spreadDegrees = 70f, minSpeed = 3f, maxSpeed = 7f, chipSeconds = 0.25f, gravityScale = 0.5f });
         var spark = new Material(Color.FromHex("#FFD27A"), null, "spark") { Unlit = true, Emission = Color.FromHex("#FFB640") };
         AddChips(sparks, 10, Primitives.Box, spark, new Vector3(0.025f, 0.025f, 0.08f));
-        return root;
+        sparks.GetComponent<ImpactBurst>()!.GatherParts();
+        return Gathered(root);
     }
 
     private static SceneObject Ground(string name, Color earth, Color cloud)
@@ -122,6 +123,13 @@ public static class EffectTemplates
         root.AddComponent(new ImpactBurst { sprayDirection = -Vector3.UnitY, spreadDegrees = 35f, minSpeed = 2f, maxSpeed = 5f, chipSeconds = 0.8f, puffSeconds = 4.5f, puffGrowth = 3.5f, puffDrift = 0.6f });
         AddChips(root, 10, Primitives.Box, new Material(earth, null, "earth clod"), new Vector3(0.07f));
         AddCloud(root, cloud, 0.22f, -Vector3.UnitY * 0.15f, rollSign: -1f);
+        return Gathered(root);
+    }
+
+    // Pooled copies are built ahead of the fight; their parts are found then, not at their first burst.
+    private static SceneObject Gathered(SceneObject root)
+    {
+        root.GetComponent<ImpactBurst>()!.GatherParts();
         return root;
     }
 

@@ -70,8 +70,7 @@ public sealed class ImpactBurst : Component, IFrameStep, IFreshOnHandOut
     protected override void OnFirstActivate()
     {
         startTime = World.Clock.Time;
-        if (!collected)
-            Collect();
+        GatherParts();
         for (int i = 0; i < chips.Count; i++)
         {
             var chip = chips[i];
@@ -93,8 +92,15 @@ public sealed class ImpactBurst : Component, IFrameStep, IFreshOnHandOut
         }
     }
 
-    private void Collect()
+    /// <summary>
+    /// Called by the template builder once the chips and puffs are children: finds them now, so a
+    /// copy's first burst (in the middle of a fight) makes no lists. Without the call the first
+    /// burst finds them itself; a second call does nothing.
+    /// </summary>
+    public void GatherParts()
     {
+        if (collected)
+            return;
         collected = true;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
