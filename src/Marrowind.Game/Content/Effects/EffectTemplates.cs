@@ -44,6 +44,26 @@ public static class EffectTemplates
     /// <summary>The ground effects in the order bullets hold them: Classic, then Survival.</summary>
     public static string[] EarthHit() => new[] { GroundHitClassic, GroundHitSurvival };
 
+    /// <summary>
+    /// Called while a map with enemies is built: fills the pools of the enemy impacts and of that
+    /// map's <paramref name="groundEffect"/> to what a bullet would build on its first hit of each
+    /// kind, behind the loading panel, so no hit in the fight builds copies (a first hit used to
+    /// build them all in its own frame, a hitch of tens of milliseconds at the moment of the shot).
+    /// </summary>
+    public static void PreloadImpacts(World world, string groundEffect)
+    {
+        foreach (var effect in ZombieHit())
+            PreloadImpact(world, effect);
+        PreloadImpact(world, groundEffect);
+    }
+
+    private static void PreloadImpact(World world, string effect)
+    {
+        // The same key, template and count as the bullet's own registration, so whichever comes first holds.
+        if (world.Templates.Contains(effect) && !world.Pool.IsRegistered(effect))
+            world.Pool.Register(effect, effect, Weapons.Bullet.EffectPreload, persistent: true);
+    }
+
     /// <summary>Registers every impact effect with <paramref name="world"/>'s templates.</summary>
     public static void Register(World world)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowind.Game.Content.Art;
 using Marrowind.Game.Content.Bullets;
+using Marrowind.Game.Content.Effects;
 using Marrowind.Game.Content.Runners;
 using Marrowind.Game.Content.Waves;
 using Marrowind.Game.Core;
@@ -113,6 +114,7 @@ public static class ClassicMap
         var bulletCamera = scene.AddTemplate(BulletTemplates.CameraBulletName, post + new Vector3(0, 10, 0));
         air.sceneCameras = new[] { bulletCamera.GetComponent<Camera>()! };
         scene.Add(WaveManagers.BuildIdleManagers());
+        EffectTemplates.PreloadImpacts(scene.World, EffectTemplates.GroundHitClassic);
     }
 
     /// <summary>The middle of the sky dome: the ground in the middle of the square.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowind.Game.Content.Art;
 using Marrowind.Game.Content.Bullets;
+using Marrowind.Game.Content.Effects;
 using Marrowind.Game.Content.Walkers;
 using Marrowind.Game.Content.Waves;
 using Marrowind.Game.Progression;
@@ -158,5 +159,6 @@ public static class SurvivalMap
             return;
         }
         WalkerTemplates.RegisterPool(world, PreloadEach);
+        EffectTemplates.PreloadImpacts(world, EffectTemplates.GroundHitSurvival);
     }
 }
