@@ -33,6 +33,12 @@ public sealed class BulletTracer : Component, IFrameStep
     /// <summary>Shortest streak worth drawing, in metres; below it the streak is hidden, having no direction yet.</summary>
     public const float MinLength = 0.05f;
 
+    /// <summary>
+    /// True when the streak's material was made for it alone (the tracer template makes one per
+    /// copy): it is used as it is instead of being copied at the streak's first hand-out.
+    /// </summary>
+    public bool materialIsOwn;
+
     private MeshRenderer? _renderer;
     private Material? _material;
     private SceneObject? _bullet;
@@ -63,7 +69,7 @@ public sealed class BulletTracer : Component, IFrameStep
     {
         _renderer = GetComponent<MeshRenderer>();
         if (_renderer?.Material != null)
-            _material = _renderer.Material = _renderer.Material.Clone();
+            _material = materialIsOwn ? _renderer.Material : _renderer.Material = _renderer.Material.Clone();
     }
 
     /// <summary>

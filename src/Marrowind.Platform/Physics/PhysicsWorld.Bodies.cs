@@ -11,9 +11,9 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<PhysicsBody> _componentBodies = new();
     private readonly List<Collider> _colliders = new();
-    private readonly List<Collider> _pendingColliders = new();
-    private readonly List<RigidBody> _pendingBodies = new();
-    private readonly List<RigidBodyShape> _shapeBuffer = new();
+    private readonly List<Collider> _pendingColliders = new(StartCapacity);
+    private readonly List<RigidBody> _pendingBodies = new(StartCapacity);
+    private readonly List<RigidBodyShape> _shapeBuffer = new(StartCapacity);
 
     // The colliders of one object that has no rigid body share one engine body, so that parts of
     // one object never raise trigger entries with each other.
@@ -21,8 +21,8 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<SceneObject, PhysicsBody> _parkedStandalone = new();
     // Rigid bodies that came into the world since the last look: the colliders below them may
     // belong to them now. One that leaves hands its colliders back by itself.
-    private readonly List<PhysicsBody> _arrivedBodies = new();
-    private readonly List<Collider> _colliderBuffer = new();
+    private readonly List<PhysicsBody> _arrivedBodies = new(StartCapacity);
+    private readonly List<Collider> _colliderBuffer = new(StartCapacity);
     private int _nextColliderId = 1;
     private int _nextBodyId = 1;
 

@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
     // everything in between at a huge speed.
     private const float TeleportDistance = 10f;
 
-    private readonly List<(PhysicsBody Body, Vector3 Position, Quaternion Rotation)> _kinematicMoves = new();
+    private readonly List<(PhysicsBody Body, Vector3 Position, Quaternion Rotation)> _kinematicMoves = new(StartCapacity);
 
     private void ApplySettings(PhysicsBody body, RigidBody component)
     {

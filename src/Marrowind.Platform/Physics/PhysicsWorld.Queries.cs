@@ -7,9 +7,9 @@ namespace Marrowind.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<IDynamicTreeProxy> _proxyBuffer = new();
+    private readonly List<IDynamicTreeProxy> _proxyBuffer = new(StartCapacity);
     // Non-dynamic bodies that moved since the last step, held at their query pose for rays.
-    private readonly List<PhysicsBody> _queryPosedBodies = new();
+    private readonly List<PhysicsBody> _queryPosedBodies = new(StartCapacity);
     private DynamicTree.RayCastFilterPre? _rayPre;
     private DynamicTree.RayCastFilterPost? _rayPost;
     private int _rayMask;

@@ -9,16 +9,16 @@ namespace Marrowind.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     // Shape pairs the engine's broad phase found close this step with a trigger on one side.
-    private readonly List<(RigidBodyShape A, RigidBodyShape B)> _triggerCandidates = new();
+    private readonly List<(RigidBodyShape A, RigidBodyShape B)> _triggerCandidates = new(StartCapacity);
 
     // Collider pairs that overlap now, keyed by their ids; an entry is raised when one appears.
-    private readonly Dictionary<long, TriggerPair> _triggerPairs = new();
-    private readonly Stack<TriggerPair> _spareTriggerPairs = new();
-    private readonly List<long> _partedPairs = new();
-    private readonly List<(Collider? A, Collider? B)> _entries = new();
+    private readonly Dictionary<long, TriggerPair> _triggerPairs = new(StartCapacity);
+    private readonly Stack<TriggerPair> _spareTriggerPairs = SparePairs();
+    private readonly List<long> _partedPairs = new(StartCapacity);
+    private readonly List<(Collider? A, Collider? B)> _entries = new(StartCapacity);
 
     // Body pairs joined by a ragdoll joint, which must not collide with each other.
-    private readonly HashSet<long> _jointedPairs = new();
+    private readonly HashSet<long> _jointedPairs = new(StartCapacity);
     private long _triggerStamp;
 
     private sealed class TriggerPair
@@ -107,6 +107,18 @@ public sealed partial class PhysicsWorld
         }
         _partedPairs.Clear();
     }
+
+    // Made ahead, so a new high of overlapping pairs in play (a few more runners at the dead end)
+    // takes a spare instead of making one.
+    private static Stack<TriggerPair> SparePairs()
+    {
+        var spares = new Stack<TriggerPair>(StartCapacity);
+        for (int i = 0; i < SpareTriggerPairs; i++)
+            spares.Push(new TriggerPair());
+        return spares;
+    }
+
+    private const int SpareTriggerPairs = 64;
 
     private TriggerPair NewPair(Collider a, Collider b, long stamp)
     {

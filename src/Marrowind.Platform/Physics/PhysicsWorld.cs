@@ -20,6 +20,10 @@ public sealed partial class PhysicsWorld
     // tuned for steps of 1/60 s or less.
     private const int Substeps = 2;
 
+    // The working lists start big enough for a busy moment (a field of walkers or runners and their
+    // limbs), so none of them grows, and allocates, in the middle of play.
+    private const int StartCapacity = 256;
+
     private readonly World _world;
     private JitterWorld? _jitter;
     private Vector3 _gravity = new(0, -9.81f, 0);

@@ -91,9 +91,9 @@ public static class EffectTemplates
     private static SceneObject BuildTracer()
     {
         var root = new SceneObject(BulletTracer);
-        // Near white under the gun's tint; each streak clones it to fade alone.
+        // Near white under the gun's tint; every copy gets a material of its own, so each streak fades alone.
         root.AddComponent(MeshRenderer.Of(TracerStreak.Mesh, new Material(new Color(1, 1, 1, 0.99f), null, "bullet streak") { Unlit = true, Fogged = false }));
-        root.AddComponent<Weapons.BulletTracer>();
+        root.AddComponent(new Weapons.BulletTracer { materialIsOwn = true });
         return root;
     }
 
