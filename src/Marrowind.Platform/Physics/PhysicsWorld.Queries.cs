@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _proxyBuffer = new(StartCapacity);
     // Non-dynamic bodies that moved since the last step, held at their query pose for rays.
     private readonly List<PhysicsBody> _queryPosedBodies = new(StartCapacity);
+    private readonly List<(RigidBodyShape Shape, JVector Normal, float Lambda)> _posedHits = new(StartCapacity);
     private DynamicTree.RayCastFilterPre? _rayPre;
     private DynamicTree.RayCastFilterPost? _rayPost;
     private int _rayMask;
@@ -39,23 +40,18 @@ public sealed partial class PhysicsWorld
         var nearest = found ? proxy as RigidBodyShape : null;
         if (!found)
             lambda = float.IsPositiveInfinity(maxDistance) ? maxDistance : MathF.BitIncrement(maxDistance);
-        for (int b = 0; b < _queryPosedBodies.Count; b++)
+        CastPosedShapes(origin, direction, lambda);
+        for (int i = 0; i < _posedHits.Count; i++)
         {
-            var body = _queryPosedBodies[b];
-            if (!body.QueryPosed)
-                continue;
-            var shapes = body.Jitter.Shapes;
-            for (int s = 0; s < shapes.Count; s++)
+            var (shape, n, l) = _posedHits[i];
+            if (l < lambda)
             {
-                var shape = shapes[s];
-                if (AcceptsPosedShape(shape) && RayCastQueryPosed(body, shape, origin, direction, out var n, out var l) && l < lambda)
-                {
-                    nearest = shape;
-                    normal = n;
-                    lambda = l;
-                }
+                nearest = shape;
+                normal = n;
+                lambda = l;
             }
         }
+        _posedHits.Clear();
         if (nearest is not IColliderShape hitShape)
             return false;
         hit = MakeHit(hitShape.Collider, origin, direction, normal, lambda);
@@ -87,6 +83,22 @@ public sealed partial class PhysicsWorld
                 results.Add(MakeHit(((IColliderShape)shape).Collider, origin, direction, normal, lambda));
         }
         _proxyBuffer.Clear();
+        CastPosedShapes(origin, direction, maxDistance);
+        for (int i = 0; i < _posedHits.Count; i++)
+        {
+            var (shape, normal, lambda) = _posedHits[i];
+            results.Add(MakeHit(((IColliderShape)shape).Collider, origin, direction, normal, lambda));
+        }
+        _posedHits.Clear();
+        return results.Count;
+    }
+
+    // Every accepted shape of the bodies held at their query pose that the ray enters within
+    // maxDistance, into _posedHits: both casts test them one by one, as the engine's tree does not
+    // hold them where they are now.
+    private void CastPosedShapes(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        _posedHits.Clear();
         for (int b = 0; b < _queryPosedBodies.Count; b++)
         {
             var body = _queryPosedBodies[b];
@@ -97,10 +109,9 @@ public sealed partial class PhysicsWorld
             {
                 var shape = shapes[s];
                 if (AcceptsPosedShape(shape) && RayCastQueryPosed(body, shape, origin, direction, out var normal, out var lambda) && lambda <= maxDistance)
-                    results.Add(MakeHit(((IColliderShape)shape).Collider, origin, direction, normal, lambda));
+                    _posedHits.Add((shape, normal, lambda));
             }
         }
-        return results.Count;
     }
 
     private bool PrepareRay(Vector3 origin, ref Vector3 direction, float maxDistance)
