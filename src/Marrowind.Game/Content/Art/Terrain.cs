@@ -93,13 +93,14 @@ public sealed class Terrain
     /// <summary>The terrain mesh with vertex colours (made on first call, then the same mesh every time).</summary>
     public Mesh BuildMesh() => _mesh.Value;
 
-    /// <summary>The terrain mesh cut into <see cref="TilesPerSide"/> × <see cref="TilesPerSide"/> tiles for drawing (made once, like the mesh).</summary>
-    public IReadOnlyList<Mesh> DrawTiles => _tiles.Value;
-
-    /// <summary>Gives <paramref name="ground"/> one child per draw tile, each drawn with <paramref name="material"/> on the ground's layer.</summary>
+    /// <summary>
+    /// Gives <paramref name="ground"/> one child per tile of the terrain mesh cut into
+    /// <see cref="TilesPerSide"/> × <see cref="TilesPerSide"/> (cut once, like the mesh), each drawn
+    /// with <paramref name="material"/> on the ground's layer.
+    /// </summary>
     public void AddDrawTiles(SceneObject ground, Material material)
     {
-        foreach (var tile in DrawTiles)
+        foreach (var tile in _tiles.Value)
         {
             var child = ground.AddChild("Ground Tile");
             child.Layer = ground.Layer;
