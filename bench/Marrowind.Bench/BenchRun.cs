@@ -54,6 +54,8 @@ public sealed class BenchRun
         _figures.Add(name + "-worst", s.Worst, "us");
         _figures.Add(name + "-frames", s.Count, "frames");
         _figures.Add(name + "-" + loadName, r.FewestBusy, "enemies");
+        _figures.Add(name + "-warm-up", r.WarmUpFrames, "frames");
+        _figures.Add(name + "-warm-up-wall", r.WarmUpSeconds, "s");
     }
 
     private void RunWindow()

@@ -16,11 +16,23 @@ public static class HeadlessFrames
     /// <summary>Frames timed in a quick run.</summary>
     public const int QuickFrames = 600;
 
-    // Long enough for pools, caches and the JIT's second tier to settle.
+    // Long enough for pools and caches to fill.
     private const int WarmUpFrames = 600;
 
+    // A headless frame of the busiest moment runs some fifty times faster than real time, so the
+    // warm-up frames (ten seconds of play) pass in a fifth of a second of wall time, while the
+    // runtime promotes hot code to its optimised tier on a wall clock of its own (a quiet spell of
+    // 100 ms, then compiling in the background). Measured straight after them, the frames ran the
+    // fight's code half compiled: about 2,100 methods were promoted during the measured frames,
+    // and the p99 read 1,000 µs where the promoted code takes 200. A game in a window reaches the
+    // same state within its first seconds of play. So the warm-up goes on stepping until the JIT
+    // has been quiet: no more than a few methods compiled over the last half second.
+    private const double JitQuietSeconds = 0.5;
+    private const int JitQuietMethods = 8;
+    private const double MostWarmUpSeconds = 30;
+
     /// <summary>The outcome of one measured stretch.</summary>
-    public sealed record Result(FrameStats MicrosecondsPerFrame, double BytesPerFrame, double PeakWorkingSetMb, int FewestBusy);
+    public sealed record Result(FrameStats MicrosecondsPerFrame, double BytesPerFrame, double PeakWorkingSetMb, int FewestBusy, int WarmUpFrames, double WarmUpSeconds);
 
     /// <summary>Measures Survival with ten walkers attacking and the automatic gun firing.</summary>
     public static Result Survival(int frames)
@@ -41,7 +53,7 @@ public static class HeadlessFrames
     // busy counts the enemies at work; its fewest over the measured frames shows the load held.
     private static Result Measure(World world, int frames, Func<int> busy)
     {
-        world.StepFrames(WarmUpFrames, GameWorlds.Frame);
+        var (warmFrames, warmSeconds) = WarmUp(world);
         var micros = new double[frames];
         // Collect now so a collection owed to the warm-up does not land in the measured frames.
         GC.Collect();
@@ -57,6 +69,38 @@ public static class HeadlessFrames
             fewest = Math.Min(fewest, busy());
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return new Result(new FrameStats(micros), bytes / (double)frames, Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), fewest);
+        return new Result(new FrameStats(micros), bytes / (double)frames, Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), fewest, warmFrames, warmSeconds);
+    }
+
+    // Steps the warm-up frames, then on until the JIT has been quiet; the frames and wall seconds it took.
+    private static (int Frames, double Seconds) WarmUp(World world)
+    {
+        var clock = Stopwatch.StartNew();
+        world.StepFrames(WarmUpFrames, GameWorlds.Frame);
+        int frames = WarmUpFrames;
+        // The compiled-method count at the start of the current quiet half second.
+        long quietFrom = System.Runtime.JitInfo.GetCompiledMethodCount();
+        double quietSince = clock.Elapsed.TotalSeconds;
+        while (true)
+        {
+            world.Step(GameWorlds.Frame);
+            frames++;
+            double now = clock.Elapsed.TotalSeconds;
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (compiled - quietFrom > JitQuietMethods)
+            {
+                quietFrom = compiled;
+                quietSince = now;
+            }
+            else if (now - quietSince >= JitQuietSeconds)
+            {
+                return (frames, now);
+            }
+            if (now > MostWarmUpSeconds)
+            {
+                Console.Error.WriteLine($"  the JIT was still compiling after {MostWarmUpSeconds:0} s of warm-up ({frames} frames); measuring anyway");
+                return (frames, now);
+            }
+        }
     }
 }
