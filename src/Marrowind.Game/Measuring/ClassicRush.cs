@@ -8,13 +8,23 @@ namespace Marrowind.Game.Measuring;
 /// <summary>
 /// Drives the real game from its menu into a busy Classic round to measure its frames: the
 /// instructions closed, the spawner left to fill the valley up to its cap of runners, the bolt-action
-/// rifle fired once a second. Should a runner reach the dead end the round is started again, so
-/// the measurement never falls out of play. Added on a persistent object before the first frame.
+/// rifle fired once a second. Runners that wander up to the farmyard are turned back before they
+/// reach its dead end, as a player would shoot them there: a lost round and its restart (which
+/// collects the heap, as every start of play does) is a menu's moment, not the fight's. Should one
+/// get through all the same the round is started again, so the measurement never falls out of
+/// play. Added on a persistent object before the first frame.
 /// </summary>
 public sealed class ClassicRush : Component, IFrameStep
 {
     /// <summary>Seconds between shots.</summary>
     public const float ShotInterval = 1f;
+
+    /// <summary>How far outside the farmyard's edge a runner heading in is turned back, in metres.</summary>
+    public const float TurnBackMargin = 15f;
+
+    // A runner turned back heads this far out from the yard's centre, inside the valley's wander square.
+    private const float TurnBackMetres = 120f;
+    private const float WanderLimit = 199f;
 
     private ActiveList<Enemy>? _runners;
     private float _nextShot;
@@ -31,6 +41,9 @@ public sealed class ClassicRush : Component, IFrameStep
 
     /// <summary>Rounds started again after a runner got through.</summary>
     public int Restarts { get; private set; }
+
+    /// <summary>Times a runner heading into the farmyard was sent away from it.</summary>
+    public int TurnedBack { get; private set; }
 
     /// <summary>Puts the Classic rush on a persistent object of <paramref name="world"/>; call before the first frame.</summary>
     public static ClassicRush Add(Platform.World world)
@@ -78,6 +91,7 @@ public sealed class ClassicRush : Component, IFrameStep
             gm.SetGameState(State.GamePlay);
             return;
         }
+        TurnBackFromTheYard();
         if (World.Clock.Time >= _nextShot)
         {
             _nextShot += ShotInterval;
@@ -87,6 +101,31 @@ public sealed class ClassicRush : Component, IFrameStep
         {
             Phase = RushPhase.Heaviest;
             HeaviestFromFrame = Frames;
+        }
+    }
+
+    private void TurnBackFromTheYard()
+    {
+        var yard = Content.Maps.Classic.ClassicMap.YardCentre;
+        float reach = Content.Maps.Classic.ClassicMap.YardHalfSize + TurnBackMargin;
+        for (int i = 0; _runners != null && i < _runners.Count; i++)
+        {
+            var runner = _runners[i];
+            if (runner == null)
+                continue;
+            var at = runner.Transform.Position;
+            var from = new System.Numerics.Vector2(at.X - yard.X, at.Z - yard.Y);
+            if (MathF.Max(MathF.Abs(from.X), MathF.Abs(from.Y)) > reach)
+                continue;
+            // Only one heading in (its way to its target closes on the yard's centre), or standing in it.
+            var heading = new System.Numerics.Vector2(runner.targetPosition.X - at.X, runner.targetPosition.Z - at.Z);
+            if (System.Numerics.Vector2.Dot(heading, from) >= 0)
+                continue;
+            var away = from.LengthSquared() > 1e-4f ? System.Numerics.Vector2.Normalize(from) : System.Numerics.Vector2.UnitX;
+            var to = yard + away * TurnBackMetres;
+            runner.targetPosition.X = Math.Clamp(to.X, -WanderLimit, WanderLimit);
+            runner.targetPosition.Z = Math.Clamp(to.Y, -WanderLimit, WanderLimit);
+            TurnedBack++;
         }
     }
 

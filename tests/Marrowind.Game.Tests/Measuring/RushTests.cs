@@ -43,7 +43,7 @@ public sealed class RushTests
     }
 
     [Fact]
-    public void The_Classic_rush_fills_the_valley_to_the_spawners_cap_and_stays_in_play()
+    public void The_Classic_rush_fills_the_valley_to_the_spawners_cap_and_stays_in_play_turning_runners_back_from_the_farmyard()
     {
         var world = NewGame();
         var rush = ClassicRush.Add(world);
@@ -51,8 +51,15 @@ public sealed class RushTests
         Assert.True(RunUntil(world, () => rush.Phase == RushPhase.Heaviest, 60 * 90), $"phase {rush.Phase}, {rush.Runners} runners");
         var cap = world.FindFirst<Spawner>()!.enemyCount;
         Assert.Equal(cap, rush.Runners);
-        world.StepFrames(600, Frame);
-        Assert.Equal(State.GamePlay, Singleton.gameManagerInstance!.state);
+        // Four minutes of play: left alone, wandering runners reach the farmyard's dead end within
+        // the first two, and every lost round's restart is a frame of a menu, not of the fight.
+        for (int i = 0; i < 60 * 240; i++)
+        {
+            world.Step(Frame);
+            Assert.Equal(State.GamePlay, Singleton.gameManagerInstance!.state);
+        }
+        Assert.Equal(0, rush.Restarts);
+        Assert.True(rush.TurnedBack > 0, "no runner came near the farmyard, so the turning back went untried");
         Assert.InRange(rush.Runners, 1, cap);
         Assert.DoesNotContain(world.Log.Recent, line => line.Level == LogLevel.Error);
     }
