@@ -26,7 +26,24 @@ internal static class GraveyardGround
 
     private static readonly Lazy<Terrain> SharedTerrain = new(() => Art.Terrain.GraveyardGround());
     private static readonly Lazy<Texture> MistTexture = new(PaintMist);
-    private static readonly Lazy<Mesh> MistMesh = new(() => Primitives.MakePlane(WalkableSize.X + 40f, WalkableSize.Y + 40f, 1));
+    private static readonly Lazy<Mesh> MistMesh = new(() => MistSheet(MistSize.X, MistSize.Y, MistClearRadius, MistClearSides));
+
+    /// <summary>Width and depth of a mist sheet, centred on the post.</summary>
+    public static readonly Vector2 MistSize = WalkableSize + new Vector2(40f);
+
+    /// <summary>
+    /// The mist's texture is clear within a few metres of the post (it gathers with distance), so
+    /// the sheets leave out a many-sided hole of this radius there: a software renderer would
+    /// otherwise blend three screens' worth of invisible mist over the ground at the player's feet.
+    /// </summary>
+    public const float MistClearRadius = 7f;
+
+    /// <summary>Sides of the hole; a multiple of 8, so the hole's spokes meet the sheet's corners.</summary>
+    public const int MistClearSides = 16;
+
+    // The mist's density starts this far from the post and is full this far out.
+    private const float MistGatherFrom = 6f;
+    private const float MistGatherTo = 45f;
 
     // Height above the ground, opacity and drift of each sheet: thicker low down, thinner higher up.
     private static readonly (float Height, float Alpha, float Turn)[] MistSheets =
@@ -82,11 +99,61 @@ internal static class GraveyardGround
         return root;
     }
 
+    /// <summary>The mist's texture, painted once.</summary>
+    internal static Texture MistTexturePainted => MistTexture.Value;
+
+    /// <summary>The shared mesh of every mist sheet.</summary>
+    internal static Mesh MistSheetMesh => MistMesh.Value;
+
+    /// <summary>The heaviest opacity of any one sheet.</summary>
+    internal static float ThickestMist => MistSheets.Max(m => m.Alpha);
+
+    /// <summary>
+    /// A flat sheet of <paramref name="width"/> × <paramref name="depth"/> facing up, mapped as
+    /// <see cref="Primitives.MakePlane"/> maps its plane, with a regular hole of
+    /// <paramref name="sides"/> sides inscribed in a circle of <paramref name="holeRadius"/> at its
+    /// middle: a ring of quads from each side of the hole out to the matching stretch of the edge.
+    /// </summary>
+    internal static Mesh MistSheet(float width, float depth, float holeRadius, int sides)
+    {
+        if (sides < 8 || sides % 8 != 0)
+            throw new ArgumentOutOfRangeException(nameof(sides), sides, "The hole needs a multiple of 8 sides, so its spokes meet the corners.");
+        var pos = new Vector3[sides * 2];
+        var uv = new Vector2[sides * 2];
+        for (int i = 0; i < sides; i++)
+        {
+            float angle = i * MathF.Tau / sides;
+            var round = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            // The edge point on the same spoke of the unit square, stretched to the sheet: with a
+            // multiple of 8 spokes the corners are among them, so the ring covers the whole sheet.
+            var square = round / MathF.Max(MathF.Abs(round.X), MathF.Abs(round.Y));
+            pos[i] = new Vector3(round.X * holeRadius, 0, round.Y * holeRadius);
+            pos[sides + i] = new Vector3(square.X * width / 2, 0, square.Y * depth / 2);
+        }
+        for (int i = 0; i < pos.Length; i++)
+            uv[i] = new Vector2(pos[i].X / width + 0.5f, 0.5f - pos[i].Z / depth);
+        var idx = new int[sides * 6];
+        for (int i = 0; i < sides; i++)
+        {
+            int inner = i, innerNext = (i + 1) % sides, outer = sides + i, outerNext = sides + innerNext;
+            // The plane's own winding (its first corner, then +x, then +z), which the renderer
+            // shows from above.
+            idx[i * 6 + 0] = inner;
+            idx[i * 6 + 1] = outer;
+            idx[i * 6 + 2] = outerNext;
+            idx[i * 6 + 3] = inner;
+            idx[i * 6 + 4] = outerNext;
+            idx[i * 6 + 5] = innerNext;
+        }
+        var normals = Enumerable.Repeat(Vector3.UnitY, pos.Length).ToArray();
+        return new Mesh(pos, idx, normals, uv, "mist-sheet");
+    }
+
     private static Texture PaintMist()
     {
         var noise = new PerlinNoise(811);
         const int size = 256;
-        float metres = WalkableSize.X + 40f;
+        float metres = MistSize.X;
         var texture = PaintKit.Paint(size, size, "ground-mist", (x, y) =>
         {
             float n = PaintKit.Fbm(noise, x / 34f, y / 34f, 4);
@@ -94,7 +161,7 @@ internal static class GraveyardGround
             // A sheet seen from the post is seen from above close by and edge-on far off, so it
             // thins towards the post: the mist gathers with distance, as real ground mist seems to.
             var fromPost = new Vector2(x + 0.5f - size / 2f, y + 0.5f - size / 2f) * (metres / size);
-            float gather = PaintKit.SmoothStep(6f, 45f, fromPost.Length());
+            float gather = PaintKit.SmoothStep(MistGatherFrom, MistGatherTo, fromPost.Length());
             return new Color(1, 1, 1, (0.3f + patches * 0.7f) * gather);
         });
         texture.Smooth = true;
