@@ -75,8 +75,25 @@ internal sealed unsafe class SceneShader : IDisposable
         """;
 
 
+    // Surfaces without a texture of their own (most of the scene: vertex-lit walkers, graves,
+    // walls, ground) read no texel at all: a software renderer filters even a one-pixel texture
+    // at every pixel it shades.
+    private const string PlainFragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragShade;
+        in vec3 fragAdd;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(colDiffuse.rgb * fragShade.rgb + fragAdd, colDiffuse.a * fragShade.a);
+        }
+        """;
+
     private readonly Variant? _solid;
     private readonly Variant? _cutout;
+    private readonly Variant? _plain;
     private Material _material;
     private readonly Texture2D _white;
     private Matrix4x4 _viewProjection;
@@ -94,6 +111,8 @@ internal sealed unsafe class SceneShader : IDisposable
         // cannot have holes (no texture) skip the shading of every pixel something nearer hides.
         _solid = Variant.Compile(FragmentSource.Replace(HoleTest, ""));
         IsValid = _cutout != null && _solid != null;
+        // Without it the white texture stands in, as it always did.
+        _plain = IsValid ? Variant.Compile(PlainFragmentSource) : null;
         if (IsValid)
             _material.Shader = _solid!.Shader;
     }
@@ -120,6 +139,7 @@ internal sealed unsafe class SceneShader : IDisposable
         var haze = new Vector3(fog.R, fog.G, fog.B);
         _solid!.SetView(eye, dir, lit, fill, haze, fogStart, fogEnd);
         _cutout!.SetView(eye, dir, lit, fill, haze, fogStart, fogEnd);
+        _plain?.SetView(eye, dir, lit, fill, haze, fogStart, fogEnd);
     }
 
     /// <summary>
@@ -165,7 +185,9 @@ internal sealed unsafe class SceneShader : IDisposable
     {
         if (!_directOpen || !IsValid || mesh.VaoId == 0)
             return Unbound();
-        var variant = mayHaveHoles ? _cutout! : _solid!;
+        // An untextured surface has no clear texels, and a see-through one writes no depth, so
+        // neither needs the hole test.
+        var variant = texture.Id == _white.Id && _plain != null ? _plain : mayHaveHoles ? _cutout! : _solid!;
         if (_boundProgram != variant.Shader.Id)
         {
             Rlgl.EnableShader(variant.Shader.Id);
@@ -220,6 +242,8 @@ internal sealed unsafe class SceneShader : IDisposable
         {
             _material.Shader = _solid!.Shader;
             UnloadShader(_cutout!.Shader);
+            if (_plain != null)
+                UnloadShader(_plain.Shader);
         }
         UnloadMaterial(_material);
         _material = default;
