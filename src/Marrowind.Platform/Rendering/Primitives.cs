@@ -88,7 +88,7 @@ public static class Primitives
                 uv.Add(new Vector2((float)s / segments, (float)r / rings));
             }
         }
-        var idx = GridIndices(rings, segments);
+        var idx = WithoutCollapsed(pos, GridIndices(rings, segments));
         return new Mesh(pos.ToArray(), idx, nor.ToArray(), uv.ToArray(), "sphere");
     }
 
@@ -158,7 +158,7 @@ public static class Primitives
                 uv.Add(new Vector2((float)s / segments, (float)r / total));
             }
         }
-        var idx = GridIndices(total, segments);
+        var idx = WithoutCollapsed(pos, GridIndices(total, segments));
         return new Mesh(pos.ToArray(), idx, nor.ToArray(), uv.ToArray(), "capsule");
     }
 
@@ -192,6 +192,26 @@ public static class Primitives
         var uv = new[] { new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0) };
         var n = Enumerable.Repeat(-Vector3.UnitZ, 4).ToArray();
         return new Mesh(pos, new[] { 0, 1, 2, 0, 2, 3 }, n, uv, "quad");
+    }
+
+    // The rows of a sphere's grid that meet at a pole give one triangle of each quad two corners
+    // in the same place: nothing to see, but a software renderer still sets each one up.
+    private static int[] WithoutCollapsed(List<Vector3> positions, int[] indices)
+    {
+        var kept = new List<int>(indices.Length);
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            Vector3 a = positions[indices[t]], b = positions[indices[t + 1]], c = positions[indices[t + 2]];
+            // Relative to the triangle's size: sin(π) is not quite 0 in floats, so a south pole's
+            // corners stand a hair apart.
+            float ab = Vector3.DistanceSquared(a, b), bc = Vector3.DistanceSquared(b, c), ca = Vector3.DistanceSquared(c, a);
+            if (MathF.Min(ab, MathF.Min(bc, ca)) <= 1e-10f * MathF.Max(ab, MathF.Max(bc, ca)))
+                continue;
+            kept.Add(indices[t]);
+            kept.Add(indices[t + 1]);
+            kept.Add(indices[t + 2]);
+        }
+        return kept.ToArray();
     }
 
     private static int[] GridIndices(int rows, int segments)
