@@ -69,7 +69,7 @@ public sealed partial class RaylibRenderer
         BeginMode3D(PlaceholderCamera);
         Rlgl.SetMatrixProjection(view.Projection.ToRaylib());
         Rlgl.SetMatrixModelView(view.View.ToRaylib());
-        SetLight(world, camera, eye.Position);
+        SetLight(world, camera, view);
         _shader.BeginDirect(view.View * view.Projection);
         int drawn = DrawOpaque(world.MeshRenderers, camera, view);
         drawn += DrawTransparent();
@@ -95,7 +95,7 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private void SetLight(World world, PlatformCamera camera, Vector3 eye)
+    private void SetLight(World world, PlatformCamera camera, ViewProjection view)
     {
         if (_lightWorld != world)
         {
@@ -106,9 +106,9 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < _lights!.Count && light == null; i++)
             light = _lights[i];
         if (light != null)
-            _shader.SetView(eye, light.Direction, light.Color, light.Intensity, light.AmbientColor, camera.FogColor, camera.FogStart, camera.FogEnd);
+            _shader.SetView(view.ClipToView, light.Direction, light.Color, light.Intensity, light.AmbientColor, camera.FogColor, camera.FogStart, camera.FogEnd);
         else
-            _shader.SetView(eye, FallbackLightDirection, PlatformColor.White, 0.8f, new PlatformColor(0.4f, 0.4f, 0.42f), camera.FogColor, camera.FogStart, camera.FogEnd);
+            _shader.SetView(view.ClipToView, FallbackLightDirection, PlatformColor.White, 0.8f, new PlatformColor(0.4f, 0.4f, 0.42f), camera.FogColor, camera.FogStart, camera.FogEnd);
     }
 
     private int DrawOpaque(ActiveList<MeshRenderer> renderers, PlatformCamera camera, ViewProjection view)

@@ -25,12 +25,11 @@ internal sealed unsafe class SceneShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec2 clipToView;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogStart;
         uniform float fogScale;
@@ -42,17 +41,19 @@ internal sealed unsafe class SceneShader : IDisposable
         out vec3 fragAdd;
         void main()
         {
-            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // The eye's distance from the clip-space position (a perspective without skew, whose w
+            // is the view-space depth), rather than from a second matrix for the world position.
+            float eyeDistance = length(vec3(gl_Position.xy * clipToView, gl_Position.w));
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             float facing = max(dot(n, -lightDirection), 0.0);
             // A touch more fill on faces turned to the sky keeps the shade from going flat.
             vec3 lit = ambientColor * (0.85 + 0.15 * n.y) + lightColor * facing;
             vec3 light = mix(lit, vec3(1.0), unlit);
-            float fog = fogged * clamp((distance(position, viewPosition) - fogStart) * fogScale, 0.0, 1.0);
+            float fog = fogged * clamp((eyeDistance - fogStart) * fogScale, 0.0, 1.0);
             fragTexCoord = vertexTexCoord;
             fragShade = vec4(vertexColor.rgb * light * (1.0 - fog), vertexColor.a);
             fragAdd = emission * (1.0 - fog) + fogColor * fog;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -129,7 +130,7 @@ internal sealed unsafe class SceneShader : IDisposable
     public Material Material => _material;
 
     /// <summary>Sets what holds for a whole camera's view: its eye, its fog and the scene's light.</summary>
-    public void SetView(Vector3 eye, Vector3 lightDirection, PlatformColor light, float intensity, PlatformColor ambient, PlatformColor fog, float fogStart, float fogEnd)
+    public void SetView(Vector2 clipToView, Vector3 lightDirection, PlatformColor light, float intensity, PlatformColor ambient, PlatformColor fog, float fogStart, float fogEnd)
     {
         if (!IsValid)
             return;
@@ -137,9 +138,9 @@ internal sealed unsafe class SceneShader : IDisposable
         var lit = new Vector3(light.R, light.G, light.B) * intensity;
         var fill = new Vector3(ambient.R, ambient.G, ambient.B);
         var haze = new Vector3(fog.R, fog.G, fog.B);
-        _solid!.SetView(eye, dir, lit, fill, haze, fogStart, fogEnd);
-        _cutout!.SetView(eye, dir, lit, fill, haze, fogStart, fogEnd);
-        _plain?.SetView(eye, dir, lit, fill, haze, fogStart, fogEnd);
+        _solid!.SetView(clipToView, dir, lit, fill, haze, fogStart, fogEnd);
+        _cutout!.SetView(clipToView, dir, lit, fill, haze, fogStart, fogEnd);
+        _plain?.SetView(clipToView, dir, lit, fill, haze, fogStart, fogEnd);
     }
 
     /// <summary>
@@ -252,8 +253,8 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>One compiled form of the scene shader with its uniform locations and the surface flags it was last sent.</summary>
     private sealed class Variant
     {
-        private readonly int _lightDirection, _lightColor, _ambientColor, _viewPosition, _fogColor, _fogStart, _fogScale, _unlit, _fogged, _emission;
-        private readonly int _mvp, _model, _normal, _tint;
+        private readonly int _lightDirection, _lightColor, _ambientColor, _clipToView, _fogColor, _fogStart, _fogScale, _unlit, _fogged, _emission;
+        private readonly int _mvp, _normal, _tint;
         private bool _tintKnown;
         private Raylib_cs.Color _lastTint;
         private bool _surfaceKnown;
@@ -267,7 +268,7 @@ internal sealed unsafe class SceneShader : IDisposable
             _lightDirection = GetShaderLocation(shader, "lightDirection");
             _lightColor = GetShaderLocation(shader, "lightColor");
             _ambientColor = GetShaderLocation(shader, "ambientColor");
-            _viewPosition = GetShaderLocation(shader, "viewPosition");
+            _clipToView = GetShaderLocation(shader, "clipToView");
             _fogColor = GetShaderLocation(shader, "fogColor");
             _fogStart = GetShaderLocation(shader, "fogStart");
             _fogScale = GetShaderLocation(shader, "fogScale");
@@ -275,7 +276,6 @@ internal sealed unsafe class SceneShader : IDisposable
             _fogged = GetShaderLocation(shader, "fogged");
             _emission = GetShaderLocation(shader, "emission");
             _mvp = GetShaderLocation(shader, "mvp");
-            _model = GetShaderLocation(shader, "matModel");
             _normal = GetShaderLocation(shader, "matNormal");
             _tint = GetShaderLocation(shader, "colDiffuse");
         }
@@ -291,14 +291,13 @@ internal sealed unsafe class SceneShader : IDisposable
             Rlgl.SetUniform(_tint, &value, (int)ShaderUniformDataType.Vec4, 1);
         }
 
-        /// <summary>Sends the three matrices of one placement; the program must be bound.</summary>
+        /// <summary>Sends the two matrices of one placement; the program must be bound.</summary>
         public void SetPlacement(in Matrix4x4 world, in Matrix4x4 viewProjection)
         {
             // Raylib-cs hands a matrix to the shader with its rows as the shader's rows, so a
             // row-vector transform goes as its transpose; the normal matrix (the transposed
             // inverse of that) is then simply the inverse.
             Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(world * viewProjection));
-            Rlgl.SetUniformMatrix(_model, Matrix4x4.Transpose(world));
             Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
         }
 
@@ -313,7 +312,7 @@ internal sealed unsafe class SceneShader : IDisposable
             return null;
         }
 
-        public void SetView(Vector3 eye, Vector3 direction, Vector3 light, Vector3 ambient, Vector3 fog, float fogStart, float fogEnd)
+        public void SetView(Vector2 clipToView, Vector3 direction, Vector3 light, Vector3 ambient, Vector3 fog, float fogStart, float fogEnd)
         {
             // A new view starts from nothing known, so the first surface sends its flags whatever the last one was.
             _surfaceKnown = false;
@@ -321,7 +320,7 @@ internal sealed unsafe class SceneShader : IDisposable
             Set(_lightDirection, direction);
             Set(_lightColor, light);
             Set(_ambientColor, ambient);
-            Set(_viewPosition, eye);
+            SetShaderValue(Shader, _clipToView, clipToView, ShaderUniformDataType.Vec2);
             Set(_fogColor, fog);
             // A view without a sensible fog range (none set, or ending before it starts) has no fog at all.
             float scale = fogEnd > fogStart && fogEnd > 0 ? 1f / (fogEnd - fogStart) : 0f;

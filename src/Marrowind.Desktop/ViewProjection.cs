@@ -45,6 +45,12 @@ public readonly struct ViewProjection
     public float Far { get; }
 
     /// <summary>
+    /// What turns clip-space x and y into view-space x and y (the tangents of half the field of
+    /// view across and up); clip-space w is the view-space depth.
+    /// </summary>
+    public Vector2 ClipToView => new(_tanHalfX, _tanHalfY);
+
+    /// <summary>
     /// The view of a camera at <paramref name="position"/> turned by <paramref name="rotation"/>,
     /// with a vertical field of view in degrees and the width-to-height ratio of the screen.
     /// Nonsense values (a zero field of view, far before near) are clamped to something drawable.

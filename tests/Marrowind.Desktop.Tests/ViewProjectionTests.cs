@@ -15,6 +15,22 @@ public class ViewProjectionTests
         ViewProjection.Create(Vector3.Zero, Quaternion.Identity, 60f, 0.1f, 100f, aspect);
 
     [Fact]
+    public void The_eye_distance_comes_back_from_clip_space_for_any_point_in_a_turned_moved_view()
+    {
+        // The scene shader fogs by this distance, read from the clip-space position alone.
+        var eye = new Vector3(12f, 3.5f, -40f);
+        var view = ViewProjection.Create(eye, Quaternion.CreateFromYawPitchRoll(0.7f, -0.3f, 0.1f), 55f, 0.1f, 900f, 16f / 9f);
+        var random = new Random(5);
+        for (int i = 0; i < 50; i++)
+        {
+            var point = eye + new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 400f;
+            var clip = Vector4.Transform(new Vector4(point, 1), view.View * view.Projection);
+            var fromClip = new Vector3(clip.X * view.ClipToView.X, clip.Y * view.ClipToView.Y, clip.W);
+            Assert.Equal(Vector3.Distance(point, eye), fromClip.Length(), 2);
+        }
+    }
+
+    [Fact]
     public void Right_and_up_stay_right_and_up_on_screen()
     {
         var view = LookingAlongZ();
