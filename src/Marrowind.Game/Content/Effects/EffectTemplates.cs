@@ -81,9 +81,21 @@ public static class EffectTemplates
     // and a few dozen blood impacts at the post were once most of the triangles of the frame.
     private static readonly Mesh EffectSphere = MakeEffectSphere();
 
+    // A puff is seen through, grows soft and fades, and four of them make each cloud: a coarser
+    // ball does (about twenty clouds hang round the post in a long burst, and a software renderer
+    // pays for every one of their triangles).
+    private static readonly Mesh CloudSphere = MakeCloudSphere();
+
     private static Mesh MakeEffectSphere()
     {
         var full = Primitives.MakeSphere(0.5f, 6, 8);
+        full.StandIn = Primitives.MakeSphere(0.5f, 3, 5);
+        return full;
+    }
+
+    private static Mesh MakeCloudSphere()
+    {
+        var full = Primitives.MakeSphere(0.5f, 5, 7);
         full.StandIn = Primitives.MakeSphere(0.5f, 3, 5);
         return full;
     }
@@ -175,7 +187,7 @@ public static class EffectTemplates
             float scale = size * (1f - 0.15f * i);
             puff.Transform.LocalScale = new Vector3(scale);
             var material = new Material(colour.WithAlpha(colour.A * (1f - 0.15f * i)), null, "cloud");
-            puff.AddComponent(MeshRenderer.Of(EffectSphere, material));
+            puff.AddComponent(MeshRenderer.Of(CloudSphere, material));
         }
     }
 }
