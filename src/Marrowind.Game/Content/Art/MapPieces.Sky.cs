@@ -36,7 +36,10 @@ public static partial class MapPieces
 
     private static Mesh Dome(float radius)
     {
-        const int rings = 24, segments = 48;
+        // Seen from its centre a dome's facets never show, only where the texture lands on them:
+        // on 15° faces a direction's texel moves by under half a texel of the panorama, and the
+        // dome costs a quarter of the triangles it did at 7.5°.
+        const int rings = 12, segments = 24;
         var b = new MeshBuilder();
         for (int r = 0; r <= rings; r++)
         {
@@ -56,8 +59,11 @@ public static partial class MapPieces
             for (int s = 0; s < segments; s++)
             {
                 int a = r * stride + s, c = a + stride;
-                b.Triangle(a, c, a + 1);
-                b.Triangle(a + 1, c, c + 1);
+                // The rows at the zenith and the nadir meet in one point: one triangle of each quad there has no area.
+                if (r > 0)
+                    b.Triangle(a, c, a + 1);
+                if (r < rings - 1)
+                    b.Triangle(a + 1, c, c + 1);
             }
         return b.Build("sky-dome", withColors: false);
     }
