@@ -23,6 +23,13 @@ public sealed class Terrain
     public const int TilesPerSide = 8;
 
     /// <summary>
+    /// The on-screen radius, in pixels, below which a tile is drawn from its far form (every other
+    /// grid line inside): some 60 m off in the graveyard, 250 m in the valley, where a coarse cell
+    /// still spans 30 to 50 pixels and the ground's swells are far wider than that.
+    /// </summary>
+    public const float FarTileBelowPixels = 220f;
+
+    /// <summary>
     /// Samples <paramref name="height"/> on a grid of <paramref name="cells"/> × <paramref name="cells"/>
     /// squares over a <paramref name="size"/>-metre square; <paramref name="colour"/> paints each vertex
     /// from its height, slope (0 flat … 1 vertical), x and z.
@@ -42,7 +49,7 @@ public sealed class Terrain
             for (int i = 0; i <= cells; i++)
                 _heights[j * (cells + 1) + i] = height(GridX(i), GridZ(j));
         _mesh = new Lazy<Mesh>(MakeMesh);
-        _tiles = new Lazy<List<Mesh>>(() => MeshTiles.Split(_mesh.Value, size / TilesPerSide));
+        _tiles = new Lazy<List<Mesh>>(MakeTiles);
     }
 
     /// <summary>The side of the square in metres.</summary>
@@ -107,6 +114,81 @@ public sealed class Terrain
             child.AddComponent(MeshRenderer.Of(tile, material));
         }
     }
+
+    private List<Mesh> MakeTiles()
+    {
+        var tiles = MeshTiles.Split(_mesh.Value, Size / TilesPerSide);
+        foreach (var tile in tiles)
+        {
+            tile.StandIn = FarTile(tile);
+            tile.StandInBelowPixels = FarTileBelowPixels;
+        }
+        return tiles;
+    }
+
+    /// <summary>
+    /// The far form of one tile: the grid points of every other line inside, and every grid point
+    /// of its edges, so it meets a full neighbour along the very same edges, without a crack. A
+    /// coarse cell on an edge takes that edge's middle point too and fans out from a corner off the
+    /// edge. Null for a tile with fewer than two coarse cells a side, or an odd count of cells.
+    /// </summary>
+    internal Mesh? FarTile(Mesh tile)
+    {
+        var (min, max) = tile.Bounds;
+        int i0 = GridLine(min.X), i1 = GridLine(max.X), j0 = GridLine(min.Z), j1 = GridLine(max.Z);
+        if (i1 - i0 < 4 || j1 - j0 < 4 || (i1 - i0) % 2 != 0 || (j1 - j0) % 2 != 0)
+            return null;
+        var full = _mesh.Value;
+        int row = Cells + 1;
+        var local = new Dictionary<int, int>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var colours = new List<Color>();
+        var indices = new List<int>();
+        int Vertex(int i, int j)
+        {
+            int k = j * row + i;
+            if (!local.TryGetValue(k, out int v))
+            {
+                local.Add(k, v = positions.Count);
+                positions.Add(full.Positions[k]);
+                normals.Add(full.Normals[k]);
+                uvs.Add(full.Uvs[k]);
+                colours.Add(full.Colors![k]);
+            }
+            return v;
+        }
+        var ring = new List<int>(8);
+        for (int j = j0; j < j1; j += 2)
+            for (int i = i0; i < i1; i += 2)
+            {
+                // Round the cell from its low corner, +x first, as the full grid's faces are wound;
+                // the middle of a side on the tile's edge goes in with it.
+                bool low = j == j0, right = i + 2 == i1, high = j + 2 == j1, left = i == i0;
+                ring.Clear();
+                ring.Add(Vertex(i, j));
+                if (low) ring.Add(Vertex(i + 1, j));
+                ring.Add(Vertex(i + 2, j));
+                if (right) ring.Add(Vertex(i + 2, j + 1));
+                ring.Add(Vertex(i + 2, j + 2));
+                if (high) ring.Add(Vertex(i + 1, j + 2));
+                ring.Add(Vertex(i, j + 2));
+                if (left) ring.Add(Vertex(i, j + 1));
+                // Fan from a corner neither of whose sides has a middle point, so no face is flat.
+                int from = !left && !low ? 0 : !low && !right ? ring.IndexOf(Vertex(i + 2, j))
+                    : !right && !high ? ring.IndexOf(Vertex(i + 2, j + 2)) : ring.IndexOf(Vertex(i, j + 2));
+                for (int t = 1; t < ring.Count - 1; t++)
+                {
+                    indices.Add(ring[from]);
+                    indices.Add(ring[(from + t) % ring.Count]);
+                    indices.Add(ring[(from + t + 1) % ring.Count]);
+                }
+            }
+        return new Mesh(positions.ToArray(), indices.ToArray(), normals.ToArray(), uvs.ToArray(), tile.Name + " far") { Colors = colours.ToArray() };
+    }
+
+    private int GridLine(float coordinate) => (int)MathF.Round((coordinate + Size / 2) / CellSize);
 
     private Mesh MakeMesh()
     {

@@ -53,6 +53,67 @@ public class TerrainTests
         Assert.Equal(terrain.HeightAt(500, 20), terrain.HeightAt(900, 20));
     }
 
+    [Theory]
+    [InlineData(80f, 48)]
+    [InlineData(240f, 96)]
+    public void EachFarTileKeepsItsEdgesSoNoCrackOpensBesideAFullNeighbour(float size, int cells)
+    {
+        var terrain = new Terrain(size, cells, Bumps, (h, slope, x, z) => new Marrowind.Platform.Rendering.Color(h / 4 + 0.5f, slope, 0.2f));
+        var ground = new Marrowind.Platform.Scenes.SceneObject("ground");
+        terrain.AddDrawTiles(ground, new Marrowind.Platform.Rendering.Material(Marrowind.Platform.Rendering.Color.White));
+        Assert.Equal(Terrain.TilesPerSide * Terrain.TilesPerSide, ground.Transform.ChildCount);
+        for (int c = 0; c < ground.Transform.ChildCount; c++)
+        {
+            var tile = ground.Transform.GetChild(c).Object.GetComponent<Marrowind.Platform.Rendering.MeshRenderer>()!.Mesh!;
+            var far = tile.StandIn;
+            Assert.NotNull(far);
+            Assert.Equal(Terrain.FarTileBelowPixels, tile.StandInBelowPixels);
+            Assert.Equal(0, ContentProbe.InsideOutTriangles(far!));
+            Assert.True(far!.Indices.Length * 2 < tile.Indices.Length, $"{far.Indices.Length / 3} of {tile.Indices.Length / 3} triangles");
+            // The same outline, edge for edge: a neighbour drawn in full meets it with no gap.
+            Assert.Equal(OpenEdges(tile), OpenEdges(far));
+            Assert.Equal(Area(tile), Area(far), 2);
+            // Its points are the tile's own, with their normals and colours.
+            for (int v = 0; v < far.Positions.Length; v++)
+            {
+                int at = Array.IndexOf(tile.Positions, far.Positions[v]);
+                Assert.True(at >= 0, $"far point {far.Positions[v]} is not a grid point of the tile");
+                Assert.Equal(tile.Normals[at], far.Normals[v]);
+                Assert.Equal(tile.Colors![at], far.Colors![v]);
+            }
+        }
+        // Three cells a tile cannot be halved; those tiles are drawn in full at any distance.
+        var odd = new Terrain(48f, 24, Bumps);
+        var oddGround = new Marrowind.Platform.Scenes.SceneObject("odd");
+        odd.AddDrawTiles(oddGround, new Marrowind.Platform.Rendering.Material(Marrowind.Platform.Rendering.Color.White));
+        Assert.Null(oddGround.Transform.GetChild(0).Object.GetComponent<Marrowind.Platform.Rendering.MeshRenderer>()!.Mesh!.StandIn);
+    }
+
+    // The edges of a surface used by one face only, as position pairs in a fixed order.
+    private static List<(Vector3, Vector3)> OpenEdges(Marrowind.Platform.Rendering.Mesh mesh)
+    {
+        var count = new Dictionary<(Vector3, Vector3), int>();
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+            for (int k = 0; k < 3; k++)
+            {
+                Vector3 a = mesh.Positions[mesh.Indices[t + k]], b = mesh.Positions[mesh.Indices[t + (k + 1) % 3]];
+                var edge = a.X < b.X || (a.X == b.X && a.Z < b.Z) ? (a, b) : (b, a);
+                count[edge] = count.GetValueOrDefault(edge) + 1;
+            }
+        return count.Where(e => e.Value == 1).Select(e => e.Key).OrderBy(e => e.Item1.X).ThenBy(e => e.Item1.Z).ThenBy(e => e.Item2.X).ThenBy(e => e.Item2.Z).ToList();
+    }
+
+    private static float Area(Marrowind.Platform.Rendering.Mesh mesh)
+    {
+        float area = 0;
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            Vector3 a = mesh.Positions[mesh.Indices[t]], b = mesh.Positions[mesh.Indices[t + 1]], c = mesh.Positions[mesh.Indices[t + 2]];
+            area += MathF.Abs((b.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (b.Z - a.Z)) / 2;
+        }
+        return area;
+    }
+
     [Fact]
     public void ImpossibleTerrainsAreRefused()
     {
