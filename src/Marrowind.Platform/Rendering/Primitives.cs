@@ -194,9 +194,13 @@ public static class Primitives
         return new Mesh(pos, new[] { 0, 1, 2, 0, 2, 3 }, n, uv, "quad");
     }
 
-    // The rows of a sphere's grid that meet at a pole give one triangle of each quad two corners
-    // in the same place: nothing to see, but a software renderer still sets each one up.
-    private static int[] WithoutCollapsed(List<Vector3> positions, int[] indices)
+    /// <summary>
+    /// <paramref name="indices"/> without the triangles two of whose corners stand in one place
+    /// (relative to the triangle's size). The rows of a round shape's grid that meet at a pole give
+    /// one triangle of each quad such corners: nothing to see, but a software renderer still sets
+    /// each one up.
+    /// </summary>
+    public static int[] WithoutCollapsed(IReadOnlyList<Vector3> positions, int[] indices)
     {
         var kept = new List<int>(indices.Length);
         for (int t = 0; t < indices.Length; t += 3)

@@ -381,7 +381,8 @@ internal sealed class MeshBuilder
     /// <summary>Makes the mesh; the builder can be thrown away afterwards.</summary>
     public Mesh Build(string name, bool withColors = true)
     {
-        var mesh = new Mesh(_positions.ToArray(), _indices.ToArray(), _normals.ToArray(), _uvs.ToArray(), name);
+        // Ellipsoids, domes and tubes closed at a point leave faces with no area where their rows meet.
+        var mesh = new Mesh(_positions.ToArray(), Primitives.WithoutCollapsed(_positions, _indices.ToArray()), _normals.ToArray(), _uvs.ToArray(), name);
         if (withColors)
             mesh.Colors = _colors.ToArray();
         return mesh;
