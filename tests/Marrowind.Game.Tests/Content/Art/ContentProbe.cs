@@ -71,4 +71,23 @@ internal static class ContentProbe
             h = (h ^ b) * 1099511628211;
         return h;
     }
+
+    /// <summary>
+    /// Every edge of the mesh's faces with how many faces use it; corners are welded by position
+    /// (to 0.1 mm), so a seam's or a pole's repeated points count as one. A closed surface uses
+    /// each edge twice; a surface's outline is its edges used once.
+    /// </summary>
+    public static Dictionary<(Vector3 From, Vector3 To), int> EdgeUses(Mesh mesh)
+    {
+        static Vector3 Weld(Vector3 v) => new(MathF.Round(v.X * 1e4f) / 1e4f, MathF.Round(v.Y * 1e4f) / 1e4f, MathF.Round(v.Z * 1e4f) / 1e4f);
+        var uses = new Dictionary<(Vector3, Vector3), int>();
+        for (int t = 0; t + 2 < mesh.Indices.Length; t += 3)
+            for (int k = 0; k < 3; k++)
+            {
+                Vector3 a = Weld(mesh.Positions[mesh.Indices[t + k]]), b = Weld(mesh.Positions[mesh.Indices[t + (k + 1) % 3]]);
+                var edge = a.X < b.X || (a.X == b.X && (a.Y < b.Y || (a.Y == b.Y && a.Z < b.Z))) ? (a, b) : (b, a);
+                uses[edge] = uses.GetValueOrDefault(edge) + 1;
+            }
+        return uses;
+    }
 }

@@ -13,27 +13,13 @@ public sealed class MeshBuilderTests
     {
         var mesh = new MeshBuilder().Ellipsoid(new Vector3(1, 2, 3), new Vector3(0.4f, 0.15f, 0.9f), rings, segments).Build("egg");
         var p = mesh.Positions;
-        var welded = new Dictionary<(int, int, int), int>();
-        int Weld(Vector3 v)
-        {
-            var key = ((int)MathF.Round(v.X * 1e4f), (int)MathF.Round(v.Y * 1e4f), (int)MathF.Round(v.Z * 1e4f));
-            if (!welded.TryGetValue(key, out int id))
-                welded[key] = id = welded.Count;
-            return id;
-        }
-        var edges = new Dictionary<(int, int), int>();
         for (int t = 0; t < mesh.Indices.Length; t += 3)
         {
             Vector3 a = p[mesh.Indices[t]], b = p[mesh.Indices[t + 1]], c = p[mesh.Indices[t + 2]];
             Assert.True(Vector3.Cross(b - a, c - a).Length() > 1e-7f, $"face {t / 3} has no area");
-            int[] corner = [Weld(a), Weld(b), Weld(c)];
-            for (int k = 0; k < 3; k++)
-            {
-                var edge = (Math.Min(corner[k], corner[(k + 1) % 3]), Math.Max(corner[k], corner[(k + 1) % 3]));
-                edges[edge] = edges.GetValueOrDefault(edge) + 1;
-            }
         }
-        Assert.All(edges, e => Assert.Equal(2, e.Value));
+        // Closed: a face dropped with the empty ones would leave its edges used once.
+        Assert.All(ContentProbe.EdgeUses(mesh), e => Assert.Equal(2, e.Value));
         Assert.Equal(2 * rings * segments - 2 * segments, mesh.Indices.Length / 3);
         Assert.Equal(0, ContentProbe.InsideOutTriangles(mesh));
     }

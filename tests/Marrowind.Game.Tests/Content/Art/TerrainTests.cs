@@ -89,19 +89,10 @@ public class TerrainTests
         Assert.Null(oddGround.Transform.GetChild(0).Object.GetComponent<Marrowind.Platform.Rendering.MeshRenderer>()!.Mesh!.StandIn);
     }
 
-    // The edges of a surface used by one face only, as position pairs in a fixed order.
-    private static List<(Vector3, Vector3)> OpenEdges(Marrowind.Platform.Rendering.Mesh mesh)
-    {
-        var count = new Dictionary<(Vector3, Vector3), int>();
-        for (int t = 0; t < mesh.Indices.Length; t += 3)
-            for (int k = 0; k < 3; k++)
-            {
-                Vector3 a = mesh.Positions[mesh.Indices[t + k]], b = mesh.Positions[mesh.Indices[t + (k + 1) % 3]];
-                var edge = a.X < b.X || (a.X == b.X && a.Z < b.Z) ? (a, b) : (b, a);
-                count[edge] = count.GetValueOrDefault(edge) + 1;
-            }
-        return count.Where(e => e.Value == 1).Select(e => e.Key).OrderBy(e => e.Item1.X).ThenBy(e => e.Item1.Z).ThenBy(e => e.Item2.X).ThenBy(e => e.Item2.Z).ToList();
-    }
+    // The outline of a surface (its edges used by one face), in a fixed order.
+    private static List<(Vector3, Vector3)> OpenEdges(Marrowind.Platform.Rendering.Mesh mesh) =>
+        ContentProbe.EdgeUses(mesh).Where(e => e.Value == 1).Select(e => e.Key)
+            .OrderBy(e => e.From.X).ThenBy(e => e.From.Z).ThenBy(e => e.To.X).ThenBy(e => e.To.Z).ToList();
 
     private static float Area(Marrowind.Platform.Rendering.Mesh mesh)
     {
