@@ -129,7 +129,10 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>The material handed to <c>DrawMesh</c>; its diffuse map and shader are set per draw.</summary>
     public Material Material => _material;
 
-    /// <summary>Sets what holds for a whole camera's view: its eye, its fog and the scene's light.</summary>
+    /// <summary>
+    /// Sets what holds for a whole camera's view: <paramref name="clipToView"/> (its
+    /// <see cref="ViewProjection.ClipToView"/>, for the fog's distance from the eye), its fog and the scene's light.
+    /// </summary>
     public void SetView(Vector2 clipToView, Vector3 lightDirection, PlatformColor light, float intensity, PlatformColor ambient, PlatformColor fog, float fogStart, float fogEnd)
     {
         if (!IsValid)
