@@ -54,15 +54,15 @@ public static partial class MapPieces
     public static SceneObject Wall(float length)
     {
         var mesh = WallMesh(length, 0.55f, 0.32f, $"wall-{length:0.##}");
-        mesh.StandIn = WallMesh(length, FarBlock, FarCourse, $"wall-{length:0.##}-far");
+        mesh.StandIn = WallMesh(length, FarBlock, FarCourse, $"wall-{length:0.##}-far", far: true);
         mesh.StandInBelowPixels = WallStandInBelowPixels;
         return PieceOf("Wall", mesh);
     }
 
-    private static Mesh WallMesh(float length, float block, float course, string name)
+    private static Mesh WallMesh(float length, float block, float course, string name, bool far = false)
     {
         var b = new MeshBuilder();
-        BlockWall(b, length, 2.2f, 0.5f, 77, 0f, null, block, course);
+        BlockWall(b, length, 2.2f, 0.5f, 77, 0f, null, block, course, far);
         b.Color = Shade(Stone, 0.8f);
         b.Box(new Vector3(length / 2, 2.26f, 0), new Vector3(length + 0.1f, 0.12f, 0.62f));
         return b.Build(name);
@@ -200,8 +200,13 @@ public static partial class MapPieces
     /// <paramref name="broken"/> (metres) bites a ragged line out of its top, and <paramref name="gaps"/>
     /// (x0, x1, y0, y1 rectangles) leave openings for doors and windows.
     /// </summary>
-    private static void BlockWall(MeshBuilder b, float length, float height, float thickness, int seed, float broken, IReadOnlyList<Vector4>? gaps, float block = 0.55f, float course = 0.32f)
+    // Far off (farJoints) the joints between the stones of an unbroken wall are far under a pixel:
+    // each stone keeps only its two faces and its top, the wall's two ends their outer sides, and
+    // the mortar core behind the joints is left out; the faces inside the joints were half the wall's.
+    private static void BlockWall(MeshBuilder b, float length, float height, float thickness, int seed, float broken, IReadOnlyList<Vector4>? gaps, float block = 0.55f, float course = 0.32f, bool farJoints = false)
     {
+        if (farJoints && (broken > 0 || gaps != null))
+            throw new ArgumentException("Only an unbroken wall without gaps hides its joints from afar.", nameof(farJoints));
         var noise = new PerlinNoise(seed);
         int rows = (int)MathF.Ceiling(height / course);
         for (int r = 0; r < rows; r++)
@@ -223,9 +228,14 @@ public static partial class MapPieces
                 if (r < 2)
                     b.Color = Mix(b.Color, Rgb(74, 84, 56), Hash(k, r, seed + 3) * 0.5f);
                 float inset = 0.01f + Hash(k, r, seed + 4) * 0.03f;
-                b.BoxBetween(new Vector3(x0 + 0.012f, y0 + 0.012f, -thickness / 2 + inset), new Vector3(x1 - 0.012f, y0 + course - 0.01f, thickness / 2 - inset));
+                var faces = farJoints
+                    ? BoxFaces.PlusZ | BoxFaces.MinusZ | BoxFaces.PlusY | (x0 <= 0 ? BoxFaces.MinusX : 0) | (x1 >= length ? BoxFaces.PlusX : 0)
+                    : BoxFaces.All;
+                b.BoxBetween(new Vector3(x0 + 0.012f, y0 + 0.012f, -thickness / 2 + inset), new Vector3(x1 - 0.012f, y0 + course - 0.01f, thickness / 2 - inset), faces);
             }
         }
+        if (farJoints)
+            return;
         // Mortar core behind the stones so no light shows through the joints.
         b.Color = Shade(Stone, 0.55f);
         b.BoxBetween(new Vector3(0.02f, 0, -thickness / 2 + 0.05f), new Vector3(length - 0.02f, MathF.Min(height - broken * 1.2f, height) * 0.9f, thickness / 2 - 0.05f));

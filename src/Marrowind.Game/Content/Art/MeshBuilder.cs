@@ -99,8 +99,8 @@ internal sealed class MeshBuilder
         Triangle(Vertex(p0, n), Vertex(p1, n), Vertex(p2, n));
     }
 
-    /// <summary>Adds a box of <paramref name="size"/> centred on <paramref name="centre"/>, optionally turned.</summary>
-    public MeshBuilder Box(Vector3 centre, Vector3 size, Quaternion? rotation = null)
+    /// <summary>Adds a box of <paramref name="size"/> centred on <paramref name="centre"/>, optionally turned, with the <paramref name="faces"/> asked for.</summary>
+    public MeshBuilder Box(Vector3 centre, Vector3 size, Quaternion? rotation = null, BoxFaces faces = BoxFaces.All)
     {
         var q = rotation ?? Quaternion.Identity;
         var h = size / 2;
@@ -108,17 +108,23 @@ internal sealed class MeshBuilder
         var ay = Vector3.Transform(Vector3.UnitY, q) * h.Y;
         var az = Vector3.Transform(Vector3.UnitZ, q) * h.Z;
         void Face(Vector3 n, Vector3 u, Vector3 v) => Quad(centre + n - u - v, centre + n + u - v, centre + n + u + v, centre + n - u + v, n);
-        Face(ax, az, ay);
-        Face(-ax, az, ay);
-        Face(ay, ax, az);
-        Face(-ay, ax, az);
-        Face(az, ax, ay);
-        Face(-az, ax, ay);
+        if ((faces & BoxFaces.PlusX) != 0)
+            Face(ax, az, ay);
+        if ((faces & BoxFaces.MinusX) != 0)
+            Face(-ax, az, ay);
+        if ((faces & BoxFaces.PlusY) != 0)
+            Face(ay, ax, az);
+        if ((faces & BoxFaces.MinusY) != 0)
+            Face(-ay, ax, az);
+        if ((faces & BoxFaces.PlusZ) != 0)
+            Face(az, ax, ay);
+        if ((faces & BoxFaces.MinusZ) != 0)
+            Face(-az, ax, ay);
         return this;
     }
 
-    /// <summary>Adds a box spanning the two corners <paramref name="min"/> and <paramref name="max"/>.</summary>
-    public MeshBuilder BoxBetween(Vector3 min, Vector3 max) => Box((min + max) / 2, Vector3.Abs(max - min));
+    /// <summary>Adds a box spanning the two corners <paramref name="min"/> and <paramref name="max"/>, with the <paramref name="faces"/> asked for.</summary>
+    public MeshBuilder BoxBetween(Vector3 min, Vector3 max, BoxFaces faces = BoxFaces.All) => Box((min + max) / 2, Vector3.Abs(max - min), null, faces);
 
     /// <summary>Adds a box-shaped beam between two points, <paramref name="width"/> × <paramref name="height"/> across.</summary>
     public MeshBuilder Beam(Vector3 from, Vector3 to, float width, float height)
@@ -403,4 +409,18 @@ internal sealed class MeshBuilder
         var up = Vector3.Normalize(Vector3.Cross(axis, side));
         return (side, up);
     }
+}
+
+/// <summary>The faces of a box, along the box's own axes; a box hidden in part by its neighbours need not have them all.</summary>
+[Flags]
+internal enum BoxFaces
+{
+    None = 0,
+    PlusX = 1,
+    MinusX = 2,
+    PlusY = 4,
+    MinusY = 8,
+    PlusZ = 16,
+    MinusZ = 32,
+    All = PlusX | MinusX | PlusY | MinusY | PlusZ | MinusZ,
 }

@@ -52,4 +52,27 @@ public class FarFormTests
         Assert.InRange(ContentProbe.InsideOutTriangles(far), 0, ContentProbe.InsideOutTriangles(full));
         Assert.Equal(full.Colors != null, far.Colors != null);
     }
+
+    [Fact]
+    public void A_far_wall_without_its_joint_faces_still_shows_a_whole_face_each_way_seen_from_outside()
+    {
+        var full = Make("wall");
+        var far = full.StandIn!;
+        var (min, max) = full.Bounds;
+        var size = max - min;
+        // Faces turned each way, by area: the front and back of the stones, the tops and the two ends.
+        // The stones sit in a little from the ends and under the capstone's overhang, so an end shows
+        // two thirds of the outline and a face or the top most of it.
+        foreach (var (axis, across, share) in new[] { (Vector3.UnitZ, size.X * size.Y, 0.8f), (-Vector3.UnitZ, size.X * size.Y, 0.8f), (Vector3.UnitY, size.X * size.Z, 0.8f), (Vector3.UnitX, size.Y * size.Z, 0.6f), (-Vector3.UnitX, size.Y * size.Z, 0.6f) })
+        {
+            float facing = 0;
+            for (int t = 0; t < far.Indices.Length; t += 3)
+            {
+                Vector3 a = far.Positions[far.Indices[t]], b = far.Positions[far.Indices[t + 1]], c = far.Positions[far.Indices[t + 2]];
+                var n = Vector3.Cross(c - a, b - a);
+                facing += MathF.Max(Vector3.Dot(n, axis), 0) / 2;
+            }
+            Assert.True(facing > across * share, $"faces towards {axis}: {facing:0.00} m² of the outline's {across:0.00}");
+        }
+    }
 }
