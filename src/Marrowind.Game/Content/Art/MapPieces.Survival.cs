@@ -198,11 +198,12 @@ public static partial class MapPieces
     /// <summary>
     /// A wall built of rows of stone blocks from x = 0 to <paramref name="length"/>, centred on z = 0;
     /// <paramref name="broken"/> (metres) bites a ragged line out of its top, and <paramref name="gaps"/>
-    /// (x0, x1, y0, y1 rectangles) leave openings for doors and windows.
+    /// (x0, x1, y0, y1 rectangles) leave openings for doors and windows. Seen from afar
+    /// (<paramref name="farJoints"/>, an unbroken wall only) the joints between the stones are far
+    /// under a pixel, so each stone keeps only its two faces and its top, the wall's ends their outer
+    /// sides, and the mortar core behind the joints is left out: the faces inside the joints were
+    /// half the wall's.
     /// </summary>
-    // Far off (farJoints) the joints between the stones of an unbroken wall are far under a pixel:
-    // each stone keeps only its two faces and its top, the wall's two ends their outer sides, and
-    // the mortar core behind the joints is left out; the faces inside the joints were half the wall's.
     private static void BlockWall(MeshBuilder b, float length, float height, float thickness, int seed, float broken, IReadOnlyList<Vector4>? gaps, float block = 0.55f, float course = 0.32f, bool farJoints = false)
     {
         if (farJoints && (broken > 0 || gaps != null))
