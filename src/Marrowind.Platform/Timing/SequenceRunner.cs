@@ -138,36 +138,19 @@ public sealed class SequenceRunner
         DropFinishedRepeaters();
     }
 
-    private void DropFinishedRepeaters()
+    // Both keep the order of the rest and mark what leaves, so that it may be started again; the
+    // predicates are static, so their delegates are made once and a frame allocates nothing.
+    private void DropFinishedRepeaters() => _repeaters.RemoveAll(static r =>
     {
-        int kept = 0;
-        for (int i = 0; i < _repeaters.Count; i++)
-        {
-            var r = _repeaters[i];
-            if (r.IsFinished)
-            {
-                r.Listed = false;
-                continue;
-            }
-            _repeaters[kept++] = r;
-        }
-        _repeaters.RemoveRange(kept, _repeaters.Count - kept);
-    }
+        if (r.IsFinished)
+            r.Listed = false;
+        return r.IsFinished;
+    });
 
-    // Keeps the order of the rest, and marks what leaves so that it may be started again.
-    private void DropFinishedSequences()
+    private void DropFinishedSequences() => _sequences.RemoveAll(static s =>
     {
-        int kept = 0;
-        for (int i = 0; i < _sequences.Count; i++)
-        {
-            var s = _sequences[i];
-            if (s.IsFinished)
-            {
-                s.Listed = false;
-                continue;
-            }
-            _sequences[kept++] = s;
-        }
-        _sequences.RemoveRange(kept, _sequences.Count - kept);
-    }
+        if (s.IsFinished)
+            s.Listed = false;
+        return s.IsFinished;
+    });
 }
