@@ -137,6 +137,9 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < _opaque.Count; i++)
         {
             var (r, mesh) = (_opaque[i].Renderer, _opaque[i].Mesh);
+            // The backdrop covers most of the screen: the driver gets on with what stands in front first.
+            if (_opaque[i].OpaqueOrder == EnclosesEye && (i == 0 || _opaque[i - 1].OpaqueOrder != EnclosesEye))
+                _handOff.Now();
             if (Draw(mesh, r.EffectiveMaterial, r.Transform.WorldMatrix))
                 drawn++;
         }
@@ -149,6 +152,8 @@ public sealed partial class RaylibRenderer
         if (_transparent.Count == 0)
             return 0;
         _transparent.Sort(FarFirst);
+        // Mist and glow sheets blend over much of the screen: hand over what lies under them first.
+        _handOff.Now();
         // See-through surfaces test against the opaque depth but do not hide each other.
         Rlgl.DisableDepthMask();
         int drawn = 0;
@@ -192,6 +197,7 @@ public sealed partial class RaylibRenderer
         }
         if (mirrored)
             Rlgl.SetCullFace(1);
+        _handOff.Queued(uploaded.TriangleCount);
         return true;
     }
 

@@ -18,6 +18,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly SceneShader _shader;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
+    private readonly DriverHandOff _handOff;
     private string? _capturePath;
     private bool _disposed;
 
@@ -30,6 +31,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
             _log.Error("Rendering: the scene shader did not compile; meshes draw without light or fog.");
         _meshes = new GpuMeshCache(log);
         _textures = new GpuTextureCache(log);
+        _handOff = DriverHandOff.Load(log);
     }
 
     /// <summary>The number of frames drawn so far.</summary>

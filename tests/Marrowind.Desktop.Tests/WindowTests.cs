@@ -32,6 +32,8 @@ public class WindowTests
         Assert.Equal(0, CountWarm(png, 0, 560, 300, 160));
         var log = File.ReadAllText(folder.File("data/marrowind.log"));
         Assert.Contains("Closing after 30 frames.", log);
+        // The window's frame rate leans on handing the driver its work in parts: the flush must be found here.
+        Assert.Contains("queued drawing is handed to the driver", log);
     }
 
     [WindowFact]

@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+using Marrowind.Platform.Diagnostics;
+
+namespace Marrowind.Desktop;
+
+/// <summary>
+/// Hands the graphics driver the work queued so far (<c>glFlush</c>) at a few points of a frame,
+/// so it starts on it while the rest of the frame is still being queued.
+/// </summary>
+/// <remarks>
+/// A software driver turns a frame's triangles into screen tiles on the drawing thread and only
+/// fills the tiles' pixels, on its other threads, once that work is handed over: when its queue is
+/// full, when the frame is shown, or when it is asked to. Left to itself it was handed over once or
+/// twice a frame, and the drawing thread stood waiting for the pixels twice — once mid-frame, at
+/// whichever big surface found the queue full, and again before the frame could be shown. Handing
+/// it over every <see cref="TrianglesPerHandOff"/> triangles, and before the surfaces that cover
+/// most of the screen (the backdrop and the see-through pass), keeps both kinds of thread at work
+/// together: the busiest Survival frame ran a fifth faster, a Classic one a tenth. Much more often
+/// is slower again (every 5,000 triangles cost Classic more than it gained): each hand-over has the
+/// driver go over the screen's tiles once more. A hardware driver loses nothing by a flush.
+/// </remarks>
+internal sealed unsafe class DriverHandOff
+{
+    /// <summary>Triangles queued between two hand-overs at most (the busiest Survival frame has about 37,000).</summary>
+    public const int TrianglesPerHandOff = 20_000;
+
+    private readonly delegate* unmanaged<void> _flush;
+    private int _queued;
+
+    private DriverHandOff(delegate* unmanaged<void> flush) => _flush = flush;
+
+    /// <summary>Finds the flush in the system's OpenGL library, with one log line either way.</summary>
+    public static DriverHandOff Load(Log log)
+    {
+        foreach (var name in LibraryNames())
+        {
+            if (!NativeLibrary.TryLoad(name, out var library))
+                continue;
+            if (NativeLibrary.TryGetExport(library, "glFlush", out var flush))
+            {
+                log.Info($"Rendering: queued drawing is handed to the driver every {TrianglesPerHandOff:N0} triangles and before the backdrop and see-through surfaces.");
+                return new DriverHandOff((delegate* unmanaged<void>)flush);
+            }
+        }
+        log.Info("Rendering: the OpenGL library's flush was not found; the driver starts on each frame's drawing when it chooses, which may be slower.");
+        return new DriverHandOff(null);
+    }
+
+    private static string[] LibraryNames() =>
+        OperatingSystem.IsWindows() ? ["opengl32.dll"]
+        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+        : ["libGL.so.1", "libGL.so"];
+
+    /// <summary>Counts a draw's triangles; hands the work over once enough are queued.</summary>
+    public void Queued(int triangles)
+    {
+        _queued += triangles;
+        if (_queued >= TrianglesPerHandOff)
+            Now();
+    }
+
+    /// <summary>Hands over whatever is queued, if anything is.</summary>
+    public void Now()
+    {
+        if (_queued == 0 || _flush == null)
+            return;
+        _queued = 0;
+        _flush();
+    }
+}
