@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Marrowind.Platform.Diagnostics;
 
@@ -38,7 +39,7 @@ internal sealed unsafe class DriverHandOff
                 continue;
             if (NativeLibrary.TryGetExport(library, "glFlush", out var flush))
             {
-                log.Info($"Rendering: queued drawing is handed to the driver every {TrianglesPerHandOff:N0} triangles and before the backdrop and see-through surfaces.");
+                log.Info($"Rendering: queued drawing is handed to the driver every {TrianglesPerHandOff.ToString("N0", CultureInfo.InvariantCulture)} triangles and before the backdrop and see-through surfaces.");
                 return new DriverHandOff((delegate* unmanaged<void>)flush);
             }
         }
