@@ -60,6 +60,9 @@ internal sealed unsafe class DriverHandOff
             Now();
     }
 
+    /// <summary>Called once the frame is shown, which hands the driver everything: the next frame counts from nothing.</summary>
+    public void Shown() => _queued = 0;
+
     /// <summary>Hands over whatever is queued, if anything is.</summary>
     public void Now()
     {

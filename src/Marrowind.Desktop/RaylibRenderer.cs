@@ -76,6 +76,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         if (_capturePath != null)
             Capture(_capturePath);
         EndDrawing();
+        _handOff.Shown();
         if (FrameCount % FramesBetweenSweeps == 0)
         {
             _meshes.FreeUnused(FrameCount);
