@@ -29,9 +29,9 @@ public static partial class MapPieces
     private static readonly Lazy<Mesh> BarnMesh = Made("barn", Barn);
     private static readonly Lazy<Mesh> WaterTowerMesh = Made("water-tower", WaterTower);
     private static readonly Lazy<Mesh> PlatformMesh = Made("sniper-platform", SniperPlatform);
-    private static readonly Lazy<Mesh>[] TrunkMeshes = Variants(TreeVariants, "tree-trunk", Trunk);
+    private static readonly Lazy<Mesh>[] TrunkMeshes = Variants(TreeVariants, "tree-trunk", Trunk, FarTreeBelowPixels);
     private static readonly Lazy<Mesh>[] CrownMeshes = Enumerable.Range(0, TreeVariants).Select(i => new Lazy<Mesh>(() => CrownMesh(i))).ToArray();
-    private static readonly Lazy<Mesh>[] RockMeshes = Variants(RockVariants, "rock", Rock);
+    private static readonly Lazy<Mesh>[] RockMeshes = Variants(RockVariants, "rock", Rock, FarRockBelowPixels);
 
     /// <summary>A two-storey farmhouse, 9 × 7 m, 8.6 m to the ridge (box collider 9 × 8 × 7 centred 4 m up).</summary>
     public static SceneObject FarmHouse() => Piece("FarmHouse", FarmHouseMesh);
@@ -318,7 +318,8 @@ public static partial class MapPieces
         }
     }
 
-    private static void Trunk(MeshBuilder b, int variant)
+    // Far off a trunk is a few pixels wide under its crown: five sides and three-sided branches.
+    private static void Trunk(MeshBuilder b, int variant, bool far)
     {
         float height = variant switch { 1 => 6f, 2 => 5f, _ => 3.6f };
         float radius = variant switch { 1 => 0.22f, 2 => 0.25f, _ => 0.32f };
@@ -326,11 +327,12 @@ public static partial class MapPieces
         b.Lathe(Vector3.Zero, new Vector3(0, height, 0), new[]
         {
             new LatheRing(0, radius * 1.35f), new LatheRing(0.08f, radius), new LatheRing(1, radius * 0.55f),
-        }, 9, false, true);
+        }, far ? 5 : 9, false, true);
         if (variant == 0)
         {
-            b.Cylinder(new Vector3(0, height * 0.8f, 0), new Vector3(1.3f, height + 0.9f, 0.4f), radius * 0.45f, radius * 0.25f, 7);
-            b.Cylinder(new Vector3(0, height * 0.75f, 0), new Vector3(-1.1f, height + 1.1f, -0.6f), radius * 0.45f, radius * 0.25f, 7);
+            int sides = far ? 3 : 7;
+            b.Cylinder(new Vector3(0, height * 0.8f, 0), new Vector3(1.3f, height + 0.9f, 0.4f), radius * 0.45f, radius * 0.25f, sides);
+            b.Cylinder(new Vector3(0, height * 0.75f, 0), new Vector3(-1.1f, height + 1.1f, -0.6f), radius * 0.45f, radius * 0.25f, sides);
         }
     }
 
@@ -348,7 +350,7 @@ public static partial class MapPieces
         return mesh;
     }
 
-    /// <summary>The on-screen radius below which a tree crown or a copse is drawn coarse: a hundred metres off and more.</summary>
+    /// <summary>The on-screen radius below which a tree (crown and trunk) or a copse is drawn coarse: a hundred metres off and more.</summary>
     public const float FarTreeBelowPixels = 30f;
 
     private static void Crown(MeshBuilder b, int variant, bool far)
@@ -387,11 +389,15 @@ public static partial class MapPieces
         b.Recolor(first, (p, c) => Mix(dark, light, SmoothStep(1.5f, top, p.Y) * 0.8f + (noise.Sample(p.X * 2, p.Z * 2) - 0.5f) * 0.5f));
     }
 
-    private static void Rock(MeshBuilder b, int variant)
+    /// <summary>The on-screen radius below which a rock is drawn coarse (some 80 m off for the biggest).</summary>
+    public const float FarRockBelowPixels = 16f;
+
+    // The far form is the same lump on a ball of a quarter of the faces, shaped by the same noise.
+    private static void Rock(MeshBuilder b, int variant, bool far)
     {
         var noise = new PerlinNoise(950 + variant);
         var size = variant switch { 1 => new Vector3(1.6f, 0.9f, 1.2f), 2 => new Vector3(0.8f, 0.55f, 0.7f), _ => new Vector3(1.2f, 1.1f, 1.0f) };
-        b.Ellipsoid(new Vector3(0, size.Y * 0.55f, 0), size, 8, 12);
+        b.Ellipsoid(new Vector3(0, size.Y * 0.55f, 0), size, far ? 4 : 8, far ? 6 : 12);
         b.Displace(0, (p, n) => p + n * (noise.Sample(p.X * 1.3f + 4, p.Y * 1.3f + p.Z * 1.1f) - 0.5f) * size.Y * 0.6f);
         b.Displace(0, (p, n) => p with { Y = MathF.Max(p.Y, -0.1f) });
         b.Recolor(0, (p, c) =>

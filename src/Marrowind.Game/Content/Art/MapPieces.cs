@@ -60,6 +60,20 @@ public static partial class MapPieces
     private static Lazy<Mesh>[] Variants(int count, string name, Action<MeshBuilder, int> shape)
         => Enumerable.Range(0, count).Select(i => Made($"{name}-{i}", b => shape(b, i))).ToArray();
 
+    // Shapes drawn coarse far off: the same builder, told it is building the far form.
+    private static Lazy<Mesh>[] Variants(int count, string name, Action<MeshBuilder, int, bool> shape, float farBelowPixels)
+        => Enumerable.Range(0, count).Select(i => new Lazy<Mesh>(() =>
+        {
+            var full = new MeshBuilder();
+            shape(full, i, false);
+            var mesh = full.Build($"{name}-{i}");
+            var far = new MeshBuilder();
+            shape(far, i, true);
+            mesh.StandIn = far.Build($"{name}-{i}-far");
+            mesh.StandInBelowPixels = farBelowPixels;
+            return mesh;
+        })).ToArray();
+
     private static int Wrap(int variant, int count) => ((variant % count) + count) % count;
 
     /// <summary>A gabled roof over a <paramref name="width"/> (x) × <paramref name="depth"/> (z) footprint whose eaves sit at <paramref name="eaves"/>, ridge along x.</summary>

@@ -8,7 +8,7 @@ using Marrowind.Platform.Scenes;
 namespace Marrowind.Game.Tests.Content.Art;
 
 /// <summary>
-/// The coarse far forms of the scenery that fills a frame (walls, graves, trees, copses): each is
+/// The coarse far forms of the scenery that fills a frame (walls, graves, trees, copses, rocks): each is
 /// much cheaper than the piece it stands in for, stays inside that piece's bounds (culling tests
 /// the full piece, so a far form poking out would vanish at the screen's edge while still in view),
 /// turns no more faces inside out than the piece does and keeps the piece's vertex colours.
@@ -22,6 +22,7 @@ public class FarFormTests
     {
         "wall", "broken-wall-0", "broken-wall-1", "broken-wall-2", "gravestone-0",
         "plot-0", "plot-0-kerb", "plot-1", "plot-2", "plot-3", "crown-0", "crown-1", "crown-2", "copse-0", "copse-1", "copse-2",
+        "trunk-0", "trunk-1", "trunk-2", "rock-0", "rock-1", "rock-2",
     };
 
     private static Mesh Make(string name) => name switch
@@ -31,6 +32,8 @@ public class FarFormTests
         _ when name.StartsWith("broken-wall-") => MeshOf(MapPieces.BrokenWall(name[^1] - '0')),
         _ when name.StartsWith("plot-") => MeshOf(GraveyardGraves.Build([(Vector3.Zero, 0f, name[5] - '0', name.EndsWith("kerb"))]).Transform.GetChild(0).Object),
         _ when name.StartsWith("crown-") => MeshOf(MapPieces.Tree(name[^1] - '0'), "Crown"),
+        _ when name.StartsWith("trunk-") => MeshOf(MapPieces.Tree(name[^1] - '0'), "Trunk"),
+        _ when name.StartsWith("rock-") => MeshOf(MapPieces.Rock(name[^1] - '0')),
         _ => FarmProps.Copse(name[^1] - '0'),
     };
 
