@@ -46,7 +46,8 @@ public sealed class Mesh
     /// <summary>
     /// A coarser mesh of the same shape and bounds, drawn in this one's place where it covers less
     /// than <see cref="StandInBelowPixels"/> of screen radius (a blood drop across the yard needs
-    /// no 768 triangles); null to always draw this one.
+    /// no 768 triangles); null to always draw this one. A stand-in may have a coarser one of its
+    /// own, below a smaller radius of the same mesh on screen.
     /// </summary>
     public Mesh? StandIn { get; set; }
 
@@ -58,8 +59,14 @@ public sealed class Mesh
     /// radius; called by the backend per draw. A see-through surface (a puff of smoke) keeps its
     /// stand-in up to <see cref="SeeThroughReach"/> times the size: its outline is soft anyway.
     /// </summary>
-    public Mesh ForPixelRadius(float pixelRadius, bool seeThrough = false) =>
-        StandIn != null && pixelRadius < StandInBelowPixels * (seeThrough ? SeeThroughReach : 1f) ? StandIn : this;
+    public Mesh ForPixelRadius(float pixelRadius, bool seeThrough = false)
+    {
+        var drawn = this;
+        float reach = seeThrough ? SeeThroughReach : 1f;
+        while (drawn.StandIn != null && pixelRadius < drawn.StandInBelowPixels * reach)
+            drawn = drawn.StandIn;
+        return drawn;
+    }
 
     /// <summary>How much further a see-through surface keeps its stand-in.</summary>
     public const float SeeThroughReach = 4f;

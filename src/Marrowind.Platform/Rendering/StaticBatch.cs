@@ -76,7 +76,7 @@ public static class StaticBatch
             int vertices = 0;
             while (end < parts.Count && vertices + parts[end].Renderer.Mesh!.Positions.Length <= MaxVertices)
                 vertices += parts[end++].Renderer.Mesh!.Positions.Length;
-            var mesh = Combine(parts, start, end, vertices, $"{key.Material.Name} batch", coarse: false);
+            var mesh = Combine(parts, start, end, vertices, $"{key.Material.Name} batch", level: 0);
             AddStandIn(mesh, parts, start, end);
             var batch = root.AddChild(BatchName);
             batch.Layer = key.Layer;
@@ -90,25 +90,36 @@ public static class StaticBatch
     }
 
     // Where pieces have coarser stand-ins, the joined mesh gets a joined stand-in too, taken while
-    // the joined mesh is small enough on screen that every such piece would show its own stand-in.
+    // the joined mesh is small enough on screen that every such piece would show its own stand-in;
+    // and so on down, while any piece has a coarser form still (a piece that has none keeps its coarsest).
     private static void AddStandIn(Mesh joined, List<Part> parts, int start, int end)
     {
-        float pixelsPerMetre = float.MaxValue;
-        int vertices = 0;
-        for (int i = start; i < end; i++)
+        var finer = joined;
+        for (int level = 1; ; level++)
         {
-            var mesh = parts[i].Renderer.Mesh!;
-            vertices += (mesh.StandIn ?? mesh).Positions.Length;
-            if (mesh.StandIn == null)
-                continue;
-            float radius = Radius(mesh, parts[i].Placement);
-            if (radius > 1e-4f)
-                pixelsPerMetre = MathF.Min(pixelsPerMetre, mesh.StandInBelowPixels / radius);
+            float pixelsPerMetre = float.MaxValue;
+            int vertices = 0;
+            for (int i = start; i < end; i++)
+            {
+                var mesh = parts[i].Renderer.Mesh!;
+                vertices += Source(parts[i], level).Positions.Length;
+                // The on-screen radius below which this piece draws its form of this level.
+                var form = mesh;
+                for (int k = 1; k < level && form != null; k++)
+                    form = form.StandIn;
+                if (form?.StandIn == null)
+                    continue;
+                float radius = Radius(mesh, parts[i].Placement);
+                if (radius > 1e-4f)
+                    pixelsPerMetre = MathF.Min(pixelsPerMetre, form.StandInBelowPixels / radius);
+            }
+            if (pixelsPerMetre == float.MaxValue)
+                return;
+            var coarser = Combine(parts, start, end, vertices, level == 1 ? joined.Name + " stand-in" : $"{joined.Name} stand-in {level}", level);
+            finer.StandIn = coarser;
+            finer.StandInBelowPixels = pixelsPerMetre * Radius(joined, Matrix4x4.Identity);
+            finer = coarser;
         }
-        if (pixelsPerMetre == float.MaxValue)
-            return;
-        joined.StandIn = Combine(parts, start, end, vertices, joined.Name + " stand-in", coarse: true);
-        joined.StandInBelowPixels = pixelsPerMetre * Radius(joined, Matrix4x4.Identity);
     }
 
     private static float Radius(Mesh mesh, in Matrix4x4 placement)
@@ -120,20 +131,20 @@ public static class StaticBatch
         return (max - min).Length() * 0.5f * scale;
     }
 
-    private static Mesh Combine(List<Part> parts, int start, int end, int vertexCount, string name, bool coarse)
+    private static Mesh Combine(List<Part> parts, int start, int end, int vertexCount, string name, int level)
     {
         var positions = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
         var uvs = new Vector2[vertexCount];
         Color[]? colours = null;
         for (int i = start; i < end; i++)
-            if (Source(parts[i], coarse).Colors != null)
+            if (Source(parts[i], level).Colors != null)
                 colours = new Color[vertexCount];
         var indices = new List<int>();
         int first = 0;
         for (int i = start; i < end; i++)
         {
-            var mesh = Source(parts[i], coarse);
+            var mesh = Source(parts[i], level);
             var placement = parts[i].Placement;
             // Normals go through the inverse transpose, so a stretched piece still faces the light correctly.
             var normalMatrix = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
@@ -160,7 +171,14 @@ public static class StaticBatch
         return new Mesh(positions, indices.ToArray(), normals, uvs, name) { Colors = colours };
     }
 
-    private static Mesh Source(in Part part, bool coarse) => coarse ? part.Renderer.Mesh!.StandIn ?? part.Renderer.Mesh! : part.Renderer.Mesh!;
+    // A piece's form of the given level of coarseness (0 its own mesh), or its coarsest where it has fewer.
+    private static Mesh Source(in Part part, int level)
+    {
+        var mesh = part.Renderer.Mesh!;
+        for (int k = 0; k < level && mesh.StandIn != null; k++)
+            mesh = mesh.StandIn;
+        return mesh;
+    }
 
     private readonly record struct GroupKey(Material Material, int Layer, int CellX, int CellZ);
 

@@ -31,6 +31,24 @@ public class MeshStandInTests
         Assert.Same(coarse ? sphere.StandIn : sphere, sphere.ForPixelRadius(pixelRadius, seeThrough: true));
     }
 
+    [Theory]
+    [InlineData(40f, 0)]
+    [InlineData(29.9f, 1)]
+    [InlineData(10f, 1)]
+    [InlineData(9.9f, 2)]
+    [InlineData(0f, 2)]
+    public void A_stand_in_with_its_own_is_followed_down_as_the_mesh_gets_smaller(float pixelRadius, int level)
+    {
+        var coarsest = Primitives.MakeSphere(0.5f, 3, 5);
+        var coarse = Primitives.MakeSphere(0.5f, 6, 10);
+        coarse.StandIn = coarsest;
+        coarse.StandInBelowPixels = 10f;
+        var full = Primitives.MakeSphere(0.5f, 16, 24);
+        full.StandIn = coarse;
+        full.StandInBelowPixels = 30f;
+        Assert.Same(new[] { full, coarse, coarsest }[level], full.ForPixelRadius(pixelRadius));
+    }
+
     [Fact]
     public void A_mesh_without_a_stand_in_is_always_drawn_itself()
     {

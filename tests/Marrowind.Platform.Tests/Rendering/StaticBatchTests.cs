@@ -155,6 +155,37 @@ public class StaticBatchTests
     }
 
     [Fact]
+    public void A_piece_with_a_coarser_form_still_gives_the_joined_stand_in_one_of_its_own()
+    {
+        // A sphere whose stand-in has its own, coarser again, below 6 pixels; beside it a plain
+        // sphere (one stand-in only) and a box (none).
+        var chained = Primitives.MakeSphere(0.5f, 16, 24);
+        chained.StandIn = Primitives.MakeSphere(0.5f, 6, 10);
+        chained.StandIn.StandIn = Primitives.MakeSphere(0.5f, 3, 5);
+        chained.StandIn.StandInBelowPixels = 6f;
+        var root = new SceneObject("Yard");
+        Piece(root, chained, Stone, new Vector3(1, 0, 1));
+        Piece(root, Primitives.Sphere, Stone, new Vector3(5, 0, 5));
+        Piece(root, Primitives.Box, Stone, new Vector3(3, 0, 3));
+        StaticBatch.Bake(root, 10f);
+        var mesh = Assert.Single(Batches(root)).Mesh!;
+
+        var far = Assert.IsType<Mesh>(mesh.StandIn);
+        var farther = Assert.IsType<Mesh>(far.StandIn);
+        Assert.Null(farther.StandIn);
+        // Each piece at its coarsest: the plain sphere keeps its one stand-in, the box itself.
+        Assert.Equal(chained.StandIn.StandIn.Indices.Length + Primitives.Sphere.StandIn!.Indices.Length + Primitives.Box.Indices.Length, farther.Indices.Length);
+        // Only the chained sphere has a second form: the joined mesh takes it below 6 pixels per
+        // √3/2 metres of that sphere's radius, in its own radius; the first below 16 as before.
+        var (min, max) = mesh.Bounds;
+        float radius = (max - min).Length() / 2f;
+        Assert.Equal(16f / (MathF.Sqrt(3) / 2f) * radius, mesh.StandInBelowPixels, 2);
+        Assert.Equal(6f / (MathF.Sqrt(3) / 2f) * radius, far.StandInBelowPixels, 2);
+        Assert.Same(farther, mesh.ForPixelRadius(6f / (MathF.Sqrt(3) / 2f) * radius - 0.1f));
+        Assert.Same(far, mesh.ForPixelRadius(6f / (MathF.Sqrt(3) / 2f) * radius + 0.1f));
+    }
+
+    [Fact]
     public void Without_any_stand_in_the_joined_mesh_has_none()
     {
         var root = new SceneObject("Yard");

@@ -29,8 +29,8 @@ public static partial class MapPieces
     private static readonly Lazy<Mesh> BarnMesh = Made("barn", Barn);
     private static readonly Lazy<Mesh> WaterTowerMesh = Made("water-tower", WaterTower);
     private static readonly Lazy<Mesh> PlatformMesh = Made("sniper-platform", SniperPlatform);
-    private static readonly Lazy<Mesh>[] TrunkMeshes = Variants(TreeVariants, "tree-trunk", Trunk, FarTreeBelowPixels);
-    private static readonly Lazy<Mesh>[] CrownMeshes = Enumerable.Range(0, TreeVariants).Select(i => new Lazy<Mesh>(() => CrownMesh(i))).ToArray();
+    private static readonly Lazy<Mesh>[] TrunkMeshes = Variants(TreeVariants, "tree-trunk", Trunk, FarTreeBelowPixels, DistantTreeBelowPixels);
+    private static readonly Lazy<Mesh>[] CrownMeshes = Variants(TreeVariants, "tree-crown", Crown, FarTreeBelowPixels, DistantTreeBelowPixels);
     private static readonly Lazy<Mesh>[] RockMeshes = Variants(RockVariants, "rock", Rock, FarRockBelowPixels);
 
     /// <summary>A two-storey farmhouse, 9 × 7 m, 8.6 m to the ridge (box collider 9 × 8 × 7 centred 4 m up).</summary>
@@ -318,8 +318,9 @@ public static partial class MapPieces
         }
     }
 
-    // Far off a trunk is a few pixels wide under its crown: five sides and three-sided branches.
-    private static void Trunk(MeshBuilder b, int variant, bool far)
+    // Far off a trunk is a few pixels wide under its crown: five sides and three-sided branches;
+    // further still a pixel or so, three sides and the branches hidden in the crown left out.
+    private static void Trunk(MeshBuilder b, int variant, int coarseness)
     {
         float height = variant switch { 1 => 6f, 2 => 5f, _ => 3.6f };
         float radius = variant switch { 1 => 0.22f, 2 => 0.25f, _ => 0.32f };
@@ -327,33 +328,25 @@ public static partial class MapPieces
         b.Lathe(Vector3.Zero, new Vector3(0, height, 0), new[]
         {
             new LatheRing(0, radius * 1.35f), new LatheRing(0.08f, radius), new LatheRing(1, radius * 0.55f),
-        }, far ? 5 : 9, false, true);
-        if (variant == 0)
+        }, coarseness switch { 0 => 9, 1 => 5, _ => 3 }, false, true);
+        if (variant == 0 && coarseness < 2)
         {
-            int sides = far ? 3 : 7;
+            int sides = coarseness == 0 ? 7 : 3;
             b.Cylinder(new Vector3(0, height * 0.8f, 0), new Vector3(1.3f, height + 0.9f, 0.4f), radius * 0.45f, radius * 0.25f, sides);
             b.Cylinder(new Vector3(0, height * 0.75f, 0), new Vector3(-1.1f, height + 1.1f, -0.6f), radius * 0.45f, radius * 0.25f, sides);
         }
     }
 
-    // Most of the valley's trees are a few pixels across: far off they are drawn from the same
-    // blobs with a third of the faces (the same random draws, so the outline stays where it was).
-    private static Mesh CrownMesh(int variant)
-    {
-        var full = new MeshBuilder();
-        Crown(full, variant, far: false);
-        var mesh = full.Build($"tree-crown-{variant}");
-        var coarse = new MeshBuilder();
-        Crown(coarse, variant, far: true);
-        mesh.StandIn = coarse.Build($"tree-crown-{variant}-far");
-        mesh.StandInBelowPixels = FarTreeBelowPixels;
-        return mesh;
-    }
-
     /// <summary>The on-screen radius below which a tree (crown and trunk) or a copse is drawn coarse: a hundred metres off and more.</summary>
     public const float FarTreeBelowPixels = 30f;
 
-    private static void Crown(MeshBuilder b, int variant, bool far)
+    /// <summary>The on-screen radius below which a tree is drawn coarser still: its crown a dozen pixels across, some 300 m off.</summary>
+    public const float DistantTreeBelowPixels = 10f;
+
+    // Most of the valley's trees are a few pixels across: far off they are drawn from the same
+    // blobs with a third of the faces, further still with each blob a double pyramid and each
+    // cone three-sided (the same random draws, so the outline stays where it was).
+    private static void Crown(MeshBuilder b, int variant, int coarseness)
     {
         var random = new Random(900 + variant);
         var noise = new PerlinNoise(910 + variant);
@@ -366,7 +359,7 @@ public static partial class MapPieces
             {
                 float y = 2.2f + i * 1.5f;
                 float r = 2.4f - i * 0.42f;
-                b.Lathe(new Vector3(0, y, 0), new Vector3(0, y + 2.3f, 0), new[] { new LatheRing(0, r), new LatheRing(0.15f, r * 0.95f), new LatheRing(1, 0.05f) }, far ? 5 : 10, true, false);
+                b.Lathe(new Vector3(0, y, 0), new Vector3(0, y + 2.3f, 0), new[] { new LatheRing(0, r), new LatheRing(0.15f, r * 0.95f), new LatheRing(1, 0.05f) }, coarseness switch { 0 => 10, 1 => 5, _ => 3 }, true, false);
             }
         }
         else
@@ -379,7 +372,7 @@ public static partial class MapPieces
                     ? new Vector3(((float)random.NextDouble() - 0.5f) * 1.2f, baseY + i * 1.1f, ((float)random.NextDouble() - 0.5f) * 1.2f)
                     : new Vector3(((float)random.NextDouble() - 0.5f) * 3.4f, baseY + (float)random.NextDouble() * 2.6f, ((float)random.NextDouble() - 0.5f) * 3.4f);
                 float r = variant == 1 ? 1.5f - MathF.Abs(i - 3) * 0.18f : 1.5f + (float)random.NextDouble() * 0.9f;
-                b.Ellipsoid(p, new Vector3(r, r * (variant == 1 ? 1.1f : 0.85f), r), far ? 3 : 6, far ? 5 : 9);
+                b.Ellipsoid(p, new Vector3(r, r * (variant == 1 ? 1.1f : 0.85f), r), coarseness switch { 0 => 6, 1 => 3, _ => 2 }, coarseness switch { 0 => 9, 1 => 5, _ => 4 });
             }
         }
         // Lumps break the smooth outline; the sunny top is lighter, the underside darker.
@@ -393,11 +386,11 @@ public static partial class MapPieces
     public const float FarRockBelowPixels = 16f;
 
     // The far form is the same lump on a ball of a quarter of the faces, shaped by the same noise.
-    private static void Rock(MeshBuilder b, int variant, bool far)
+    private static void Rock(MeshBuilder b, int variant, int coarseness)
     {
         var noise = new PerlinNoise(950 + variant);
         var size = variant switch { 1 => new Vector3(1.6f, 0.9f, 1.2f), 2 => new Vector3(0.8f, 0.55f, 0.7f), _ => new Vector3(1.2f, 1.1f, 1.0f) };
-        b.Ellipsoid(new Vector3(0, size.Y * 0.55f, 0), size, far ? 4 : 8, far ? 6 : 12);
+        b.Ellipsoid(new Vector3(0, size.Y * 0.55f, 0), size, coarseness == 0 ? 8 : 4, coarseness == 0 ? 12 : 6);
         b.Displace(0, (p, n) => p + n * (noise.Sample(p.X * 1.3f + 4, p.Y * 1.3f + p.Z * 1.1f) - 0.5f) * size.Y * 0.6f);
         b.Displace(0, (p, n) => p with { Y = MathF.Max(p.Y, -0.1f) });
         b.Recolor(0, (p, c) =>

@@ -60,17 +60,24 @@ public static partial class MapPieces
     private static Lazy<Mesh>[] Variants(int count, string name, Action<MeshBuilder, int> shape)
         => Enumerable.Range(0, count).Select(i => Made($"{name}-{i}", b => shape(b, i))).ToArray();
 
-    // Shapes drawn coarse far off: the same builder, told it is building the far form.
-    private static Lazy<Mesh>[] Variants(int count, string name, Action<MeshBuilder, int, bool> shape, float farBelowPixels)
+    // Shapes drawn coarser the further off they are: the same builder, told how coarse a form it
+    // builds (0 the piece itself, 1 its far form, 2 its distant one), each taken below its own
+    // on-screen radius of the piece.
+    private static Lazy<Mesh>[] Variants(int count, string name, Action<MeshBuilder, int, int> shape, params float[] coarserBelowPixels)
         => Enumerable.Range(0, count).Select(i => new Lazy<Mesh>(() =>
         {
-            var full = new MeshBuilder();
-            shape(full, i, false);
-            var mesh = full.Build($"{name}-{i}");
-            var far = new MeshBuilder();
-            shape(far, i, true);
-            mesh.StandIn = far.Build($"{name}-{i}-far");
-            mesh.StandInBelowPixels = farBelowPixels;
+            var b = new MeshBuilder();
+            shape(b, i, 0);
+            var mesh = b.Build($"{name}-{i}");
+            var finer = mesh;
+            for (int level = 1; level <= coarserBelowPixels.Length; level++)
+            {
+                b = new MeshBuilder();
+                shape(b, i, level);
+                finer.StandIn = b.Build($"{name}-{i}-{(level == 1 ? "far" : "distant")}");
+                finer.StandInBelowPixels = coarserBelowPixels[level - 1];
+                finer = finer.StandIn;
+            }
             return mesh;
         })).ToArray();
 

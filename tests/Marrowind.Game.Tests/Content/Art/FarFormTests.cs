@@ -8,10 +8,11 @@ using Marrowind.Platform.Scenes;
 namespace Marrowind.Game.Tests.Content.Art;
 
 /// <summary>
-/// The coarse far forms of the scenery that fills a frame (walls, graves, trees, copses, rocks): each is
-/// much cheaper than the piece it stands in for, stays inside that piece's bounds (culling tests
-/// the full piece, so a far form poking out would vanish at the screen's edge while still in view),
-/// turns no more faces inside out than the piece does and keeps the piece's vertex colours.
+/// The coarse far forms of the scenery that fills a frame (walls, graves, trees, copses, rocks), and
+/// the distant forms beyond them: each is much cheaper than the form before it, stays inside the
+/// piece's bounds (culling tests the full piece, so a far form poking out would vanish at the
+/// screen's edge while still in view), turns no more faces inside out than the piece does and keeps
+/// the piece's vertex colours.
 /// </summary>
 public class FarFormTests
 {
@@ -42,18 +43,33 @@ public class FarFormTests
     public void A_far_form_is_cheaper_fits_inside_and_faces_out(string name)
     {
         var full = Make(name);
-        var far = Assert.IsType<Mesh>(full.StandIn);
-
-        Assert.True(far.Indices.Length * 10 <= full.Indices.Length * 6, $"{far.Indices.Length / 3} triangles against {full.Indices.Length / 3}");
+        Assert.IsType<Mesh>(full.StandIn);
         var (min, max) = full.Bounds;
-        var (fmin, fmax) = far.Bounds;
         // A hand's breadth of slack: the far wall's courses and the far crowns' lumps fall a little differently.
         var slack = new Vector3(0.15f) + (max - min) * 0.05f;
-        Assert.True(Vector3.Min(fmin, min - slack) == min - slack && Vector3.Max(fmax, max + slack) == max + slack,
-            $"far form {fmin}…{fmax} outside {min}…{max}");
-        // The copses' lumpy crowns already fold a few faces in; a far form may not fold more than its piece.
-        Assert.InRange(ContentProbe.InsideOutTriangles(far), 0, ContentProbe.InsideOutTriangles(full));
-        Assert.Equal(full.Colors != null, far.Colors != null);
+        // Each coarser form (the far one, and a distant one where there is one) against the one before.
+        for (var (finer, far) = (full, full.StandIn); far != null; (finer, far) = (far, far.StandIn))
+        {
+            Assert.True(far.Indices.Length * 10 <= finer.Indices.Length * 6, $"{far.Name}: {far.Indices.Length / 3} triangles against {finer.Indices.Length / 3}");
+            Assert.True(far.StandIn == null || far.StandInBelowPixels < finer.StandInBelowPixels, $"{far.Name} is taken before the form above it");
+            var (fmin, fmax) = far.Bounds;
+            Assert.True(Vector3.Min(fmin, min - slack) == min - slack && Vector3.Max(fmax, max + slack) == max + slack,
+                $"{far.Name} {fmin}…{fmax} outside {min}…{max}");
+            // The copses' lumpy crowns already fold a few faces in; a far form may not fold more than its piece.
+            Assert.InRange(ContentProbe.InsideOutTriangles(far), 0, ContentProbe.InsideOutTriangles(full));
+            Assert.Equal(full.Colors != null, far.Colors != null);
+        }
+    }
+
+    [Fact]
+    public void Trees_and_copses_have_a_distant_form_taken_further_off_than_their_far_one()
+    {
+        foreach (var mesh in new[] { MeshOf(MapPieces.Tree(0), "Crown"), MeshOf(MapPieces.Tree(2), "Trunk"), FarmProps.Copse(1) })
+        {
+            var distant = Assert.IsType<Mesh>(mesh.StandIn!.StandIn);
+            Assert.Same(mesh.StandIn, mesh.ForPixelRadius(mesh.StandIn.StandInBelowPixels + 1f));
+            Assert.Same(distant, mesh.ForPixelRadius(mesh.StandIn.StandInBelowPixels - 1f));
+        }
     }
 
     [Fact]

@@ -57,17 +57,24 @@ internal static class FarmProps
     /// <summary>The see-through smoke.</summary>
     public static Material SmokeVeil => SmokeMaterial.Value;
 
-    // A copse stands on the far hills: there it is drawn from the same trees with far fewer faces.
+    /// <summary>The on-screen radius below which a copse is drawn as crowns alone, coarser again: some 400 m off.</summary>
+    public const float DistantCopseBelowPixels = 20f;
+
+    // A copse stands on the far hills: there it is drawn from the same trees with far fewer faces,
+    // and further off still as its crowns alone (a trunk there is under a pixel wide).
     private static Mesh MakeCopse(int variant)
     {
-        var mesh = MakeCopse(variant, far: false);
-        mesh.StandIn = MakeCopse(variant, far: true);
+        var mesh = MakeCopse(variant, coarseness: 0);
+        mesh.StandIn = MakeCopse(variant, coarseness: 1);
         mesh.StandInBelowPixels = MapPieces.FarTreeBelowPixels;
+        mesh.StandIn.StandIn = MakeCopse(variant, coarseness: 2);
+        mesh.StandIn.StandInBelowPixels = DistantCopseBelowPixels;
         return mesh;
     }
 
-    private static Mesh MakeCopse(int variant, bool far)
+    private static Mesh MakeCopse(int variant, int coarseness)
     {
+        bool far = coarseness > 0;
         var b = new MeshBuilder();
         var random = new Random(5100 + variant);
         var noise = new PerlinNoise(5200 + variant);
@@ -80,12 +87,13 @@ internal static class FarmProps
             float height = 7f + (float)random.NextDouble() * 5f;
             bool pine = variant == 2 || (variant == 1 && i % 2 == 1);
             b.Color = Rgb(92, 74, 56);
-            b.Cylinder(foot, foot + new Vector3(0, height * 0.5f, 0), 0.3f, 0.2f, far ? 3 : 5);
+            if (coarseness < 2)
+                b.Cylinder(foot, foot + new Vector3(0, height * 0.5f, 0), 0.3f, 0.2f, far ? 3 : 5);
             int first = b.VertexCount;
             if (pine)
-                PineCrown(b, foot, height, far ? 4 : 7);
+                PineCrown(b, foot, height, coarseness switch { 0 => 7, 1 => 4, _ => 3 });
             else
-                BroadCrown(b, foot, height, random, far);
+                BroadCrown(b, foot, height, random, coarseness);
             var dark = pine ? Rgb(30, 56, 38) : Rgb(54, 78, 34);
             var light = pine ? Rgb(58, 86, 52) : Rgb(116, 132, 54);
             // The coarse crowns' faces are big: the same lumps, gentler, keep them from folding in.
@@ -93,7 +101,7 @@ internal static class FarmProps
             b.Displace(first, (p, n) => p + n * (noise.Sample(p.X * 0.7f, p.Y * 0.7f + p.Z * 0.5f) - 0.5f) * lumps);
             b.Recolor(first, (p, c) => Mix(dark, light, SmoothStep(foot.Y + 2f, foot.Y + height, p.Y) * 0.85f + (noise.Sample(p.X * 1.5f, p.Z * 1.5f) - 0.5f) * 0.4f));
         }
-        return b.Build(far ? $"copse-{variant}-far" : $"copse-{variant}");
+        return b.Build(coarseness switch { 0 => $"copse-{variant}", 1 => $"copse-{variant}-far", _ => $"copse-{variant}-distant" });
     }
 
     private static void PineCrown(MeshBuilder b, Vector3 foot, float height, int sides)
@@ -106,13 +114,13 @@ internal static class FarmProps
         }
     }
 
-    private static void BroadCrown(MeshBuilder b, Vector3 foot, float height, Random random, bool far)
+    private static void BroadCrown(MeshBuilder b, Vector3 foot, float height, Random random, int coarseness)
     {
         for (int k = 0; k < 3; k++)
         {
             var at = foot + new Vector3(((float)random.NextDouble() - 0.5f) * 2.4f, height * (0.6f + k * 0.12f), ((float)random.NextDouble() - 0.5f) * 2.4f);
             float r = height * (0.27f - k * 0.03f);
-            b.Ellipsoid(at, new Vector3(r, r * 0.8f, r), far ? 3 : 5, far ? 4 : 7);
+            b.Ellipsoid(at, new Vector3(r, r * 0.8f, r), coarseness switch { 0 => 5, 1 => 3, _ => 2 }, coarseness switch { 0 => 7, _ => 4 });
         }
     }
 
