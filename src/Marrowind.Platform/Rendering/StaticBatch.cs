@@ -101,17 +101,15 @@ public static class StaticBatch
             int vertices = 0;
             for (int i = start; i < end; i++)
             {
-                var mesh = parts[i].Renderer.Mesh!;
                 vertices += Source(parts[i], level).Positions.Length;
-                // The on-screen radius below which this piece draws its form of this level.
-                var form = mesh;
-                for (int k = 1; k < level && form != null; k++)
-                    form = form.StandIn;
-                if (form?.StandIn == null)
+                // The form before this level carries the on-screen radius below which the piece
+                // takes this one; a piece already at its coarsest sets no limit.
+                var finerForm = Source(parts[i], level - 1);
+                if (finerForm.StandIn == null)
                     continue;
-                float radius = Radius(mesh, parts[i].Placement);
+                float radius = Radius(parts[i].Renderer.Mesh!, parts[i].Placement);
                 if (radius > 1e-4f)
-                    pixelsPerMetre = MathF.Min(pixelsPerMetre, form.StandInBelowPixels / radius);
+                    pixelsPerMetre = MathF.Min(pixelsPerMetre, finerForm.StandInBelowPixels / radius);
             }
             if (pixelsPerMetre == float.MaxValue)
                 return;
