@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Game.Weapons;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
 
@@ -29,7 +30,7 @@ public static partial class GunModels
     };
 
     /// <summary>Builds a lifeless model of <paramref name="kind"/> wearing its default skin; called by template builders.</summary>
-    public static SceneObject Build(GunModelKind kind)
+    public static SceneObject Build(GunID kind)
     {
         var bp = Blueprint(kind);
         var root = new SceneObject(kind.ToString());
@@ -78,31 +79,22 @@ public static partial class GunModels
     }
 
     /// <summary>The skin name a fresh gun of <paramref name="kind"/> wears (a key of <see cref="SkinTextures"/>).</summary>
-    public static string DefaultSkinKey(GunModelKind kind) => kind switch
+    public static string DefaultSkinKey(GunID kind) => kind switch
     {
-        GunModelKind.awm => "AWM_Default",
-        GunModelKind.dragonov => "Draganouv_default",
-        GunModelKind.vss => "VSS_default",
-        GunModelKind.kar98 => "Kar98_Default",
+        GunID.awm => "AWM_Default",
+        GunID.dragonov => "Draganouv_default",
+        GunID.vss => "VSS_default",
+        GunID.kar98 => "Kar98_Default",
         _ => "M24_Default",
     };
 
     /// <summary>True for the guns with a bolt and handle to cycle (m24, awm, kar98).</summary>
-    public static bool HasBolt(GunModelKind kind) => kind is GunModelKind.m24 or GunModelKind.awm or GunModelKind.kar98;
+    public static bool HasBolt(GunID kind) => kind is GunID.m24 or GunID.awm or GunID.kar98;
 
     /// <summary>True for the guns with a magazine that drops out (dragonov, vss).</summary>
-    public static bool HasMagazine(GunModelKind kind) => !HasBolt(kind);
+    public static bool HasMagazine(GunID kind) => !HasBolt(kind);
 
-    /// <summary>The sight picture that suits the gun's scope.</summary>
-    public static ScopeReticleKind Reticle(GunModelKind kind) => kind switch
-    {
-        GunModelKind.awm => ScopeReticleKind.MilDot,
-        GunModelKind.kar98 => ScopeReticleKind.Post,
-        GunModelKind.dragonov or GunModelKind.vss => ScopeReticleKind.Chevron,
-        _ => ScopeReticleKind.Duplex,
-    };
-
-    internal static GunBlueprint Blueprint(GunModelKind kind)
+    internal static GunBlueprint Blueprint(GunID kind)
     {
         int i = (int)kind;
         if (i < 0 || i >= Blueprints.Length)

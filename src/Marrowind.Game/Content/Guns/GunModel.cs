@@ -52,7 +52,7 @@ public sealed class GunModel
     /// <summary>Builds the lifeless model of <paramref name="id"/> on the gun layer; throws for an id that names no gun.</summary>
     public static GunModel Build(GunID id)
     {
-        var root = GunModels.Build((GunModelKind)id);
+        var root = GunModels.Build(id);
         root.Name = ModelPath;
         SetLayer(root, GunTemplates.GunLayer);
         var flash = root.Transform.FindDeep(GunPartNames.MuzzleFlash)?.Object

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Content.Art;
+using Marrowind.Game.Weapons;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
 
@@ -38,7 +39,7 @@ public static class MenuBackdrop
     {
         // The m24 lies across the front rail, its fore-end on the rail, turned a little to the
         // right so its whole length shows against the fields.
-        var rifle = GunModels.Build(GunModelKind.m24);
+        var rifle = GunModels.Build(GunID.m24);
         var turn = Transform.FromEulerDegrees(new Vector3(-3f, 52f, 0));
         var foreEnd = new Vector3(0, 0.05f, 0.35f);
         rifle.Transform.LocalRotation = turn;

@@ -15,7 +15,7 @@ public static class ShopArt
     /// <summary>A lifeless model of <paramref name="gunId"/> in its default skin, and the parts of it that wear a skin.</summary>
     public static (SceneObject Model, IReadOnlyList<SceneObject> SkinParts) BuildModel(GunID gunId)
     {
-        var model = GunModels.Build((GunModelKind)gunId);
+        var model = GunModels.Build(gunId);
         return (model, GunModels.SkinObjects(model));
     }
 

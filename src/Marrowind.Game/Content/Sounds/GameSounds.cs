@@ -1,4 +1,6 @@
 using Marrowind.Game.Content.Art;
+using Marrowind.Game.Content.Guns;
+using Marrowind.Game.Weapons;
 using Marrowind.Platform.Audio;
 
 namespace Marrowind.Game.Content.Sounds;
@@ -47,7 +49,7 @@ public static partial class GameSounds
     private static readonly Lazy<AudioClip[]> StepClips = new(() => Enumerable.Range(0, 2).Select(i => Footstep($"footstep_{i}", i)).ToArray());
 
     /// <summary>The report of <paramref name="kind"/>'s shot: a noise burst, a low thump and a short tail (the vss soft and dry, the awm deep).</summary>
-    public static AudioClip GunFire(GunModelKind kind)
+    public static AudioClip GunFire(GunID kind)
     {
         int i = (int)kind;
         if (i < 0 || i >= Reports.Length)
@@ -132,7 +134,7 @@ public static partial class GameSounds
     public static IReadOnlyList<AudioClip> All()
     {
         var all = new List<AudioClip>();
-        foreach (var kind in Enum.GetValues<GunModelKind>())
+        foreach (var kind in GunTuning.All.Select(t => t.Id))
             all.Add(GunFire(kind));
         all.AddRange(new[] { BoltLift, BoltBack, BoltForward, BoltCycle, MagazineOut, MagazineIn, HitBody, HitHead, Tap, MenuMusic, LevelSuccess, Achievement, WalkerAttack });
         all.AddRange(PlayerDeaths);

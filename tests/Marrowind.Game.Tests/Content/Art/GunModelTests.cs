@@ -1,5 +1,7 @@
 using System.Numerics;
 using Marrowind.Game.Content.Art;
+using Marrowind.Game.Content.Guns;
+using Marrowind.Game.Weapons;
 using Marrowind.Platform;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
@@ -13,11 +15,11 @@ namespace Marrowind.Game.Tests.Content.Art;
 /// </summary>
 public class GunModelTests
 {
-    public static TheoryData<GunModelKind> Kinds() => new(Enum.GetValues<GunModelKind>());
+    public static TheoryData<GunID> Kinds() => new(GunTuning.All.Select(t => t.Id));
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EveryGunHasItsNamedParts(GunModelKind kind)
+    public void EveryGunHasItsNamedParts(GunID kind)
     {
         var gun = GunModels.Build(kind);
         var t = gun.Transform;
@@ -38,7 +40,7 @@ public class GunModelTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EveryGunIsRifleSizedWithTheGripAtTheOriginAndTheMuzzleAtTheFront(GunModelKind kind)
+    public void EveryGunIsRifleSizedWithTheGripAtTheOriginAndTheMuzzleAtTheFront(GunID kind)
     {
         var gun = GunModels.Build(kind);
         var (min, max) = ContentProbe.Bounds(gun, r => r.Object.ActiveInHierarchy);
@@ -61,7 +63,7 @@ public class GunModelTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void TheSkinGoesOnTheSkinPiecesOnlyAndEveryBuildSharesItsMeshes(GunModelKind kind)
+    public void TheSkinGoesOnTheSkinPiecesOnlyAndEveryBuildSharesItsMeshes(GunID kind)
     {
         var gun = GunModels.Build(kind);
         var skinned = GunModels.SkinObjects(gun);
@@ -82,10 +84,10 @@ public class GunModelTests
     }
 
     [Theory]
-    [InlineData(GunModelKind.m24)]
-    [InlineData(GunModelKind.awm)]
-    [InlineData(GunModelKind.kar98)]
-    public void RollingTheBoltLiftsTheHandleAndSlidingItBackDrawsItBack(GunModelKind kind)
+    [InlineData(GunID.m24)]
+    [InlineData(GunID.awm)]
+    [InlineData(GunID.kar98)]
+    public void RollingTheBoltLiftsTheHandleAndSlidingItBackDrawsItBack(GunID kind)
     {
         var gun = GunModels.Build(kind);
         var bolt = gun.Transform.Find(GunPartNames.Bolt)!;
@@ -102,7 +104,7 @@ public class GunModelTests
     public void ALiveGunDrawsItsBodyButNotItsFlashUntilTheFlashIsTurnedOn()
     {
         var world = new World();
-        var gun = world.Instantiate(GunModels.Build(GunModelKind.vss));
+        var gun = world.Instantiate(GunModels.Build(GunID.vss));
         int drawn = world.MeshRenderers.Count;
         var flash = gun.Transform.FindDeep(GunPartNames.MuzzleFlash)!.Object;
         var flashRenderer = flash.GetComponent<MeshRenderer>()!;
@@ -115,5 +117,5 @@ public class GunModelTests
 
     [Fact]
     public void UnknownGunKindsAreRejected()
-        => Assert.Throws<ArgumentOutOfRangeException>(() => GunModels.Build((GunModelKind)7));
+        => Assert.Throws<ArgumentOutOfRangeException>(() => GunModels.Build((GunID)7));
 }

@@ -1,4 +1,5 @@
 using Marrowind.Game.Content.Art;
+using Marrowind.Game.Content.Guns;
 using Marrowind.Platform.Diagnostics;
 using Marrowind.Platform.Rendering;
 
@@ -38,7 +39,7 @@ public class SkinTextureTests
             Assert.Same(material, SkinTextures.Material(key));
             Assert.True(LuminanceSpread(texture) > 0.02f, $"{key} is flat paint.");
         }
-        foreach (var kind in Enum.GetValues<GunModelKind>())
+        foreach (var kind in GunTuning.All.Select(t => t.Id))
             Assert.Contains(GunModels.DefaultSkinKey(kind), SkinTextures.Keys);
     }
 

@@ -1,5 +1,7 @@
 using Marrowind.Game.Content.Art;
+using Marrowind.Game.Content.Guns;
 using Marrowind.Game.Content.Sounds;
+using Marrowind.Game.Weapons;
 using Marrowind.Platform.Audio;
 using Marrowind.Platform.Audio.Synthesis;
 
@@ -69,22 +71,22 @@ public class GameSoundTests
         Assert.Same(GameSounds.MenuMusic, GameSounds.All().Single(c => c.Name == "menu_music"));
         Assert.True(GameSounds.PlayerDeaths.Count >= 2);
         Assert.Equal(3, GameSounds.BoltCycleClickTimes.Count);
-        Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.GunFire((GunModelKind)9));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.GunFire((GunID)9));
     }
 
     [Fact]
     public void TheReportsTellTheGunsApart()
     {
-        var vss = GameSounds.GunFire(GunModelKind.vss);
-        var awm = GameSounds.GunFire(GunModelKind.awm);
-        var dragonov = GameSounds.GunFire(GunModelKind.dragonov);
+        var vss = GameSounds.GunFire(GunID.vss);
+        var awm = GameSounds.GunFire(GunID.awm);
+        var dragonov = GameSounds.GunFire(GunID.dragonov);
         // The suppressed gun is soft and dry: quieter, and over almost at once.
         Assert.True(Peak(vss) < Peak(awm) * 0.7f);
         Assert.True(vss.Length < dragonov.Length / 2);
         Assert.True(TailEnergy(vss, 0.2f) < TailEnergy(awm, 0.2f) * 0.2f);
         // The heavy rifle is the deepest: more of its energy lies below 150 Hz.
         Assert.True(LowShare(awm) > LowShare(dragonov) * 1.2f, $"awm {LowShare(awm):0.00}, dragonov {LowShare(dragonov):0.00}");
-        var reports = Enum.GetValues<GunModelKind>().Select(k => GameSounds.GunFire(k).Length).ToList();
+        var reports = GunTuning.All.Select(t => t.Id).Select(k => GameSounds.GunFire(k).Length).ToList();
         Assert.Equal(reports.Count, reports.Count(l => l > 0));
     }
 
