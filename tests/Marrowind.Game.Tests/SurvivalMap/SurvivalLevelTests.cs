@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marrowind.Game.Content.Walkers;
-using Marrowind.Game.Content.Waves;
 using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
 using Marrowind.Game.Progression;

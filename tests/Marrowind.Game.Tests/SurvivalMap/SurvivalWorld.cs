@@ -107,7 +107,7 @@ internal sealed class SurvivalWorld
     public EnemyAdvance LetIn(int kind, int point)
     {
         var spawn = Spawner.spawnPositions[point].position!;
-        var walker = World.Pool.Get(Marrowind.Game.Content.Waves.WalkerKinds.PoolKeys[kind], spawn.Transform.Position, Quaternion.Identity)!;
+        var walker = World.Pool.Get(Marrowind.Game.Content.Walkers.WalkerKinds.Get(kind).PoolKey, spawn.Transform.Position, Quaternion.Identity)!;
         var advance = walker.GetComponent<EnemyAdvance>()!;
         advance.SetPath(spawn);
         return advance;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Content.Effects;
 using Marrowind.Game.Content.Walkers;
-using Marrowind.Game.Content.Waves;
 using Marrowind.Game.Enemies;
 using Marrowind.Platform.Physics;
 using Marrowind.Platform.Scenes;
@@ -33,7 +32,7 @@ public sealed class WalkerHitTests
             Assert.True(ground >= 1 && bleeding == 0, $"ground {ground}, blood {bleeding}");
         else
             Assert.True(bleeding >= 1 && ground == 0, $"ground {ground}, blood {bleeding}");
-        Assert.True(walker.GetComponent<EnemyHealth>()!.health < WalkerRoster.Get(kind).Health || !walker.Object.ActiveSelf);
+        Assert.True(walker.GetComponent<EnemyHealth>()!.health < WalkerKinds.Get(kind).Health || !walker.Object.ActiveSelf);
     }
 
     [Fact]
@@ -122,7 +121,7 @@ public sealed class WalkerHitTests
     private static EnemyAdvance Standing(SurvivalWorld w, int kind, Vector3 feet)
     {
         var facing = Transform.LookRotation(new Vector3(-feet.X, 0, -feet.Z), Vector3.UnitY);
-        var o = w.World.Pool.Get(WalkerKinds.PoolKeys[kind], feet, facing)!;
+        var o = w.World.Pool.Get(WalkerKinds.Get(kind).PoolKey, feet, facing)!;
         return o.GetComponent<EnemyAdvance>()!;
     }
 

@@ -23,11 +23,11 @@ public sealed class WalkerTests
     public void Each_kind_carries_its_kind_health_pace_zones_and_arm_volumes(int kind)
     {
         var w = SurvivalWorld.Create();
-        var stats = WalkerRoster.Get(kind);
-        var walker = w.World.Pool.Get(WalkerKinds.PoolKeys[kind], new Vector3(0, 0, 30), Quaternion.Identity)!;
+        var stats = WalkerKinds.Get(kind);
+        var walker = w.World.Pool.Get(WalkerKinds.Get(kind).PoolKey, new Vector3(0, 0, 30), Quaternion.Identity)!;
 
         var advance = walker.GetComponent<EnemyAdvance>()!;
-        Assert.Equal(WalkerKinds.Ids[kind], advance.enemyId);
+        Assert.Equal(WalkerKinds.Get(kind).Id, advance.enemyId);
         Assert.Equal(stats.Speed, advance.Speed);
         Assert.Equal(stats.Speed, walker.GetComponent<NavAgent>()!.Speed);
         Assert.Equal(stats.Health, walker.GetComponent<EnemyHealth>()!.health);
@@ -58,17 +58,17 @@ public sealed class WalkerTests
     public void The_kinds_read_apart_in_height_girth_and_head()
     {
         var w = SurvivalWorld.Create();
-        float Height(int k) => LimbSizes.Height(WalkerRoster.Get(k).Figure);
+        float Height(int k) => LimbSizes.Height(WalkerKinds.Get(k).Figure);
         float Girth(int k) => walkerBody(k).Radius;
-        CapsuleCollider walkerBody(int k) => w.World.Pool.Get(WalkerKinds.PoolKeys[k], new Vector3(k * 3, 0, 40), Quaternion.Identity)!.GetComponent<CapsuleCollider>()!;
+        CapsuleCollider walkerBody(int k) => w.World.Pool.Get(WalkerKinds.Get(k).PoolKey, new Vector3(k * 3, 0, 40), Quaternion.Identity)!.GetComponent<CapsuleCollider>()!;
 
         Assert.True(Height(WalkerKinds.Big) > Height(WalkerKinds.Normal) + 0.15f);
         Assert.True(Girth(WalkerKinds.Fat) > Girth(WalkerKinds.Normal) * 1.35f);
         Assert.True(Girth(WalkerKinds.Big) > Girth(WalkerKinds.Normal) * 1.2f);
-        Assert.True(WalkerRoster.Get(WalkerKinds.Skeleton).Speed > WalkerRoster.Get(WalkerKinds.Normal).Speed * 1.5f);
-        Assert.True(WalkerRoster.Get(WalkerKinds.Fat).Speed < WalkerRoster.Get(WalkerKinds.Normal).Speed);
+        Assert.True(WalkerKinds.Get(WalkerKinds.Skeleton).Speed > WalkerKinds.Get(WalkerKinds.Normal).Speed * 1.5f);
+        Assert.True(WalkerKinds.Get(WalkerKinds.Fat).Speed < WalkerKinds.Get(WalkerKinds.Normal).Speed);
         // The headless one has no head to draw; its head zone sits between the shoulders.
-        var headless = w.World.Pool.Get(WalkerKinds.PoolKeys[WalkerKinds.Headless], new Vector3(0, 0, 50), Quaternion.Identity)!;
+        var headless = w.World.Pool.Get(WalkerKinds.Get(WalkerKinds.Headless).PoolKey, new Vector3(0, 0, 50), Quaternion.Identity)!;
         var head = headless.Transform.Find(WalkerLimbPaths.Head)!;
         var shoulder = headless.Transform.Find(WalkerLimbPaths.UpperArm(1))!;
         Assert.Null(head.Object.GetComponent<MeshRenderer>());
@@ -125,7 +125,7 @@ public sealed class WalkerTests
         var walker = w.LetIn(kind, SurvivalSpawnLayout.Crypts[0]);
         w.RunUntil(() => walker.canAttackk, 60f);
 
-        int value = (int)WalkerKinds.Ids[kind];
+        int value = (int)WalkerKinds.Get(kind).Id;
         var drops = new List<float>();
         float before = w.Health.health;
         for (int i = 0; i < (int)(6f / SurvivalWorld.Frame); i++)
@@ -183,7 +183,7 @@ public sealed class WalkerTests
         float t0 = animator.StateTime;
         w.Seconds(2f);
         float cycles = (animator.StateTime - t0) / WalkerClips.WalkCycleSeconds;
-        Assert.InRange(cycles, 0.9f * 2f * walker.Speed / WalkerClips.Stride(WalkerRoster.Get(0)), 1.1f * 2f * walker.Speed / WalkerClips.Stride(WalkerRoster.Get(0)));
+        Assert.InRange(cycles, 0.9f * 2f * walker.Speed / WalkerClips.Stride(WalkerKinds.Get(0)), 1.1f * 2f * walker.Speed / WalkerClips.Stride(WalkerKinds.Get(0)));
 
         w.Gm.SetGameState(Marrowind.Game.Core.GameManager.GameState.Pause);
         w.Seconds(1f);

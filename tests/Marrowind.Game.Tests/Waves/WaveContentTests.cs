@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Game.Content.Walkers;
 using Marrowind.Game.Content.Waves;
 using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
@@ -20,14 +21,14 @@ public sealed class WaveContentTests
         var kinds = SurvivalWaves.EnemyTypes();
         Assert.Equal(WalkerKinds.Count, kinds.Length);
         Assert.Equal(kinds.Length, kinds.Select(k => k.enemyPrefabKey).Distinct().Count());
-        Assert.Equal(WalkerKinds.PoolKeys, kinds.Select(k => k.enemyPrefabKey));
+        Assert.Equal(WalkerKinds.All.Select(k => k.PoolKey), kinds.Select(k => k.enemyPrefabKey));
         float shares = kinds.Skip(1).Where(k => k.onStart).Sum(k => k.ratio);
         Assert.InRange(shares, 0, 10);
         Assert.All(kinds, k => Assert.All(k.preferedSpawnPoints, p => Assert.InRange(p, 0, SurvivalSpawnLayout.Points.Length - 1)));
         // At least two kinds share a point, and every point is somebody's.
         var used = kinds.SelectMany(k => k.preferedSpawnPoints.Length == 0 ? Enumerable.Range(0, SurvivalSpawnLayout.Points.Length) : k.preferedSpawnPoints);
         Assert.Equal(SurvivalSpawnLayout.Points.Length, used.Distinct().Count());
-        Assert.Equal([10, 15, 15, 20, 25, 35], WalkerKinds.Ids.Select(i => (int)i));
+        Assert.Equal([10, 15, 15, 20, 25, 35], WalkerKinds.All.Select(k => (int)k.Id));
     }
 
     [Fact]
@@ -101,8 +102,8 @@ public sealed class WaveContentTests
     public void Level_1_plays_out_with_the_authored_data_and_walker_keys()
     {
         var w = WaveWorld.Create();
-        foreach (var (key, i) in WalkerKinds.PoolKeys.Select((k, i) => (k, i)))
-            w.World.Templates.Register(key, () => WaveWorld.BuildWalker(key, WalkerKinds.Ids[i], 0.5f));
+        foreach (var kind in WalkerKinds.All)
+            w.World.Templates.Register(kind.PoolKey, () => WaveWorld.BuildWalker(kind.PoolKey, kind.Id, 0.5f));
         WalkerKinds.RegisterPool(w.World, 1);
         var spawner = w.World.Instantiate(WaveManagers.BuildSurvivalSpawner(Vector3.Zero)).GetComponent<SpawnManager>()!;
         w.Play();

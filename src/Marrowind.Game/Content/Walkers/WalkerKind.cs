@@ -8,6 +8,7 @@ namespace Marrowind.Game.Content.Walkers;
 /// each arm contact), how much it takes, how fast it walks, how much room it needs among the others,
 /// and the character of its shamble (how far the arms reach, how much it leans, sways and steps).
 /// </summary>
+/// <param name="PoolKey">The object-pool key, and the name its template is registered under.</param>
 /// <param name="Figure">The art library's figure.</param>
 /// <param name="Id">The walker's kind, written into its <c>enemyId</c>.</param>
 /// <param name="Health">Starting hit points.</param>
@@ -19,6 +20,7 @@ namespace Marrowind.Game.Content.Walkers;
 /// <param name="StepSwing">How far each thigh swings forward and back, in degrees.</param>
 /// <param name="Flail">How far the reaching arms bob while walking, in degrees.</param>
 public sealed record WalkerKind(
+    string PoolKey,
     CharacterKind Figure,
     GameManager.EnemyID Id,
     float Health,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Content.Art;
 using Marrowind.Game.Content.Sounds;
-using Marrowind.Game.Content.Waves;
 using Marrowind.Game.Enemies;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform;
@@ -14,7 +13,7 @@ using Marrowind.Platform.Scenes;
 namespace Marrowind.Game.Content.Walkers;
 
 /// <summary>
-/// The six Survival walkers, registered under their pool keys (<see cref="WalkerKinds.PoolKeys"/>),
+/// The six Survival walkers, registered under their pool keys (<see cref="WalkerKind.PoolKey"/>),
 /// and the ragdoll copy each leaves. A walker is its art-library figure with, on the root, its
 /// kind (<see cref="EnemyAdvance"/>), its health, its navigation agent, its animation controller
 /// and the body hit zone, a capsule from the feet to the shoulders tagged "Enemy" whose hits make
@@ -50,11 +49,11 @@ public static class WalkerTemplates
         for (int k = 0; k < WalkerKinds.Count; k++)
         {
             int kind = k;
-            var stats = WalkerRoster.Get(kind);
+            var stats = WalkerKinds.Get(kind);
             var hipsRest = CharacterModels.Build(stats.Figure).Transform.Find(CharacterPartNames.Hips)!.LocalPosition;
             // One machine per kind, shared by every walker of it; each controller keeps its own values.
             var machine = WalkerClips.Machine(stats, hipsRest);
-            world.Templates.Register(WalkerKinds.PoolKeys[kind], () => BuildWalker(kind, machine, bodyHit, headHit));
+            world.Templates.Register(WalkerKinds.Get(kind).PoolKey, () => BuildWalker(kind, machine, bodyHit, headHit));
             world.Templates.Register(RagdollName(kind), () => WalkerRagdoll.Build(RagdollName(kind), stats.Figure));
         }
     }
@@ -73,7 +72,7 @@ public static class WalkerTemplates
     }
 
     /// <summary>The template name (and pool key) of the ragdoll left by walkers of kind index <paramref name="kind"/>.</summary>
-    public static string RagdollName(int kind) => WalkerKinds.PoolKeys[kind] + " Ragdoll";
+    public static string RagdollName(int kind) => WalkerKinds.Get(kind).PoolKey + " Ragdoll";
 
     /// <summary>Called by the Survival scene's builder: the pool keys of the walkers and of their ragdolls, each with <paramref name="preloadEach"/> made ahead.</summary>
     public static void RegisterPool(World world, int preloadEach)
@@ -85,9 +84,9 @@ public static class WalkerTemplates
 
     private static SceneObject BuildWalker(int kind, AnimationStateMachine machine, AudioClip[] bodyHit, AudioClip[] headHit)
     {
-        var stats = WalkerRoster.Get(kind);
+        var stats = WalkerKinds.Get(kind);
         var root = CharacterModels.Build(stats.Figure);
-        root.Name = WalkerKinds.PoolKeys[kind];
+        root.Name = WalkerKinds.Get(kind).PoolKey;
         root.Tag = "Enemy";
         root.Layer = HitZoneLayer;
         var sizes = LimbSizes.For(stats.Figure);

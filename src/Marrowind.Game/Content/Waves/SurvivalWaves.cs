@@ -1,3 +1,4 @@
+using Marrowind.Game.Content.Walkers;
 using Marrowind.Game.Enemies;
 
 namespace Marrowind.Game.Content.Waves;
@@ -79,7 +80,7 @@ public static class SurvivalWaves
 
     private static EnemyType Kind(int index, bool onStart, float ratio, int[] preferred) => new()
     {
-        enemyPrefabKey = WalkerKinds.PoolKeys[index],
+        enemyPrefabKey = WalkerKinds.Get(index).PoolKey,
         onStart = onStart,
         ratio = ratio,
         preferedSpawnPoints = preferred,

@@ -153,7 +153,7 @@ public static class SurvivalMap
 
     private static void Walkers(World world)
     {
-        if (!world.Templates.Contains(WalkerKinds.PoolKeys[0]))
+        if (!world.Templates.Contains(WalkerKinds.Get(0).PoolKey))
         {
             world.Log.Error("The Survival map's walkers are not registered (SurvivalMap.Register); no walker can come.");
             return;
