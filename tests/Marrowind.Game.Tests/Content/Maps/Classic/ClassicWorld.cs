@@ -1,0 +1,114 @@
+using System.Numerics;
+using Map = Marrowind.Game.Content.Maps.Classic.ClassicMap;
+using Marrowind.Game.Content.Bullets;
+using Marrowind.Game.Content.Effects;
+using Marrowind.Game.Content.Maps.Classic;
+using Marrowind.Game.Content.Player;
+using Marrowind.Game.Core;
+using Marrowind.Game.Enemies;
+using Marrowind.Game.Player;
+using Marrowind.Game.Progression;
+using Marrowind.Game.UI;
+using Marrowind.Platform;
+using Marrowind.Platform.Physics;
+using Marrowind.Platform.Scenes;
+using Marrowind.Platform.UI;
+using Marrowind.Platform.UI.Controls;
+using State = Marrowind.Game.Core.GameManager.GameState;
+
+namespace Marrowind.Game.Tests.Content.Maps.Classic;
+
+/// <summary>
+/// A headless world that plays the Classic map the way the game does: the real player template,
+/// a game manager with its score manager, a canvas carrying the HUD's countdown line, an empty
+/// menu scene first, then the mode chosen and the map loaded through the game manager's own
+/// loading sequence, which puts the player on the "PlayerPosition" marker.
+/// </summary>
+internal sealed class ClassicWorld
+{
+    public const float Frame = 1f / 60f;
+
+    private ClassicWorld(World world) => World = world;
+
+    public World World { get; }
+
+    public GameManager Gm => Singleton.gameManagerInstance!;
+
+    public SceneObject Player { get; private set; } = null!;
+
+    public Text Countdown { get; private set; } = null!;
+
+    public State StateNow => Gm.state;
+
+    public Vector3 Eye => Player.Transform.FindDeep("FPSmain")!.Position;
+
+    public static ClassicWorld Load(int seed = 11)
+    {
+        GameStatics.ResetAll();
+        var world = new World(new WorldOptions { Seed = seed });
+        world.Catalogue.Load<WordIDs>(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
+        EffectTemplates.Register(world);
+        BulletTemplates.Register(world);
+        PlayerTemplate.Register(world);
+        Map.Register(world);
+        world.Templates.Register("Game Manager", BuildGameManager);
+        world.RegisterScene(0, _ => { });
+        world.RegisterScene(Map.SceneIndex, Map.Build);
+        world.LoadScene(0);
+        var w = new ClassicWorld(world);
+        w.BuildCanvas();
+        w.Player = world.Instantiate(PlayerTemplate.Name);
+        world.Instantiate("Game Manager");
+        world.Step(Frame);
+        w.Gm.SetCurrentMap(GameManager.Map.Classic);
+        w.Gm.SetGameState(State.Loading);
+        for (int i = 0; i < 10 && w.StateNow != State.Instructions; i++)
+            world.Step(Frame);
+        Assert.Equal(State.Instructions, w.StateNow);
+        return w;
+    }
+
+    /// <summary>Closes the instructions: the round starts.</summary>
+    public void Play() => Gm.SetGameState(State.GamePlay);
+
+    public void Frames(int n, float frame = Frame) => World.StepFrames(n, frame);
+
+    public void Seconds(float seconds, float frame = Frame) => Frames((int)MathF.Round(seconds / frame), frame);
+
+    public List<Enemy> Runners()
+    {
+        var list = new List<Enemy>();
+        World.FindAll(list);
+        return list;
+    }
+
+    /// <summary>The height of the drawn ground under (x, z).</summary>
+    public static float GroundAt(float x, float z) => ClassicTerrain.Shared.HeightAt(x, z);
+
+    /// <summary>The nearest solid thing straight below (x, z), triggers left out.</summary>
+    public RaycastHit Below(float x, float z, int? layer = null)
+    {
+        int mask = layer.HasValue ? 1 << layer.Value : PhysicsWorld.AllLayers;
+        Assert.True(World.Physics.RayCast(new Vector3(x, 500, z), -Vector3.UnitY, out var hit, 1000f, mask, includeTriggers: false), $"nothing under ({x}, {z})");
+        return hit;
+    }
+
+    private void BuildCanvas()
+    {
+        var canvas = UIFactory.Canvas().Object;
+        var manager = canvas.AddComponent<CanvasManager>();
+        Countdown = manager.timerText = UIFactory.Text(canvas, "timerText", "");
+        World.Instantiate(canvas);
+        World.MarkPersistent(canvas);
+        Singleton.canvasManagerInstance = manager;
+    }
+
+    private static SceneObject BuildGameManager()
+    {
+        var gm = new SceneObject("Game Manager");
+        gm.AddComponent<GameManager>();
+        gm.AddComponent<AudioController>();
+        gm.AddComponent<ScoreManager>();
+        return gm;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Marrowind.Game.Content.Bullets;
+using Marrowind.Game.Content.Effects;
+using Marrowind.Game.Content.Maps.Survival;
+using Marrowind.Game.Content.Player;
+using Marrowind.Game.Core;
+using Marrowind.Game.Enemies;
+using Marrowind.Game.Player;
+using Marrowind.Game.Progression;
+using Marrowind.Game.UI;
+using Marrowind.Platform;
+using Marrowind.Platform.Scenes;
+using Marrowind.Platform.UI;
+using Marrowind.Platform.UI.Controls;
+using State = Marrowind.Game.Core.GameManager.GameState;
+using Transform = Marrowind.Platform.Scenes.Transform;
+
+using GraveyardScene = Marrowind.Game.Content.Maps.Survival.SurvivalMap;
+
+namespace Marrowind.Game.Tests.Content.Maps.Survival;
+
+/// <summary>
+/// A headless game that starts like the real one and goes to the graveyard: the menu scene's
+/// initializer clones a canvas with the Survival HUD pieces, the real "Player" template and a game
+/// manager, then Survival is chosen and scene 2 (the real map, with the real walker, bullet and
+/// effect templates) loads and places the player on its post. Frames are 1/50 s, so the physics
+/// steps once per frame.
+/// </summary>
+internal sealed class SurvivalWorld
+{
+    public const float Frame = 1f / 50f;
+
+    private SurvivalWorld(World world) => World = world;
+
+    public World World { get; }
+
+    public GameManager Gm => Singleton.gameManagerInstance!;
+
+    public SceneObject Player => GameManager.Player!.Object;
+
+    public Health Health => Player.GetComponent<Health>()!;
+
+    public SpawnManager Spawner => SpawnManager.Instance!;
+
+    public State StateNow => Gm.state;
+
+    /// <summary>Starts the game and loads the graveyard; the game is at the level selection when this returns.</summary>
+    public static SurvivalWorld Create(int seed = 3)
+    {
+        GameStatics.ResetAll();
+        var world = new World(new WorldOptions { Seed = seed });
+        world.Catalogue.Load<WordIDs>(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
+        EffectTemplates.Register(world);
+        BulletTemplates.Register(world);
+        PlayerTemplate.Register(world);
+        GraveyardScene.Register(world);
+        world.Templates.Register("Canvas", BuildCanvas);
+        world.Templates.Register("Game Manager", BuildGameManager);
+        world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
+        world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
+        world.RegisterScene(GraveyardScene.Index, GraveyardScene.Build);
+        world.LoadScene(0);
+        var w = new SurvivalWorld(world);
+        w.Frames(1);
+        w.Gm.SetCurrentMap(GameManager.Map.Survival);
+        w.Gm.SetGameState(State.Loading);
+        w.RunUntil(() => w.StateNow == State.LevelSelection, 2f);
+        return w;
+    }
+
+    public void Frames(int n) => World.StepFrames(n, Frame);
+
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
+    public float RunUntil(Func<bool> condition, float seconds)
+    {
+        float end = World.Clock.Time + seconds;
+        while (!condition())
+        {
+            if (World.Clock.Time > end)
+                throw new Xunit.Sdk.XunitException($"The condition did not hold within {seconds} s (state {StateNow}).");
+            World.Step(Frame);
+        }
+        return World.Clock.Time;
+    }
+
+    /// <summary>Picks level <paramref name="level"/> the way its button does and enters play.</summary>
+    public void Play(int level = 1)
+    {
+        Spawner.currentWave = level;
+        if (LevelManager.Instance != null)
+            LevelManager.Instance.currentLevel = level;
+        Gm.SetGameState(State.GamePlay);
+    }
+
+    public List<EnemyAdvance> Walkers()
+    {
+        var list = new List<EnemyAdvance>();
+        World.FindAll(list);
+        return list;
+    }
+
+    public T? Find<T>() where T : class => World.FindFirst<T>();
+
+    /// <summary>Lets a walker of kind index <paramref name="kind"/> in at spawn point <paramref name="point"/>, the way the wave spawner does.</summary>
+    public EnemyAdvance LetIn(int kind, int point)
+    {
+        var spawn = Spawner.spawnPositions[point].position!;
+        var walker = World.Pool.Get(Marrowind.Game.Content.Walkers.WalkerKinds.Get(kind).PoolKey, spawn.Transform.Position, Quaternion.Identity)!;
+        var advance = walker.GetComponent<EnemyAdvance>()!;
+        advance.SetPath(spawn);
+        return advance;
+    }
+
+    /// <summary>Fires an `m24` round from the player's eye at <paramref name="target"/>, pushed the way a gun pushes it.</summary>
+    public Marrowind.Game.Weapons.Bullet FireAt(Vector3 target, float speed = 400f)
+    {
+        var eye = Player.Transform.Position + new Vector3(0, PlayerTemplate.EyeHeight, 0);
+        var direction = Vector3.Normalize(target - eye);
+        var o = World.Instantiate(BulletTemplates.M24, eye + direction * 0.5f, Transform.LookRotation(direction, Vector3.UnitY));
+        var bullet = o.GetComponent<Marrowind.Game.Weapons.Bullet>()!;
+        bullet.Owner = Player;
+        var body = o.GetComponent<Platform.Physics.RigidBody>()!;
+        body.AddForce(direction * speed * body.Mass / Platform.Timing.GameClock.PhysicsStep, Platform.Physics.ForceMode.Force);
+        return bullet;
+    }
+
+    /// <summary>The world position of a walker's limb at <paramref name="path"/> (see WalkerLimbPaths).</summary>
+    public static Vector3 LimbOf(EnemyAdvance walker, string path) => walker.Transform.Find(path)!.Position;
+
+    public Vector3 Post => GraveyardScene.Post;
+
+    private static SceneObject BuildCanvas()
+    {
+        var root = UIFactory.Canvas().Object;
+        root.Name = "Canvas";
+        var cm = root.AddComponent<CanvasManager>();
+        root.AddComponent<PersistentCanvas>();
+        cm.txtWaveInfo = UIFactory.Text(root, "WaveInfo", "");
+        cm.txtEnemiesLeft = UIFactory.Text(root, "EnemiesLeft", "");
+        cm.txtCurrentWave = UIFactory.Text(root, "CurrentWave", "");
+        cm.playerBloodImage = UIFactory.Image(root, "Blood");
+        cm.panelPlayerHealthBar = UIFactory.Slider(root, "HealthBar", 0, 100, 100).Object;
+        return root;
+    }
+
+    private static SceneObject BuildGameManager()
+    {
+        var o = new SceneObject("Game Manager");
+        o.AddComponent<ScoreManager>();
+        o.AddComponent<AudioController>();
+        o.AddComponent<GameManager>();
+        return o;
+    }
+
+    /// <summary>Keeps the test canvas across scene loads and in the registry, as the real canvas does for itself.</summary>
+    private sealed class PersistentCanvas : Component
+    {
+        protected override void OnCreate()
+        {
+            World.MarkPersistent(Object);
+            Singleton.canvasManagerInstance = GetComponent<CanvasManager>();
+        }
+    }
+}

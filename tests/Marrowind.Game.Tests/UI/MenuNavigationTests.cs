@@ -1,0 +1,358 @@
+using MapMode = Marrowind.Game.Core.GameManager.Map;
+using Marrowind.Game.Core;
+using Marrowind.Game.UI;
+using Marrowind.Platform.Input;
+using State = Marrowind.Game.Core.GameManager.GameState;
+
+namespace Marrowind.Game.Tests.UI;
+
+[Collection("game")]
+public sealed class MenuNavigationTests
+{
+    private static readonly string[] ListOrder =
+    {
+        "panelMainMenu", "panelGamePlay", "panelQuit", "panelGamePused", "panelGameOver", "panelMyStats", "panelSettings",
+        "panelInstructions", "panelLoading", "panelGamePlaySurvival", "panelInstructionsSurvivalMap", "panelLevelSelection",
+        "panelLevelCleared", "panelLevelFailed",
+    };
+
+    [Fact]
+    public void Start_up_ends_on_the_main_menu_with_the_loading_panel_replaced()
+    {
+        var game = MenuWorld.Start();
+
+        Assert.Equal(State.MainMenu, game.State);
+        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        Assert.False(game.Driver.IsShown("panelLoading"));
+        Assert.Equal(1, game.ShownListPanels());
+        // The list keeps the fixed order; the HUD's panels join it where their template part builds them.
+        var names = game.Canvas.panelList.Select(p => p.Name).ToList();
+        Assert.Equal(ListOrder.Where(names.Contains), names);
+        Assert.Contains("panelLoading", names);
+    }
+
+    [Fact]
+    public void At_most_one_listed_panel_shows_after_every_state_and_menu_click()
+    {
+        var game = MenuWorld.Start();
+        void Check(string step) => Assert.True(game.ShownListPanels() <= 1, $"after {step}: {game.ShownListPanels()} list panels show");
+
+        foreach (State state in Enum.GetValues<State>())
+        {
+            game.Game.SetCurrentMap(state == State.Instructions ? MapMode.Survival : MapMode.Classic);
+            game.Game.SetGameState(state);
+            game.Driver.Frames(1);
+            if (state != State.Loading)
+                Check(state.ToString());
+        }
+        game.Game.SetGameState(State.MainMenu);
+        foreach (var (open, back) in new[] { ("buttonSettings", "buttonSettingsBack"), ("buttonMyStats", "buttonStatsBack"), ("buttonQuit", "buttonQuitNo") })
+        {
+            game.Click(open);
+            Check(open);
+            game.Click(back);
+            Check(back);
+            Assert.True(game.Driver.IsShown("panelMainMenu"));
+        }
+    }
+
+    [Fact]
+    public void Loading_shows_over_the_main_menu_until_the_next_panel_switch()
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonPlay");
+        Assert.True(game.Driver.IsShown("panelMapSelection"));
+
+        game.Click("buttonClassic");
+
+        // The mode choice hands over to the loading screen at once; the map arrives a frame later.
+        Assert.False(game.Driver.IsShown("panelMapSelection"));
+        Assert.True(game.Canvas.panelLoading!.ActiveSelf);
+        Assert.True(game.Canvas.panelMainMenu!.ActiveSelf);
+        Assert.True(game.Driver.WaitUntil(() => game.State == State.Instructions, 1f));
+        game.Driver.Frames(1);
+        Assert.Equal((int)MapMode.Classic, game.World.ActiveSceneIndex);
+        Assert.True(game.Driver.IsShown("panelInstructions"));
+        Assert.False(game.Driver.IsShown("panelLoading"));
+        Assert.False(game.Driver.IsShown("panelMainMenu"));
+
+        game.Click("buttonCloseInstruction");
+        Assert.Equal(State.GamePlay, game.State);
+        // Play replaces every menu panel with the Classic HUD, the one list panel left showing.
+        Assert.Equal(1, game.ShownListPanels());
+        Assert.True(game.Driver.IsShown("panelGamePlay"));
+    }
+
+    [Fact]
+    public void Survival_loads_its_map_to_the_level_selection()
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonPlay");
+        game.Click("buttonSurvival");
+
+        Assert.True(game.Driver.WaitUntil(() => game.State == State.LevelSelection, 1f));
+        Assert.Equal(MapMode.Survival, game.Game.GetSelectedMap());
+        Assert.Equal((int)MapMode.Survival, game.World.ActiveSceneIndex);
+        game.Game.SetGameState(State.Instructions);
+        Assert.True(game.Driver.IsShown("panelInstructionsSurvivalMap"));
+        Assert.Same(game.Canvas.panelInstructionsSurvivalMap, game.Canvas.GetCurrentIntructionPanel(2));
+        Assert.Same(game.Canvas.panelInstructions, game.Canvas.GetCurrentIntructionPanel(1));
+    }
+
+    [Fact]
+    public void Closing_the_mode_choice_leaves_the_main_menu_as_it_was()
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonPlay");
+        game.Click("buttonCloseMapSelection");
+
+        Assert.False(game.Driver.IsShown("panelMapSelection"));
+        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        Assert.Equal(State.MainMenu, game.State);
+    }
+
+    [Fact]
+    public void Back_key_in_the_main_menu_opens_the_quit_panel_and_stays_in_the_menu()
+    {
+        var game = MenuWorld.Start();
+        game.PressBack();
+
+        Assert.Equal(State.MainMenu, game.State);
+        Assert.True(game.Driver.IsShown("panelQuit"));
+        Assert.False(game.Driver.IsShown("panelMainMenu"));
+    }
+
+    [Fact]
+    public void Back_key_in_play_ends_on_the_pause_panel_and_does_nothing_more_there()
+    {
+        var game = MenuWorld.Start();
+        game.Game.SetCurrentMap(MapMode.Classic);
+        game.Game.SetGameState(State.GamePlay);
+        game.PressBack();
+
+        Assert.Equal(State.Pause, game.State);
+        Assert.True(game.Driver.IsShown("panelGamePused"));
+        Assert.False(game.Driver.IsShown("panelQuit"));
+
+        game.PressBack();
+        Assert.Equal(State.Pause, game.State);
+        Assert.Equal(State.GamePlay, game.Game.LastGameState);
+        Assert.True(game.Driver.IsShown("panelGamePused"));
+    }
+
+    [Fact]
+    public void Escape_is_the_desktop_back_key()
+    {
+        var game = MenuWorld.Start();
+        game.Driver.PressKey(Key.Escape);
+        Assert.True(game.Driver.IsShown("panelQuit"));
+    }
+
+    [Fact]
+    public void Quit_no_in_the_main_menu_enters_the_main_menu_again_with_the_music_still_playing()
+    {
+        var game = MenuWorld.Start();
+        var music = game.Game.GetComponent<Platform.Audio.AudioSource>()!;
+        game.Click("buttonQuit");
+        Assert.True(game.Driver.IsShown("panelQuit"));
+
+        game.Click("buttonQuitNo");
+
+        Assert.Equal(State.MainMenu, game.State);
+        Assert.Equal(State.MainMenu, game.Game.LastGameState);
+        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        Assert.False(game.Driver.IsShown("panelQuit"));
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
+    public void Quit_yes_in_the_main_menu_asks_the_program_to_close()
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonQuit");
+        Assert.False(game.World.QuitRequested);
+
+        game.Click("buttonQuitYes");
+        Assert.True(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void Pause_home_no_goes_back_to_the_pause_panel()
+    {
+        var game = MenuWorld.Start();
+        game.Game.SetCurrentMap(MapMode.Survival);
+        game.Game.SetGameState(State.GamePlay);
+        game.Game.SetGameState(State.Pause);
+        game.Click("buttonPausedHome");
+        Assert.Equal(State.Pause, game.State);
+        Assert.True(game.Driver.IsShown("panelQuit"));
+
+        game.Click("buttonQuitNo");
+        Assert.Equal(State.Pause, game.State);
+        Assert.True(game.Driver.IsShown("panelGamePused"));
+    }
+
+    [Theory]
+    [InlineData(MapMode.Classic)]
+    [InlineData(MapMode.Survival)]
+    public void Pause_home_yes_reloads_the_menu_scene_and_returns_to_the_main_menu(MapMode map)
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonPlay");
+        game.Click(map == MapMode.Classic ? "buttonClassic" : "buttonSurvival");
+        Assert.True(game.Driver.WaitUntil(() => game.World.ActiveSceneIndex == (int)map, 1f));
+        game.Game.SetGameState(State.GamePlay);
+        game.PressBack();
+        game.Click("buttonPausedHome");
+
+        game.Click("buttonQuitYes");
+
+        Assert.True(game.Driver.WaitUntil(() => game.State == State.MainMenu, 1f));
+        Assert.Equal(0, game.World.ActiveSceneIndex);
+        game.Driver.Frames(1);
+        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        Assert.False(game.Driver.IsShown("panelLoading"));
+        Assert.Equal(1, game.ShownListPanels());
+        Assert.Single(game.World.Roots, r => r.Name == "Canvas");
+    }
+
+    [Fact]
+    public void Home_from_a_result_screen_reloads_the_menu_scene_with_a_tap()
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonPlay");
+        game.Click("buttonSurvival");
+        Assert.True(game.Driver.WaitUntil(() => game.State == State.LevelSelection, 1f));
+        int taps = game.Taps;
+
+        game.Canvas.OnClickedHome();
+
+        Assert.True(game.Canvas.panelLoading!.ActiveSelf);
+        Assert.Equal(taps + 1, game.Taps);
+        Assert.True(game.Driver.WaitUntil(() => game.State == State.MainMenu, 1f));
+        Assert.Equal(0, game.World.ActiveSceneIndex);
+        Assert.Equal(1, CountOf<GameManager>(game));
+    }
+
+    private static int CountOf<T>(MenuWorld game) where T : class
+    {
+        var found = new List<T>();
+        game.World.FindAll(found);
+        return found.Count;
+    }
+
+    [Fact]
+    public void Pause_resume_returns_to_play()
+    {
+        var game = MenuWorld.Start();
+        game.Game.SetCurrentMap(MapMode.Classic);
+        game.Game.SetGameState(State.GamePlay);
+        game.PressBack();
+
+        game.Click("buttonPausedResume");
+        Assert.Equal(State.GamePlay, game.State);
+        Assert.Equal(State.Pause, game.Game.LastGameState);
+    }
+
+    [Fact]
+    public void The_shop_button_loads_the_shop_under_the_loading_panel_and_hides_the_menus_half_a_second_later()
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonInventory");
+        Assert.True(game.Canvas.panelLoading!.ActiveSelf);
+
+        game.Driver.Frames(1);
+        Assert.Equal(CanvasManager.ShopSceneIndex, game.World.ActiveSceneIndex);
+        Assert.Equal(State.MainMenu, game.State);
+        game.Driver.Seconds(0.4f);
+        Assert.True(game.Canvas.panelLoading.ActiveSelf);
+
+        game.Driver.Seconds(0.15f);
+        Assert.Equal(0, game.ShownListPanels());
+        Assert.Equal(State.MainMenu, game.State);
+
+        // The shop's own return button brings the menu back over the shop scene.
+        game.Canvas.SetPanels(State.MainMenu);
+        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        Assert.Equal(CanvasManager.ShopSceneIndex, game.World.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void The_main_menu_shows_the_coin_balance_each_time_it_is_entered()
+    {
+        var stores = new MenuStores();
+        stores.Currency.Add(StoredKeys.Currency, 250);
+        var game = MenuWorld.Start(stores);
+        Assert.Equal("250", game.Driver.TextOf("txtUserGC"));
+
+        game.World.Currency.Add(StoredKeys.Currency, 1000);
+        Assert.Equal("250", game.Driver.TextOf("txtUserGC"));
+        game.Click("buttonSettings");
+        game.Click("buttonSettingsBack");
+        Assert.Equal("1250", game.Driver.TextOf("txtUserGC"));
+    }
+
+    [Theory]
+    [InlineData(GameManager.ReleaseStore.GooglePlay, "google-play")]
+    [InlineData(GameManager.ReleaseStore.Amazon, "amazon")]
+    [InlineData(GameManager.ReleaseStore.Samsung, "samsung")]
+    [InlineData(GameManager.ReleaseStore.MI, "mi")]
+    public void More_games_opens_the_page_of_the_store_the_build_is_for(GameManager.ReleaseStore store, string page)
+    {
+        var game = MenuWorld.Start();
+        game.Game.targetReleaseStore = store;
+
+        game.Click("buttonMoreGames");
+
+        var opened = Assert.Single(game.Links.Launched);
+        Assert.EndsWith("/more-games/" + page + ".html", opened.ArgumentList.Single());
+        Assert.Equal(1, game.Taps);
+    }
+
+    [Fact]
+    public void More_games_with_an_unknown_store_opens_nothing()
+    {
+        var game = MenuWorld.Start();
+        game.Game.targetReleaseStore = (GameManager.ReleaseStore)9;
+        game.Click("buttonMoreGames");
+        Assert.Empty(game.Links.Launched);
+    }
+
+    [Fact]
+    public void Privacy_policy_opens_the_shipped_notice()
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonPrivacyPolicy");
+
+        var opened = Assert.Single(game.Links.Launched).ArgumentList.Single();
+        Assert.StartsWith("file://", opened);
+        Assert.EndsWith("privacy-notice.html", opened);
+        Assert.Equal(1, game.Taps);
+    }
+
+    [Fact]
+    public void Rate_us_shows_the_prompt_in_the_current_language()
+    {
+        var game = MenuWorld.Start(beforeStart: w => w.Catalogue.SetLanguage("de"));
+        game.Click("buttonRateUs");
+
+        Assert.True(game.World.Rating.IsShowing);
+        Assert.Equal(game.TextOf(WordIDs.DoyouenjoythisgameID), game.World.Rating.Title);
+        Assert.Equal(game.TextOf(WordIDs.RateUsID), game.World.Rating.ButtonText);
+        Assert.NotEqual("Rate Us", game.World.Rating.ButtonText);
+    }
+
+    [Fact]
+    public void Every_menu_button_taps_once_and_the_shop_button_does_not()
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonSettings");
+        game.Click("buttonSettingsBack");
+        game.Click("buttonPlay");
+        game.Click("buttonCloseMapSelection");
+        Assert.Equal(4, game.Taps);
+
+        game.Click("buttonInventory");
+        Assert.Equal(4, game.Taps);
+    }
+}

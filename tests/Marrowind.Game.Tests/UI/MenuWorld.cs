@@ -1,0 +1,150 @@
+using System.Numerics;
+using Marrowind.Game.Content.Canvas;
+using Marrowind.Game.Core;
+using Marrowind.Game.Player;
+using Marrowind.Game.Progression;
+using Marrowind.Game.UI;
+using Marrowind.Platform;
+using Marrowind.Platform.Audio;
+using Marrowind.Platform.Automation;
+using Marrowind.Platform.Device;
+using Marrowind.Platform.Input;
+using Marrowind.Platform.Scenes;
+using Marrowind.Platform.Storage;
+using Marrowind.Platform.Text;
+using State = Marrowind.Game.Core.GameManager.GameState;
+
+namespace Marrowind.Game.Tests.UI;
+
+/// <summary>
+/// A headless game with the real "Canvas" template: the start-up templates (a bare player, the
+/// game manager with its audio and score managers), the menu, both map scenes with their markers
+/// and an empty shop scene, the shipped texts, and an automation driver to click with. Stores
+/// and the services folder can be handed in so a second world reads what the first one wrote,
+/// which is how a restart is played.
+/// </summary>
+internal sealed class MenuWorld
+{
+    public const string TapClipName = "tap";
+
+    private static readonly string TextsFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Texts");
+
+    private MenuWorld(World world)
+    {
+        World = world;
+        Driver = new AutomationDriver(world);
+    }
+
+    public World World { get; }
+
+    public AutomationDriver Driver { get; }
+
+    public RecordingLinkLauncher Links { get; private set; } = null!;
+
+    public CanvasManager Canvas => Singleton.canvasManagerInstance!;
+
+    public GameManager Game => Singleton.gameManagerInstance!;
+
+    public State State => Game.state;
+
+    /// <summary>Starts a game like a fresh process: every static reset, the menu scene loaded and one frame run; the consent question is answered beforehand unless <paramref name="consented"/> is false.</summary>
+    public static MenuWorld Start(MenuStores? stores = null, Action<World>? beforeStart = null, bool consented = true,
+        int width = 1920, int height = 1080, ITextEngine? text = null)
+    {
+        GameStatics.ResetAll();
+        stores ??= new MenuStores();
+        var links = new RecordingLinkLauncher();
+        var world = new World(new WorldOptions
+        {
+            Seed = 3,
+            Settings = stores.Settings,
+            Currency = stores.Currency,
+            ServicesDataDirectory = stores.ServicesFolder,
+            LinkLauncher = links,
+            AudioBackend = new RecordingAudioBackend(),
+            InputBackend = new ScriptedInputBackend(width, height),
+            TextEngine = text,
+        });
+        world.Device.ScreenSize = new Vector2(width, height);
+        world.Catalogue.Load<WordIDs>(TextsFolder);
+        CanvasTemplate.Register(world.Templates);
+        world.Templates.Register("Player", BuildPlayer);
+        world.Templates.Register("Game Manager", BuildGameManager);
+        world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
+        world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
+        world.RegisterScene(1, s => s.Add("Marker", new Vector3(1, 2, 3), "PlayerPosition"));
+        world.RegisterScene(2, s => s.Add("Marker", new Vector3(-4, 0, 9), "PlayerPosition"));
+        world.RegisterScene(CanvasManager.ShopSceneIndex, s => s.Add("Shop Floor"));
+        if (consented)
+            world.Ads.RecordConsent(Platform.Ads.AdConsent.Accepted);
+        beforeStart?.Invoke(world);
+        world.LoadScene(0);
+        var game = new MenuWorld(world) { Links = links };
+        game.Driver.Frames(1);
+        return game;
+    }
+
+    private static SceneObject BuildPlayer()
+    {
+        var player = new SceneObject("Player", "Player");
+        player.AddComponent(new FPSController { FPSmain = player.AddChild("FPSmain") });
+        return player;
+    }
+
+    private static SceneObject BuildGameManager()
+    {
+        var gm = new SceneObject("Game Manager");
+        gm.AddComponent(new AudioSource { Clip = new AudioClip("menu", new float[4410]), Loop = true });
+        gm.AddComponent<GameManager>();
+        gm.AddComponent(new AudioController { tapClip = new AudioClip(TapClipName, new float[441]) });
+        gm.AddComponent<ScoreManager>();
+        return gm;
+    }
+
+    /// <summary>The catalogue's text of <paramref name="key"/> in the current language.</summary>
+    public string TextOf(WordIDs key) => World.Catalogue.Get((int)key);
+
+    /// <summary>How many panels of the canvas manager's list are showing.</summary>
+    public int ShownListPanels() => Canvas.panelList.Count(p => p.ActiveSelf);
+
+    /// <summary>Clicks a shown element and checks that the press reached it (nothing covered it).</summary>
+    public void Click(string name) => Assert.True(Driver.Click(name), $"the click on '{name}' was covered");
+
+    /// <summary>Holds the device back key for one frame and lets go.</summary>
+    public void PressBack()
+    {
+        Driver.Input.SetDeviceBack(true);
+        Driver.Frames(1);
+        Driver.Input.SetDeviceBack(false);
+        Driver.Frames(1);
+    }
+
+    /// <summary>How often the tap sound started since the world was made.</summary>
+    public int Taps => ((RecordingAudioBackend)World.Audio.Backend).CountPlays(TapClipName);
+}
+
+/// <summary>The stores a game keeps between runs; hand the same one to two worlds to play a restart.</summary>
+internal sealed class MenuStores : IDisposable
+{
+    private readonly string? _folder;
+
+    public MenuStores(bool withServicesFolder = false)
+    {
+        if (!withServicesFolder)
+            return;
+        _folder = Path.Combine(Path.GetTempPath(), "marrowind-menus-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_folder);
+    }
+
+    public MemorySettingsStore Settings { get; } = new();
+
+    public MemoryCurrencyStore Currency { get; } = new();
+
+    public string? ServicesFolder => _folder;
+
+    public void Dispose()
+    {
+        if (_folder != null && Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+}

@@ -1,0 +1,80 @@
+using Marrowind.Game.Core;
+using State = Marrowind.Game.Core.GameManager.GameState;
+
+namespace Marrowind.Game.Tests.UI;
+
+[Collection("game")]
+public sealed class StatisticsScreenTests
+{
+    private static MenuStores StoresWithRecords()
+    {
+        var stores = new MenuStores();
+        var s = stores.Settings;
+        s.SetInt(StoredKeys.NumberOfRoundsPlayed, 4);
+        s.SetInt(StoredKeys.Highestkills, 37);
+        s.SetInt(StoredKeys.LongestDistancekill, 123);
+        s.SetInt(StoredKeys.HeadShotKills, 9);
+        s.SetInt(StoredKeys.TotalLevelUnlocked, 12);
+        s.SetInt(StoredKeys.TotalKillsSurvival, 250);
+        s.SetInt(StoredKeys.HeadShotKillsSurvival, 61);
+        return stores;
+    }
+
+    [Fact]
+    public void The_seven_lines_read_text_space_value_while_the_state_stays_the_main_menu()
+    {
+        var game = MenuWorld.Start(StoresWithRecords());
+        game.Click("buttonMyStats");
+
+        Assert.Equal(State.MainMenu, game.State);
+        Assert.True(game.Driver.IsShown("panelMyStats"));
+        Assert.Equal(1, game.ShownListPanels());
+        Assert.Equal(game.TextOf(WordIDs.RoundsPlayedID) + " 4", game.Driver.TextOf("stats_NumberOfRoundsPlayed"));
+        Assert.Equal(game.TextOf(WordIDs.highestkillsID) + " 37", game.Driver.TextOf("stats_Highestkills"));
+        Assert.Equal(game.TextOf(WordIDs.LongestKillID) + " 123 meters", game.Driver.TextOf("stats_LongestDistanceKilled"));
+        Assert.Equal(game.TextOf(WordIDs.HeadshotKillsID) + " 9", game.Driver.TextOf("stats_HeadShotsKills"));
+        Assert.Equal(game.TextOf(WordIDs.LevelUnlockedID) + " 12", game.Driver.TextOf("txtTotalLevelClearedSurvival"));
+        Assert.Equal(game.TextOf(WordIDs.TotalKillsID) + " 250", game.Driver.TextOf("txtTotalKillsSurvival"));
+        Assert.Equal(game.TextOf(WordIDs.HeadshotKillsID) + " 61", game.Driver.TextOf("txtTotalHeadshoKillsSurvival"));
+
+        game.Click("buttonStatsBack");
+        Assert.True(game.Driver.IsShown("panelMainMenu"));
+    }
+
+    [Fact]
+    public void A_fresh_install_shows_zeros_and_one_level_unlocked()
+    {
+        var game = MenuWorld.Start();
+        game.Click("buttonMyStats");
+        Assert.EndsWith(" 0", game.Driver.TextOf("stats_Highestkills"));
+        Assert.EndsWith(" 0 meters", game.Driver.TextOf("stats_LongestDistanceKilled"));
+        Assert.EndsWith(" 1", game.Driver.TextOf("txtTotalLevelClearedSurvival"));
+    }
+
+    [Fact]
+    public void The_longest_kill_keeps_its_fraction_in_the_run_that_set_it_and_is_whole_after_a_restart()
+    {
+        var stores = new MenuStores();
+        var game = MenuWorld.Start(stores);
+        // What a record kill at 123.4567 m leaves behind: the exact figure in memory, the rounded one stored.
+        Singleton.scoreManager!.longestDistanceKill = 123.4567f;
+        game.World.Settings.SetInt(StoredKeys.LongestDistancekill, 123);
+
+        game.Click("buttonMyStats");
+        Assert.Equal(game.TextOf(WordIDs.LongestKillID) + " 123.4567 meters", game.Driver.TextOf("stats_LongestDistanceKilled"));
+
+        var again = MenuWorld.Start(stores);
+        again.Click("buttonMyStats");
+        Assert.Equal(again.TextOf(WordIDs.LongestKillID) + " 123 meters", again.Driver.TextOf("stats_LongestDistanceKilled"));
+    }
+
+    [Fact]
+    public void The_lines_are_written_in_the_current_language()
+    {
+        var game = MenuWorld.Start(StoresWithRecords(), beforeStart: w => w.Catalogue.SetLanguage("ru"));
+        game.Click("buttonMyStats");
+
+        Assert.Equal(game.World.Catalogue.Get((int)WordIDs.highestkillsID) + " 37", game.Driver.TextOf("stats_Highestkills"));
+        Assert.DoesNotContain("Most Kills", game.Driver.TextOf("stats_Highestkills"));
+    }
+}
