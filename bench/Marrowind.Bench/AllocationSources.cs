@@ -1,5 +1,5 @@
 using System.Diagnostics.Tracing;
-using Marrowind.Game.Measuring;
+using Marrowind.Harness.Measuring;
 using Marrowind.Platform;
 
 namespace Marrowind.Bench;

@@ -1,4 +1,5 @@
 using Marrowind.Desktop;
+using Marrowind.Harness.Measuring;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

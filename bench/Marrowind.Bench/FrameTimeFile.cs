@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Marrowind.Bench;
 
-/// <summary>A frame-times file written by the program's <c>--frame-times</c> option or the bare window, read back.</summary>
+/// <summary>A frame-times file written by the harness's <c>--frame-times</c> option or the bare window, read back.</summary>
 public sealed class FrameTimeFile
 {
     private FrameTimeFile(long firstFrameUnixMs, int measuredFrom, double peakMb, List<double> frames)

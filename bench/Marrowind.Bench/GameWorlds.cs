@@ -1,7 +1,7 @@
 using Marrowind.Game.Core;
 using Marrowind.Game.Content;
 using Marrowind.Game.Content.Scenes;
-using Marrowind.Game.Measuring;
+using Marrowind.Harness.Measuring;
 using Marrowind.Platform;
 
 namespace Marrowind.Bench;

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Marrowind.Bench;
 
 /// <summary>
-/// The window figures: the real program started as a child on the virtual screen, played by its
-/// measuring option into the heaviest Survival moment, beside the bare Raylib window started the
+/// The window figures: the game started by the harness as a child on the virtual screen, played by
+/// its measuring option into the heaviest Survival moment, beside the bare Raylib window started the
 /// same way in the same run; and both started cold for the start-up figure. The machine is shared,
 /// so each is run several times, the median reported with the spread, and the ratio to the bare
 /// window, which suffers the same noise, is the figure to compare across runs.
@@ -16,7 +16,7 @@ public sealed class WindowRuns
     private readonly string _scratch;
     private readonly string _game;
 
-    /// <summary>Finds the built program beside the bench's own build; throws when it is not built.</summary>
+    /// <summary>Finds the built harness beside the bench's own build; throws when it is not built.</summary>
     public WindowRuns(bool quick)
     {
         _quick = quick;
@@ -38,7 +38,7 @@ public sealed class WindowRuns
             var g = RunGame(["--measure", "survival", "--frames", (_quick ? 700 : 1500).ToString(CultureInfo.InvariantCulture)], $"survival-{run}");
             var measured = g.Measured(skip: 60);
             if (measured.Count < 300)
-                throw new InvalidOperationException($"The program measured only {measured.Count} frames of the heaviest Survival moment (from frame {g.MeasuredFromFrame}).");
+                throw new InvalidOperationException($"The harness measured only {measured.Count} frames of the heaviest Survival moment (from frame {g.MeasuredFromFrame}).");
             game.Add(new FrameStats(measured));
             peak = Math.Max(peak, g.PeakWorkingSetMb);
             bare.Add(new FrameStats(RunBare((_quick ? 600 : 1200), $"bare-{run}").Measured(skip: 60)));
@@ -72,7 +72,7 @@ public sealed class WindowRuns
         var all = new List<string>(args) { "--frame-times", times, "--data-dir", data, "--size", "1280x720" };
         var (code, started, tail) = RunRetryingDisplay(_game, all);
         if (code != 0 || !File.Exists(times))
-            throw new InvalidOperationException($"The program exited with {code} ({name}):\n{tail}");
+            throw new InvalidOperationException($"The harness exited with {code} ({name}):\n{tail}");
         return (FrameTimeFile.Read(times), started);
     }
 
@@ -113,9 +113,9 @@ public sealed class WindowRuns
             root = root.Parent;
         if (root == null)
             throw new InvalidOperationException("The bench cannot find the repository it was built in.");
-        var game = Path.Combine(root.FullName, "src", "Marrowind", "bin", configuration, framework, "Marrowind");
+        var game = Path.Combine(root.FullName, "src", "Marrowind.Harness", "bin", configuration, framework, "Marrowind.Harness");
         if (!File.Exists(game))
-            throw new InvalidOperationException($"The program is not built at '{game}'.");
+            throw new InvalidOperationException($"The harness is not built at '{game}'.");
         return game;
     }
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Marrowind.Launch;
 
 namespace Marrowind;
 
@@ -10,14 +11,6 @@ public static class Program
     {
         var command = new LaunchCommand();
         command.Root.SetAction(result => GameLauncher.Run(command.Read(result, Environment.GetEnvironmentVariable)));
-        var parsed = command.Parse(args);
-        if (parsed.Errors.Count > 0)
-        {
-            // What was wrong, then the usage, all on standard error; the code says "usage" to scripts.
-            parsed.Invoke(new InvocationConfiguration { Output = Console.Error, Error = Console.Error });
-            return LaunchCommand.UsageExitCode;
-        }
-        // The window listens for Ctrl+C and SIGTERM itself so it can close cleanly.
-        return parsed.Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
+        return CommandLineRun.Invoke(command.Parse(args));
     }
 }

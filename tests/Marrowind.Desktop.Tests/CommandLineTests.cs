@@ -1,34 +1,43 @@
 namespace Marrowind.Desktop.Tests;
 
-/// <summary>The program's command line as a user meets it: run as a process, no window needed.</summary>
+/// <summary>The command lines of the program and the harness as a user meets them: run as a process, no window needed.</summary>
 public class CommandLineTests
 {
     [Theory]
-    [InlineData("--bogus", "--bogus")]
-    [InlineData("--size 12x", "--size")]
-    [InlineData("--size 100x100", "--size")]
-    [InlineData("--size 1280x720x3", "--size")]
-    [InlineData("--frames 0", "--frames")]
-    [InlineData("--frames many", "--frames")]
-    [InlineData("--frames", "--frames")]
-    [InlineData("--lang 1!", "--lang")]
-    [InlineData("--screenshot shot.jpg", "--screenshot")]
-    [InlineData("--windowed --fullscreen", "--fullscreen")]
-    [InlineData("--data-dir", "--data-dir")]
-    [InlineData("--tour", "--tour")]
-    [InlineData("--tour t --frames 3", "--frames")]
-    [InlineData("--tour t --screenshot x.png", "--screenshot")]
-    [InlineData("--tour t --demo", "--demo")]
-    [InlineData("--tour-steps short", "--tour-steps needs --tour")]
-    [InlineData("--tour t --tour-steps first-start,no-such-step", "'no-such-step'")]
-    [InlineData("--tour t --tour-steps ,", "--tour-steps: no step names")]
-    [InlineData("--measure chess", "--measure")]
-    [InlineData("--measure", "--measure")]
-    [InlineData("--tour t --measure survival", "--measure")]
-    [InlineData("--frame-times", "--frame-times")]
-    public void A_command_line_that_cannot_be_understood_exits_2_with_the_problem_and_the_usage(string args, string named)
+    [InlineData("game", "--bogus", "--bogus")]
+    [InlineData("game", "--size 12x", "--size")]
+    [InlineData("game", "--size 100x100", "--size")]
+    [InlineData("game", "--size 1280x720x3", "--size")]
+    [InlineData("game", "--frames 0", "--frames")]
+    [InlineData("game", "--frames many", "--frames")]
+    [InlineData("game", "--frames", "--frames")]
+    [InlineData("game", "--lang 1!", "--lang")]
+    [InlineData("game", "--screenshot shot.jpg", "--screenshot")]
+    [InlineData("game", "--windowed --fullscreen", "--fullscreen")]
+    [InlineData("game", "--data-dir", "--data-dir")]
+    [InlineData("harness", "--tour", "--tour")]
+    [InlineData("harness", "--tour t --frames 3", "--frames")]
+    [InlineData("harness", "--tour t --screenshot x.png", "--screenshot")]
+    [InlineData("harness", "--tour t --demo", "--demo")]
+    [InlineData("harness", "--tour-steps short", "--tour-steps needs --tour")]
+    [InlineData("harness", "--tour t --tour-steps first-start,no-such-step", "'no-such-step'")]
+    [InlineData("harness", "--tour t --tour-steps ,", "--tour-steps: no step names")]
+    [InlineData("harness", "--measure chess", "--measure")]
+    [InlineData("harness", "--measure", "--measure")]
+    [InlineData("harness", "--tour t --measure survival", "--measure")]
+    [InlineData("harness", "--frame-times", "--frame-times")]
+    // The harness reads the program's options through the same command.
+    [InlineData("harness", "--size 12x", "--size")]
+    [InlineData("harness", "--windowed --fullscreen", "--fullscreen")]
+    // The program a player runs offers none of the tools.
+    [InlineData("game", "--tour t", "--tour")]
+    [InlineData("game", "--measure survival", "--measure")]
+    [InlineData("game", "--frame-times f.txt", "--frame-times")]
+    [InlineData("game", "--demo", "--demo")]
+    [InlineData("game", "--stress-session --data-dir d", "--stress-session")]
+    public void A_command_line_that_cannot_be_understood_exits_2_with_the_problem_and_the_usage(string program, string args, string named)
     {
-        var run = ProgramRunner.Run(args.Split(' '));
+        var run = Runner(program).Run(args.Split(' '));
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(named, run.Error);
@@ -37,14 +46,27 @@ public class CommandLineTests
         Assert.DoesNotContain("Window:", run.Error);
     }
 
-    [Fact]
-    public void Help_lists_every_option_and_exits_0()
+    private static readonly string[] PlayerOptions = ["--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--help"];
+
+    private static readonly string[] ToolOptions = ["--demo", "--tour", "--tour-steps", "--measure", "--frame-times"];
+
+    [Theory]
+    [InlineData("game")]
+    [InlineData("harness")]
+    public void Help_lists_every_option_and_exits_0_and_the_players_program_offers_no_tool(string program)
     {
-        var run = ProgramRunner.Run("--help");
+        var run = Runner(program).Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--size", "--lang", "--frames", "--screenshot", "--demo", "--tour", "--tour-steps", "--measure", "--frame-times", "--help" })
+        foreach (var option in PlayerOptions)
             Assert.Contains(option, run.Output);
+        foreach (var option in ToolOptions)
+        {
+            if (program == "harness")
+                Assert.Contains(option, run.Output);
+            else
+                Assert.DoesNotContain(option, run.Output);
+        }
     }
 
     [Theory]
@@ -54,7 +76,7 @@ public class CommandLineTests
     {
         using var folder = new TemporaryFolder();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
-        var run = ProgramRunner.RunWith(environment, "--frames", "1", "--data-dir", folder.Path);
+        var run = ProgramRunner.Game.RunWith(environment, "--frames", "1", "--data-dir", folder.Path);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("could not open a window", run.Error);
@@ -68,7 +90,7 @@ public class CommandLineTests
         var tour = folder.File("tour");
         Directory.CreateDirectory(Path.Combine(tour, "data"));
         File.WriteAllText(Path.Combine(tour, "data", "notes.txt"), "mine");
-        var run = ProgramRunner.Run("--tour", tour);
+        var run = ProgramRunner.Harness.Run("--tour", tour);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("notes.txt", run.Error);
@@ -76,4 +98,6 @@ public class CommandLineTests
         Assert.False(File.Exists(Path.Combine(tour, "tour.log")));
         Assert.DoesNotContain("Window:", run.Error);
     }
+
+    private static ProgramRunner Runner(string program) => program == "harness" ? ProgramRunner.Harness : ProgramRunner.Game;
 }

@@ -1,3 +1,4 @@
+using Marrowind.Launch;
 using Marrowind.Platform.Diagnostics;
 
 namespace Marrowind.Desktop.Tests;

@@ -1,3 +1,6 @@
+using Marrowind.Harness;
+using Marrowind.Launch;
+
 namespace Marrowind.Desktop.Tests;
 
 /// <summary>Where the desktop settings, the log and crash reports go, and how the remembered window meets the command line.</summary>
@@ -22,8 +25,8 @@ public class DesktopFoldersTests
     [InlineData(new[] { "--tour", "/t" }, "/t/data")]
     public void The_log_goes_to_the_state_folder_unless_a_data_folder_is_named_or_the_tour_runs(string[] args, string expected)
     {
-        var command = new LaunchCommand();
-        var options = command.Read(command.Parse(args), name => name == "HOME" ? "/home/u" : name == "MARROWIND_DATA_DIR" ? "/env-data" : null);
+        var command = new HarnessCommand();
+        var options = command.Read(command.Parse(args), name => name == "HOME" ? "/home/u" : name == "MARROWIND_DATA_DIR" ? "/env-data" : null).Launch;
 
         Assert.Equal(expected, options.LogDirectory);
         Assert.Equal("/home/u/.config/marrowind", options.ConfigDirectory);

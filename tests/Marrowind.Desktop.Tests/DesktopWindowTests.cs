@@ -1,3 +1,5 @@
+using Marrowind.Launch;
+
 namespace Marrowind.Desktop.Tests;
 
 /// <summary>The real program's window settings file, log folder and crash report, each run as a child process on a virtual screen.</summary>
@@ -18,7 +20,7 @@ public class DesktopWindowTests
         File.WriteAllText(settings, """{ "width": 1000, "height": 600, "fullscreen": false }""");
         var shot = folder.File("shot.png");
 
-        var run = ProgramRunner.RunInWindowWith(environment, "1280x720", "--frames", "3", "--screenshot", shot);
+        var run = ProgramRunner.Game.RunInWindowWith(environment, "1280x720", "--frames", "3", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.Equal((1000, 600), Size(shot));
@@ -27,13 +29,13 @@ public class DesktopWindowTests
         Assert.False(File.Exists(folder.File("data/marrowind/marrowind.log")), "the log went to the data folder");
         Assert.True(Directory.Exists(folder.File("data/marrowind")), "the saves left the data folder");
 
-        run = ProgramRunner.RunInWindowWith(environment, "1280x720", "--size", "800x600", "--frames", "3", "--screenshot", shot);
+        run = ProgramRunner.Game.RunInWindowWith(environment, "1280x720", "--size", "800x600", "--frames", "3", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.Equal((800, 600), Size(shot));
         Assert.Contains("\"width\": 1000", File.ReadAllText(settings));
 
         File.WriteAllText(settings, "{ damaged");
-        run = ProgramRunner.RunInWindowWith(environment, "1280x720", "--frames", "3", "--screenshot", shot);
+        run = ProgramRunner.Game.RunInWindowWith(environment, "1280x720", "--frames", "3", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.Contains("desktop settings", run.Error);
         Assert.Equal((1280, 720), Size(shot));
@@ -47,7 +49,7 @@ public class DesktopWindowTests
         using var folder = new TemporaryFolder();
         var environment = new Dictionary<string, string?> { [CrashReport.CrashAtFrameVariable] = "5" };
 
-        var run = ProgramRunner.RunInWindowWith(environment, "1280x720", "--frames", "30", "--data-dir", folder.File("data"));
+        var run = ProgramRunner.Game.RunInWindowWith(environment, "1280x720", "--frames", "30", "--data-dir", folder.File("data"));
 
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Error}");
         var crashes = Directory.GetFiles(folder.File("data"), "crash-*.txt");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marrowind.Harness.Measuring;
 
 namespace Marrowind.Desktop.Tests;
 

@@ -1,3 +1,6 @@
+using Marrowind.Harness;
+using Marrowind.Launch;
+
 namespace Marrowind.Desktop.Tests;
 
 /// <summary>How the command line and the environment become the options the program runs with.</summary>
@@ -34,9 +37,15 @@ public class LaunchOptionsTests
         Assert.Null(options.Language);
         Assert.Equal("/home/u/.local/share/marrowind", options.DataDirectory);
         Assert.False(options.DataDirectoryGiven);
-        Assert.False(options.Demo);
-        Assert.Null(options.TourFolder);
-        Assert.Null(options.TourSteps);
+        // The harness, given no tool, runs the window as the program does.
+        var harness = new HarnessCommand();
+        var tools = harness.Read(harness.Parse(Array.Empty<string>()), name => name == "HOME" ? "/home/u" : null);
+        Assert.Equal(options, tools.Launch);
+        Assert.False(tools.Demo);
+        Assert.Null(tools.TourFolder);
+        Assert.Null(tools.TourSteps);
+        Assert.Null(tools.Measure);
+        Assert.False(tools.StressSession);
     }
 
     [Theory]
@@ -44,15 +53,15 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--tour", "t", "--data-dir", "mine" }, "mine", true)]
     public void The_tour_plays_in_its_own_data_folder_unless_one_is_given(string[] args, string data, bool given)
     {
-        var command = new LaunchCommand();
+        var command = new HarnessCommand();
         var parsed = command.Parse(args);
         Assert.Empty(parsed.Errors);
         // Neither the override variable nor the home folder moves the tour's own folder.
         var options = command.Read(parsed, name => name == "MARROWIND_DATA_DIR" ? "/elsewhere" : "/home/u");
 
         Assert.Equal(Path.GetFullPath("t"), options.TourFolder);
-        Assert.Equal(Path.GetFullPath(data), options.DataDirectory);
-        Assert.Equal(given, options.DataDirectoryGiven);
+        Assert.Equal(Path.GetFullPath(data), options.Launch.DataDirectory);
+        Assert.Equal(given, options.Launch.DataDirectoryGiven);
     }
 
     [Fact]
@@ -76,7 +85,7 @@ public class LaunchOptionsTests
     [InlineData("short", true)]
     public void The_tour_plays_every_step_or_those_tour_steps_names(string? steps, bool shortened)
     {
-        var command = new LaunchCommand();
+        var command = new HarnessCommand();
         var args = new List<string> { "--tour", "t" };
         if (steps != null)
             args.AddRange(new[] { "--tour-steps", steps });
@@ -86,6 +95,6 @@ public class LaunchOptionsTests
 
         var played = TourLauncher.StepsFor(options).Select(s => s.Name).ToList();
         Assert.Equal(steps, options.TourSteps);
-        Assert.Equal(shortened ? Marrowind.Game.Tour.ShortTour.StepNames : Marrowind.Game.Tour.GameTour.Steps.Select(s => s.Name), played);
+        Assert.Equal(shortened ? Marrowind.Harness.Tour.ShortTour.StepNames : Marrowind.Harness.Tour.GameTour.Steps.Select(s => s.Name), played);
     }
 }

@@ -2,8 +2,8 @@ using System.Diagnostics;
 
 namespace Marrowind.Desktop.Tests;
 
-/// <summary>Runs the built program as a child process and collects what it printed and how it ended.</summary>
-public static class ProgramRunner
+/// <summary>Runs a built program (the game a player runs, or the harness) as a child process and collects what it printed and how it ended.</summary>
+public sealed class ProgramRunner
 {
     // A safety net against a hung child, not a measure of speed: the whole tour runs in one child,
     // and on a busy machine its Survival levels alone draw for many minutes.
@@ -12,8 +12,18 @@ public static class ProgramRunner
     /// <summary>The outcome of one run.</summary>
     public sealed record Result(int ExitCode, string Output, string Error);
 
+    /// <summary>The program a player runs.</summary>
+    public static readonly ProgramRunner Game = new("Marrowind");
+
+    /// <summary>The harness: the tour, the measured moments, the stress session and the demonstration scene.</summary>
+    public static readonly ProgramRunner Harness = new("Marrowind.Harness");
+
+    private readonly string _project;
+
+    private ProgramRunner(string project) => _project = project;
+
     /// <summary>The program's main assembly, built beside this test assembly's configuration.</summary>
-    public static string ProgramPath
+    public string ProgramPath
     {
         get
         {
@@ -26,18 +36,18 @@ public static class ProgramRunner
                 root = root.Parent;
             if (root == null)
                 throw new InvalidOperationException($"No Marrowind.sln above {AppContext.BaseDirectory}.");
-            var path = Path.Combine(root.FullName, "src", "Marrowind", "bin", configuration, framework, "Marrowind.dll");
+            var path = Path.Combine(root.FullName, "src", _project, "bin", configuration, framework, _project + ".dll");
             if (!File.Exists(path))
                 throw new FileNotFoundException($"The program is not built at {path}.", path);
             return path;
         }
     }
 
-    /// <summary>Runs <c>dotnet Marrowind.dll</c> with <paramref name="args"/>, without a display.</summary>
-    public static Result Run(params string[] args) => RunWith(new Dictionary<string, string?>(), args);
+    /// <summary>Runs the program's assembly under <c>dotnet</c> with <paramref name="args"/>, without a display.</summary>
+    public Result Run(params string[] args) => RunWith(new Dictionary<string, string?>(), args);
 
-    /// <summary>Runs <c>dotnet Marrowind.dll</c> with <paramref name="args"/> and these variables set (null removes one).</summary>
-    public static Result RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    /// <summary>Runs the program's assembly under <c>dotnet</c> with <paramref name="args"/> and these variables set (null removes one).</summary>
+    public Result RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var all = new List<string> { ProgramPath };
         all.AddRange(args);
@@ -45,10 +55,10 @@ public static class ProgramRunner
     }
 
     /// <summary>Runs the program in a window on a private virtual screen of <paramref name="screen"/> ("1280x720").</summary>
-    public static Result RunInWindow(string screen, params string[] args) => RunInWindowWith(new Dictionary<string, string?>(), screen, args);
+    public Result RunInWindow(string screen, params string[] args) => RunInWindowWith(new Dictionary<string, string?>(), screen, args);
 
     /// <summary>Runs the program in a window on a private virtual screen with these variables set (null removes one).</summary>
-    public static Result RunInWindowWith(IReadOnlyDictionary<string, string?> environment, string screen, params string[] args)
+    public Result RunInWindowWith(IReadOnlyDictionary<string, string?> environment, string screen, params string[] args)
     {
         var result = RunOnNewScreen(screen, args, environment);
         // Another X server on the same machine starting or dying at the wrong moment can cost the
@@ -61,7 +71,7 @@ public static class ProgramRunner
     private static bool IsScreenLost(Result result) =>
         result.Error.Contains("Failed to open display", StringComparison.Ordinal) || result.Error.Contains("Xvfb did not report", StringComparison.Ordinal);
 
-    private static Result RunOnNewScreen(string screen, string[] args, IReadOnlyDictionary<string, string?> environment)
+    private Result RunOnNewScreen(string screen, string[] args, IReadOnlyDictionary<string, string?> environment)
     {
         // Xvfb picks a free display itself and writes its number once it accepts connections, so
         // parallel runs never race for a number and the window never opens before the screen is up.

@@ -13,7 +13,7 @@ public class WindowTests
     {
         using var folder = new TemporaryFolder();
         var shot = folder.File("shots/last.png");
-        var run = ProgramRunner.RunInWindow("1280x720", "--demo", "--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data"));
+        var run = ProgramRunner.Harness.RunInWindow("1280x720", "--demo", "--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var png = PngImage.Read(shot);
@@ -44,7 +44,7 @@ public class WindowTests
         // An answer on file, as after the first start, so nothing dims the menu.
         Directory.CreateDirectory(folder.File("data"));
         File.WriteAllText(folder.File("data/ads-consent.json"), """{ "Consent": "Declined", "RecordedAtUtc": "2026-01-01T00:00:00Z" }""");
-        var run = ProgramRunner.RunInWindow("1280x720", "--frames", "20", "--screenshot", shot, "--data-dir", folder.File("data"));
+        var run = ProgramRunner.Game.RunInWindow("1280x720", "--frames", "20", "--screenshot", shot, "--data-dir", folder.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var png = PngImage.Read(shot);
@@ -68,10 +68,10 @@ public class WindowTests
     {
         using var folder = new TemporaryFolder();
         var tour = folder.File("tour");
-        var run = ProgramRunner.RunInWindow("1280x720", "--tour", tour);
+        var run = ProgramRunner.Harness.RunInWindow("1280x720", "--tour", tour);
 
         var steps = PlayedSteps(tour, run);
-        Assert.Equal(Marrowind.Game.Tour.GameTour.Steps.Select(s => s.Name), steps.Select(s => s.Name));
+        Assert.Equal(Marrowind.Harness.Tour.GameTour.Steps.Select(s => s.Name), steps.Select(s => s.Name));
         Assert.Contains($"all {steps.Count} steps held", run.Error);
         // The game played in data folders of the tour's own.
         Assert.True(File.Exists(Path.Combine(tour, "data", "marrowind.log")));
@@ -83,10 +83,10 @@ public class WindowTests
     {
         using var folder = new TemporaryFolder();
         var tour = folder.File("tour");
-        var run = ProgramRunner.RunInWindow("1280x720", "--tour", tour, "--tour-steps", Marrowind.Game.Tour.ShortTour.ListName);
+        var run = ProgramRunner.Harness.RunInWindow("1280x720", "--tour", tour, "--tour-steps", Marrowind.Harness.Tour.ShortTour.ListName);
 
         var steps = PlayedSteps(tour, run);
-        Assert.Equal(Marrowind.Game.Tour.ShortTour.StepNames, steps.Select(s => s.Name));
+        Assert.Equal(Marrowind.Harness.Tour.ShortTour.StepNames, steps.Select(s => s.Name));
         // Where each stage of the trip left the game.
         foreach (var (name, state) in ShortTourStates)
             Assert.Equal((name, state), (name, steps.Single(s => s.Name == name).State));
@@ -158,7 +158,7 @@ public class WindowTests
         using var folder = new TemporaryFolder();
         var shot = folder.File("shot.png");
         var args = new List<string>(options.Split(' ')) { "--frames", "3", "--screenshot", shot, "--data-dir", folder.File("data") };
-        var run = ProgramRunner.RunInWindow(screen, args.ToArray());
+        var run = ProgramRunner.Game.RunInWindow(screen, args.ToArray());
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var png = PngImage.Read(shot);
@@ -171,7 +171,7 @@ public class WindowTests
         using var folder = new TemporaryFolder();
         // A file stands where the screenshot's folder should be.
         File.WriteAllText(folder.File("taken"), "");
-        var run = ProgramRunner.RunInWindow("1280x720", "--frames", "2", "--screenshot", folder.File("taken/shot.png"), "--data-dir", folder.File("data"));
+        var run = ProgramRunner.Game.RunInWindow("1280x720", "--frames", "2", "--screenshot", folder.File("taken/shot.png"), "--data-dir", folder.File("data"));
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("Screenshot:", run.Error);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Marrowind.Game.Core;
-using Marrowind.Game.Measuring;
+using Marrowind.Harness.Measuring;
 using Marrowind.Platform;
 using Marrowind.Platform.Physics;
 

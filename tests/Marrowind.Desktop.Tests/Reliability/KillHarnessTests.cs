@@ -46,7 +46,7 @@ public sealed class KillHarnessTests(ITestOutputHelper output) : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { ProgramRunner.ProgramPath, "--stress-session", "--data-dir", _folder.Path })
+        foreach (var arg in new[] { ProgramRunner.Harness.ProgramPath, "--stress-session", "--data-dir", _folder.Path })
             info.ArgumentList.Add(arg);
         var lines = new List<string>();
         using var ready = new ManualResetEventSlim();

@@ -13,7 +13,7 @@ public sealed class StressSessionTests
     {
         using var home = new TemporaryFolder();
         var environment = new Dictionary<string, string?> { ["HOME"] = home.Path, ["XDG_DATA_HOME"] = null, ["MARROWIND_DATA_DIR"] = null };
-        var run = ProgramRunner.RunWith(environment, args.Split(' '));
+        var run = ProgramRunner.Harness.RunWith(environment, args.Split(' '));
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains($"--stress-session {problem}", run.Error);
@@ -23,7 +23,7 @@ public sealed class StressSessionTests
     [Fact]
     public void The_stress_session_is_not_offered_in_the_help()
     {
-        var run = ProgramRunner.Run("--help");
+        var run = ProgramRunner.Harness.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain("--stress-session", run.Output);
@@ -33,7 +33,7 @@ public sealed class StressSessionTests
     public void A_stress_session_of_a_few_frames_reports_each_change_saved_and_leaves_the_stores_holding_them()
     {
         using var folder = new TemporaryFolder();
-        var run = ProgramRunner.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = null },
+        var run = ProgramRunner.Harness.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = null },
             "--stress-session", "--data-dir", folder.Path, "--frames", "40");
 
         Assert.Equal(0, run.ExitCode);

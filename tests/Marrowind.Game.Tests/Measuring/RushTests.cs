@@ -2,7 +2,7 @@ using Marrowind.Game.Content;
 using Marrowind.Game.Content.Scenes;
 using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
-using Marrowind.Game.Measuring;
+using Marrowind.Harness.Measuring;
 using Marrowind.Game.Player;
 using Marrowind.Platform;
 using Marrowind.Platform.Diagnostics;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Marrowind.Platform.Automation;
 using Marrowind.Platform.Input;
+using Marrowind.Platform.Testing.Automation;
 using State = Marrowind.Game.Core.GameManager.GameState;
 
 namespace Marrowind.Game.Tests.Player;

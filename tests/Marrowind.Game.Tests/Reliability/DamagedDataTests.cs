@@ -1,6 +1,6 @@
 using System.Text;
 using Marrowind.Game.Core;
-using Marrowind.Game.Tour;
+using Marrowind.Harness.Tour;
 using Marrowind.Platform;
 using Marrowind.Platform.Diagnostics;
 using State = Marrowind.Game.Core.GameManager.GameState;

@@ -2,7 +2,7 @@ using Marrowind.Game.Content;
 using Marrowind.Game.Content.Scenes;
 using Marrowind.Game.Core;
 using Marrowind.Platform;
-using Marrowind.Platform.Automation;
+using Marrowind.Platform.Testing.Automation;
 using Marrowind.Platform.Input;
 
 namespace Marrowind.Game.Tests.Reliability;

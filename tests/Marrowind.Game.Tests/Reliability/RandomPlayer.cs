@@ -1,7 +1,7 @@
 using System.Numerics;
 using Marrowind.Game.Core;
 using Marrowind.Platform;
-using Marrowind.Platform.Automation;
+using Marrowind.Platform.Testing.Automation;
 using Marrowind.Platform.Input;
 using Marrowind.Platform.UI;
 using Marrowind.Platform.UI.Controls;

@@ -1,5 +1,5 @@
 using Marrowind.Game.Shop;
-using Marrowind.Game.Tour;
+using Marrowind.Harness.Tour;
 using Xunit.Abstractions;
 using State = Marrowind.Game.Core.GameManager.GameState;
 

@@ -5,7 +5,7 @@ using Marrowind.Game.Shop;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform;
 using Marrowind.Platform.Audio;
-using Marrowind.Platform.Automation;
+using Marrowind.Platform.Testing.Automation;
 using Marrowind.Platform.Diagnostics;
 using Marrowind.Platform.Input;
 using Marrowind.Platform.Scenes;

@@ -1,5 +1,5 @@
 using Marrowind.Game.Core;
-using Marrowind.Game.Tour;
+using Marrowind.Harness.Tour;
 using Marrowind.Platform;
 using Marrowind.Platform.UI;
 using Marrowind.Platform.UI.Controls;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marrowind.Game.Tour;
+using Marrowind.Harness.Tour;
 using Marrowind.Platform;
 using Marrowind.Platform.UI;
 

@@ -1,7 +1,7 @@
 using Marrowind.Game.Content;
 using Marrowind.Game.Content.Scenes;
 using Marrowind.Game.Core;
-using Marrowind.Game.Tour;
+using Marrowind.Harness.Tour;
 using Marrowind.Platform;
 using Marrowind.Platform.Localization;
 

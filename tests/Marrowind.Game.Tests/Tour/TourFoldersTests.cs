@@ -1,4 +1,4 @@
-using Marrowind.Game.Tour;
+using Marrowind.Harness.Tour;
 
 namespace Marrowind.Game.Tests.Tour;
 

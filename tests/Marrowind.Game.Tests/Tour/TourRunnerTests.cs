@@ -1,5 +1,5 @@
 using Marrowind.Game.Core;
-using Marrowind.Game.Tour;
+using Marrowind.Harness.Tour;
 
 namespace Marrowind.Game.Tests.Tour;
 

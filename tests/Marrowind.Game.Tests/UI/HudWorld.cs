@@ -7,7 +7,7 @@ using Marrowind.Game.Progression;
 using Marrowind.Game.UI;
 using Marrowind.Platform;
 using Marrowind.Platform.Audio;
-using Marrowind.Platform.Automation;
+using Marrowind.Platform.Testing.Automation;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.UI;
 using State = Marrowind.Game.Core.GameManager.GameState;

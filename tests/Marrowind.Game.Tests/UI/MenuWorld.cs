@@ -6,7 +6,7 @@ using Marrowind.Game.Progression;
 using Marrowind.Game.UI;
 using Marrowind.Platform;
 using Marrowind.Platform.Audio;
-using Marrowind.Platform.Automation;
+using Marrowind.Platform.Testing.Automation;
 using Marrowind.Platform.Device;
 using Marrowind.Platform.Input;
 using Marrowind.Platform.Scenes;

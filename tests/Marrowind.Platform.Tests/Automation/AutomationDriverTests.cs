@@ -1,10 +1,10 @@
 using System.Numerics;
-using Marrowind.Platform.Automation;
+using Marrowind.Platform.Testing.Automation;
 using Marrowind.Platform.Input;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.UI;
 using Marrowind.Platform.UI.Controls;
-using Marrowind.Platform.UI.Demo;
+using Marrowind.Platform.Testing.Demo;
 using Marrowind.Platform.UI.Layout;
 
 namespace Marrowind.Platform.Tests.Automation;

@@ -1,5 +1,6 @@
 using Marrowind.Platform.Diagnostics;
 using Marrowind.Platform.Storage;
+using Marrowind.Platform.Testing.Storage;
 using Marrowind.Platform.Tests.Storage;
 
 namespace Marrowind.Platform.Tests.Reliability;

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Marrowind.Platform.Diagnostics;
 using Marrowind.Platform.Storage;
+using Marrowind.Platform.Testing.Storage;
 
 namespace Marrowind.Platform.Tests.Storage;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Marrowind.Platform.Ads;
-using Marrowind.Platform.Automation;
+using Marrowind.Platform.Testing.Automation;
 using Marrowind.Platform.Input;
 using Marrowind.Platform.UI;
 using Marrowind.Platform.UI.Controls;

@@ -1,0 +1,11 @@
+namespace Marrowind.Harness;
+
+/// <summary>The values of the <c>--measure</c> option.</summary>
+public static class MeasuredModes
+{
+    /// <summary>Ten walkers attacking the post while the automatic gun fires.</summary>
+    public const string Survival = "survival";
+
+    /// <summary>The Classic valley full of runners, a rifle shot a second.</summary>
+    public const string Classic = "classic";
+}

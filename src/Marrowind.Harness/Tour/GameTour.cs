@@ -1,0 +1,11 @@
+namespace Marrowind.Harness.Tour;
+
+/// <summary>
+/// The whole scripted tour, in playing order. Each part of the game keeps its steps in its own
+/// list (<see cref="MenuTour"/> first) and adds that list here, so the tour grows with the game.
+/// </summary>
+public static class GameTour
+{
+    /// <summary>Every step of the tour.</summary>
+    public static IReadOnlyList<TourStep> Steps { get; } = [.. MenuTour.Steps, .. DesktopOptionsTour.Steps, .. ShopTour.Steps, .. AdvertTour.Steps, .. SurvivalTour.Steps, .. ClassicShotTour.Steps, .. ClassicTour.Steps, .. RestartTour.Steps, .. LanguageTour.Steps];
+}
