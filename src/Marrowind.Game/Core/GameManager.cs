@@ -186,7 +186,10 @@ public partial class GameManager : Singleton
 
     private void OnGamePlay()
     {
-        World.Device.CollectMemory();
+        // A resume goes straight back into the round the player left: a full collection there
+        // would be a visible stall in play, so the heap is collected only where a game starts.
+        if (lastGameState != GameState.Pause)
+            World.Device.CollectMemory();
         audioControllerInstance?.StopMainMenuBgMusic();
         var health = Player?.Object.GetComponentInChildren<Health>(includeInactive: true);
         if (currentMap == Map.Classic)

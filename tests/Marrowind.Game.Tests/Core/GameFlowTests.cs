@@ -123,6 +123,28 @@ public sealed class GameFlowTests
         Assert.Equal(1, started);
     }
 
+    [Fact]
+    public void The_heap_is_collected_where_a_game_starts_but_not_on_a_resume()
+    {
+        var world = CoreWorld.Create();
+        world.Step(1 / 60f);
+        var gm = Singleton.gameManagerInstance!;
+        gm.SetCurrentMap(MapMode.Classic);
+        gm.SetGameState(State.Instructions);
+
+        int before = GC.CollectionCount(GC.MaxGeneration);
+        gm.SetGameState(State.GamePlay);
+        int atStart = GC.CollectionCount(GC.MaxGeneration) - before;
+        gm.SetGameState(State.Pause);
+        before = GC.CollectionCount(GC.MaxGeneration);
+        gm.SetGameState(State.GamePlay);
+        int atResume = GC.CollectionCount(GC.MaxGeneration) - before;
+
+        Assert.True(atStart >= 2, $"starting play ran {atStart} full collections");
+        // The collection itself makes two; one may come from the runtime on its own.
+        Assert.True(atResume < 2, $"resuming ran {atResume} full collections");
+    }
+
     [Theory]
     [InlineData(1, new[] { 1 })]
     [InlineData(3, new[] { 1, 2, 3, 3, 3 })]
