@@ -127,16 +127,17 @@ public sealed class Terrain
     }
 
     /// <summary>
-    /// The far form of one tile: the grid points of every other line inside, and every grid point
-    /// of its edges, so it meets a full neighbour along the very same edges, without a crack. A
-    /// coarse cell on an edge takes that edge's middle point too and fans out from a corner off the
-    /// edge. Null for a tile with fewer than two coarse cells a side, or an odd count of cells.
+    /// The far form of one tile: the grid points of every other line inside (and the last line,
+    /// when the tile has an odd count of cells), and every grid point of its edges, so it meets a
+    /// full neighbour along the very same edges, without a crack. A coarse cell on an edge takes
+    /// that edge's middle point too and fans out from a corner off the edge. Null for a tile with
+    /// fewer than four cells a side.
     /// </summary>
     internal Mesh? FarTile(Mesh tile)
     {
         var (min, max) = tile.Bounds;
         int i0 = GridLine(min.X), i1 = GridLine(max.X), j0 = GridLine(min.Z), j1 = GridLine(max.Z);
-        if (i1 - i0 < 4 || j1 - j0 < 4 || (i1 - i0) % 2 != 0 || (j1 - j0) % 2 != 0)
+        if (i1 - i0 < 4 || j1 - j0 < 4)
             return null;
         var full = _mesh.Value;
         int row = Cells + 1;
@@ -163,21 +164,24 @@ public sealed class Terrain
         for (int j = j0; j < j1; j += 2)
             for (int i = i0; i < i1; i += 2)
             {
-                // Round the cell from its low corner, +x first, as the full grid's faces are wound;
-                // the middle of a side on the tile's edge goes in with it.
-                bool low = j == j0, right = i + 2 == i1, high = j + 2 == j1, left = i == i0;
+                // An odd count of cells leaves a last coarse cell one cell wide.
+                int ie = Math.Min(i + 2, i1), je = Math.Min(j + 2, j1);
+                // A side on the tile's edge keeps its middle point, if it has one.
+                bool low = j == j0 && ie - i == 2, right = ie == i1 && je - j == 2;
+                bool high = je == j1 && ie - i == 2, left = i == i0 && je - j == 2;
+                // Round the cell from its low corner, +x first, as the full grid's faces are wound.
                 ring.Clear();
                 ring.Add(Vertex(i, j));
                 if (low) ring.Add(Vertex(i + 1, j));
-                ring.Add(Vertex(i + 2, j));
-                if (right) ring.Add(Vertex(i + 2, j + 1));
-                ring.Add(Vertex(i + 2, j + 2));
-                if (high) ring.Add(Vertex(i + 1, j + 2));
-                ring.Add(Vertex(i, j + 2));
+                ring.Add(Vertex(ie, j));
+                if (right) ring.Add(Vertex(ie, j + 1));
+                ring.Add(Vertex(ie, je));
+                if (high) ring.Add(Vertex(i + 1, je));
+                ring.Add(Vertex(i, je));
                 if (left) ring.Add(Vertex(i, j + 1));
                 // Fan from a corner neither of whose sides has a middle point, so no face is flat.
-                int from = !left && !low ? 0 : !low && !right ? ring.IndexOf(Vertex(i + 2, j))
-                    : !right && !high ? ring.IndexOf(Vertex(i + 2, j + 2)) : ring.IndexOf(Vertex(i, j + 2));
+                int from = !left && !low ? 0 : !low && !right ? ring.IndexOf(Vertex(ie, j))
+                    : !right && !high ? ring.IndexOf(Vertex(ie, je)) : ring.IndexOf(Vertex(i, je));
                 for (int t = 1; t < ring.Count - 1; t++)
                 {
                     indices.Add(ring[from]);

@@ -56,6 +56,8 @@ public class TerrainTests
     [Theory]
     [InlineData(80f, 48)]
     [InlineData(240f, 96)]
+    [InlineData(280f, 56)]
+    [InlineData(1200f, 200)]
     public void EachFarTileKeepsItsEdgesSoNoCrackOpensBesideAFullNeighbour(float size, int cells)
     {
         var terrain = new Terrain(size, cells, Bumps, (h, slope, x, z) => new Marrowind.Platform.Rendering.Color(h / 4 + 0.5f, slope, 0.2f));
@@ -82,7 +84,7 @@ public class TerrainTests
                 Assert.Equal(tile.Colors![at], far.Colors![v]);
             }
         }
-        // Three cells a tile cannot be halved; those tiles are drawn in full at any distance.
+        // Three cells a tile leave nothing to take away; those tiles are drawn in full at any distance.
         var odd = new Terrain(48f, 24, Bumps);
         var oddGround = new Marrowind.Platform.Scenes.SceneObject("odd");
         odd.AddDrawTiles(oddGround, new Marrowind.Platform.Rendering.Material(Marrowind.Platform.Rendering.Color.White));
