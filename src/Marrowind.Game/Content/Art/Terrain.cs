@@ -192,6 +192,31 @@ public sealed class Terrain
         return new Mesh(positions.ToArray(), indices.ToArray(), normals.ToArray(), uvs.ToArray(), tile.Name + " far") { Colors = colours.ToArray() };
     }
 
+    /// <summary>
+    /// The height at (<paramref name="x"/>, <paramref name="z"/>) of the tiles' far forms: the
+    /// grid of every other line within each tile, split along the same diagonal as the full grid
+    /// (the middle points a far form keeps on its tile's edges are left out).
+    /// </summary>
+    public float FarHeightAt(float x, float z)
+    {
+        int perTile = Cells / TilesPerSide;
+        var (i, ie, u) = CoarseCell(x, perTile);
+        var (j, je, v) = CoarseCell(z, perTile);
+        float h00 = GridHeight(i, j), h10 = GridHeight(ie, j), h01 = GridHeight(i, je), h11 = GridHeight(ie, je);
+        return u >= v ? h00 + u * (h10 - h00) + v * (h11 - h10) : h00 + v * (h01 - h00) + u * (h11 - h01);
+    }
+
+    // The coarse cell holding a coordinate: its low and high grid lines and where between them it lies.
+    private (int Low, int High, float At) CoarseCell(float coordinate, int perTile)
+    {
+        float g = Math.Clamp((coordinate + Size / 2) / CellSize, 0f, Cells);
+        int tileStart = Math.Min((int)(g / perTile), TilesPerSide - 1) * perTile;
+        int tileEnd = Math.Min(tileStart + perTile, Cells);
+        int low = Math.Min(tileStart + 2 * (int)((g - tileStart) / 2), tileEnd - 1);
+        int high = Math.Min(low + 2, tileEnd);
+        return (low, high, Math.Clamp((g - low) / (high - low), 0f, 1f));
+    }
+
     private int GridLine(float coordinate) => (int)MathF.Round((coordinate + Size / 2) / CellSize);
 
     private Mesh MakeMesh()

@@ -91,6 +91,39 @@ public class TerrainTests
         Assert.Null(oddGround.Transform.GetChild(0).Object.GetComponent<Marrowind.Platform.Rendering.MeshRenderer>()!.Mesh!.StandIn);
     }
 
+    [Theory]
+    [InlineData(240f, 96)]
+    [InlineData(280f, 56)]
+    public void FarHeightAtIsTheFarTilesSurfaceAwayFromTheirEdges(float size, int cells)
+    {
+        // What lies on the far ground (the Classic roads' and shade's far forms) is laid by this height.
+        var terrain = new Terrain(size, cells, Bumps);
+        var ground = new Marrowind.Platform.Scenes.SceneObject("ground");
+        terrain.AddDrawTiles(ground, new Marrowind.Platform.Rendering.Material(Marrowind.Platform.Rendering.Color.White));
+        int checkedPoints = 0;
+        for (int c = 0; c < ground.Transform.ChildCount; c++)
+        {
+            var tile = ground.Transform.GetChild(c).Object.GetComponent<Marrowind.Platform.Rendering.MeshRenderer>()!.Mesh!;
+            var far = tile.StandIn!;
+            var (min, max) = tile.Bounds;
+            bool OnEdge(Vector3 p) => MathF.Abs(p.X - min.X) < 1e-3f || MathF.Abs(p.X - max.X) < 1e-3f || MathF.Abs(p.Z - min.Z) < 1e-3f || MathF.Abs(p.Z - max.Z) < 1e-3f;
+            for (int t = 0; t < far.Indices.Length; t += 3)
+            {
+                Vector3 a = far.Positions[far.Indices[t]], b = far.Positions[far.Indices[t + 1]], d = far.Positions[far.Indices[t + 2]];
+                if (OnEdge(a) || OnEdge(b) || OnEdge(d))
+                    continue;
+                foreach (var (u, v) in new[] { (1 / 3f, 1 / 3f), (0.6f, 0.2f), (0.1f, 0.8f) })
+                {
+                    var p = a + (b - a) * u + (d - a) * v;
+                    float h = terrain.FarHeightAt(p.X, p.Z);
+                    Assert.True(MathF.Abs(h - p.Y) < 2e-3f, $"far height {h} against the far tile's {p.Y} at ({p.X}, {p.Z})");
+                    checkedPoints++;
+                }
+            }
+        }
+        Assert.True(checkedPoints > 100, $"only {checkedPoints} points inside far tiles");
+    }
+
     // The outline of a surface (its edges used by one face), in a fixed order.
     private static List<(Vector3, Vector3)> OpenEdges(Marrowind.Platform.Rendering.Mesh mesh) =>
         ContentProbe.EdgeUses(mesh).Where(e => e.Value == 1).Select(e => e.Key)

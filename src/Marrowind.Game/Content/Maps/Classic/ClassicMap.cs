@@ -146,20 +146,37 @@ public static class ClassicMap
 
     private static SceneObject GroundCover(Terrain terrain, IReadOnlyList<ShadowCaster> shade)
     {
-        var drape = new GroundDrape(terrain, PostGround);
+        var full = Drape(terrain, shade, far: false);
+        var far = new Dictionary<string, Mesh>();
+        foreach (var tile in MeshTiles.Split(Drape(terrain, shade, far: true), terrain.Size / Terrain.TilesPerSide))
+            far.Add(tile.Name, tile);
+        var cover = new SceneObject("Roads and Shade");
+        var material = new Material(new Color(1f, 1f, 1f, 0.99f), null, "ground-cover") { Unlit = true };
+        // In tiles like the ground under it, so the parts out of view are not drawn; each tile keeps
+        // the mesh's order (roads, then the yard, then the shade over them), and takes its coarse
+        // form about where the ground beneath takes its own.
+        foreach (var tile in MeshTiles.Split(full, terrain.Size / Terrain.TilesPerSide))
+        {
+            if (far.TryGetValue(tile.Name, out var coarse))
+            {
+                tile.StandIn = coarse;
+                tile.StandInBelowPixels = Terrain.FarTileBelowPixels / Mesh.SeeThroughReach;
+            }
+            cover.AddChild("Roads and Shade Tile").AddComponent(MeshRenderer.Of(tile, material));
+        }
+        return cover;
+    }
+
+    private static Mesh Drape(Terrain terrain, IReadOnlyList<ShadowCaster> shade, bool far)
+    {
+        var drape = new GroundDrape(terrain, PostGround, far);
         drape.Road(ClassicRoads.Road, ClassicRoads.RoadWidth);
         drape.Road(ClassicRoads.Lane, ClassicRoads.LaneWidth);
         drape.Road(ClassicRoads.Track, ClassicRoads.TrackWidth);
         drape.Patch(YardCentre, YardHalfSize, PaintKit.Rgb(152, 128, 90));
         // Laid after the roads in the same mesh, so the shade falls across them.
         ClassicShade.Lay(drape, shade);
-        var cover = new SceneObject("Roads and Shade");
-        var material = new Material(new Color(1f, 1f, 1f, 0.99f), null, "ground-cover") { Unlit = true };
-        // In tiles like the ground under it, so the parts out of view are not drawn; each tile keeps
-        // the mesh's order (roads, then the yard, then the shade over them).
-        foreach (var tile in MeshTiles.Split(drape.Build("classic-ground-cover"), terrain.Size / Terrain.TilesPerSide))
-            cover.AddChild("Roads and Shade Tile").AddComponent(MeshRenderer.Of(tile, material));
-        return cover;
+        return drape.Build("classic-ground-cover");
     }
 
     private static SceneObject Post(Vector3 ground)

@@ -15,13 +15,19 @@ internal sealed class GroundDrape
 {
     private readonly Terrain _terrain;
     private readonly Vector2 _eye;
+    private readonly bool _far;
     private readonly MeshBuilder _builder = new();
 
-    /// <summary>A drape over <paramref name="terrain"/> as seen from <paramref name="eye"/> (x, z).</summary>
-    public GroundDrape(Terrain terrain, Vector2 eye)
+    /// <summary>
+    /// A drape over <paramref name="terrain"/> as seen from <paramref name="eye"/> (x, z); a
+    /// <paramref name="far"/> one is the coarser form drawn where the ground's own far tiles are,
+    /// and lies over both the full and the far surface of the ground.
+    /// </summary>
+    public GroundDrape(Terrain terrain, Vector2 eye, bool far = false)
     {
         _terrain = terrain;
         _eye = eye;
+        _far = far;
     }
 
     /// <summary>The vertices laid so far.</summary>
@@ -40,9 +46,12 @@ internal sealed class GroundDrape
     /// </summary>
     public void Road(IReadOnlyList<Vector2> path, float width)
     {
-        var samples = Resample(path, 3f);
-        float[] across = { -0.5f, -0.34f, -0.2f, 0f, 0.2f, 0.34f, 0.5f };
-        var colours = new[] { Rgb(160, 136, 92), Rgb(146, 120, 82), Rgb(116, 92, 62), Rgb(138, 128, 80), Rgb(116, 92, 62), Rgb(146, 120, 82), Rgb(160, 136, 92) };
+        var samples = Resample(path, _far ? 9f : 3f);
+        // Far off, the ruts and the crown are under a pixel: the road is its verges and one colour between.
+        float[] across = _far ? [-0.5f, -0.3f, 0.3f, 0.5f] : [-0.5f, -0.34f, -0.2f, 0f, 0.2f, 0.34f, 0.5f];
+        var colours = _far
+            ? new[] { Rgb(160, 136, 92), Rgb(134, 112, 76), Rgb(134, 112, 76), Rgb(160, 136, 92) }
+            : new[] { Rgb(160, 136, 92), Rgb(146, 120, 82), Rgb(116, 92, 62), Rgb(138, 128, 80), Rgb(116, 92, 62), Rgb(146, 120, 82), Rgb(160, 136, 92) };
         int first = VertexCount;
         for (int i = 0; i < samples.Count; i++)
         {
@@ -62,7 +71,7 @@ internal sealed class GroundDrape
     /// <summary>A square of trodden earth round (<paramref name="centre"/>), <paramref name="half"/> metres each way, fraying at its edge.</summary>
     public void Patch(Vector2 centre, float half, Color colour)
     {
-        const int n = 12;
+        int n = _far ? 6 : 12;
         int first = VertexCount;
         for (int j = 0; j <= n; j++)
             for (int i = 0; i <= n; i++)
@@ -83,7 +92,7 @@ internal sealed class GroundDrape
     /// </summary>
     public void Shadow(Vector2 foot, Vector2 away, float start, float length, float width, float darkness)
     {
-        const int around = 14;
+        int around = _far ? 8 : 14;
         var side = new Vector2(away.Y, -away.X);
         var centre = foot + away * (start + length / 2);
         int middle = VertexCount;
@@ -115,7 +124,10 @@ internal sealed class GroundDrape
     private void Vertex(Vector2 p, Color colour)
     {
         _builder.Color = colour;
-        float y = _terrain.HeightAt(p.X, p.Y) + Lift(p.X, p.Y);
+        float ground = _terrain.HeightAt(p.X, p.Y);
+        if (_far)
+            ground = MathF.Max(ground, _terrain.FarHeightAt(p.X, p.Y));
+        float y = ground + Lift(p.X, p.Y);
         _builder.Vertex(new Vector3(p.X, y, p.Y), Vector3.UnitY, p / 8f);
     }
 

@@ -36,6 +36,27 @@ public sealed class ClassicSceneTests
     }
 
     [Fact]
+    public void The_roads_and_shade_take_a_coarse_form_far_off_that_still_lies_over_the_far_ground()
+    {
+        var w = ClassicWorld.Load();
+        var cover = w.World.Roots.First(r => r.Name == "Roads and Shade").Transform;
+        var terrain = ClassicTerrain.Shared;
+        int coarse = 0;
+        for (int c = 0; c < cover.ChildCount; c++)
+        {
+            var tile = cover.GetChild(c).Object.GetComponent<MeshRenderer>()!.Mesh!;
+            if (tile.StandIn is not { } far)
+                continue;
+            coarse++;
+            Assert.True(far.Indices.Length < tile.Indices.Length, $"{tile.Name}: the far form is no coarser");
+            // The ground there may be drawn in full or as its far tile: the drape shows over either.
+            foreach (var p in far.Positions)
+                Assert.True(p.Y > MathF.Max(terrain.HeightAt(p.X, p.Z), terrain.FarHeightAt(p.X, p.Z)) + 0.05f, $"{tile.Name}: a far point at {p} sinks into the ground");
+        }
+        Assert.True(coarse > cover.ChildCount / 2, $"{coarse} of {cover.ChildCount} tiles have a far form");
+    }
+
+    [Fact]
     public void From_the_eye_most_of_the_square_is_in_sight_at_chest_height()
     {
         var w = ClassicWorld.Load();
