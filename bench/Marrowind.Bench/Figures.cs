@@ -25,6 +25,19 @@ public sealed class Figures
     public void AtLeast(string name, double value, string unit, double limit) =>
         Add(name, value, unit, ">= " + Format(limit), value >= limit);
 
+    /// <summary>
+    /// Prints and keeps a figure that could not be measured, with the reason; it counts as a missed
+    /// target, so a run that measured less than it was asked for never passes.
+    /// </summary>
+    public void NotMeasured(string name, string reason)
+    {
+        _rows.Add((name, double.NaN, "", "measured", false));
+        Console.WriteLine($"{name}: not measured ({reason})");
+    }
+
+    /// <summary>True when a figure of this name has been printed, measured or not.</summary>
+    public bool Has(string name) => _rows.Exists(r => r.Name == name);
+
     /// <summary>True when no figure missed its target.</summary>
     public bool AllMet => _rows.TrueForAll(r => r.Met != false);
 
@@ -35,7 +48,9 @@ public sealed class Figures
         output.WriteLine($"{"figure",-30} {"value",12} {"unit",-6} {"target",-12} met");
         foreach (var r in _rows)
             if (r.Met != null)
-                output.WriteLine($"{r.Name,-30} {Format(r.Value),12} {r.Unit,-6} {r.Target,-12} {(r.Met == true ? "yes" : "NO")}");
+                output.WriteLine(double.IsNaN(r.Value)
+                    ? $"{r.Name,-30} {"-",12} {"",-6} {r.Target,-12} NOT MEASURED"
+                    : $"{r.Name,-30} {Format(r.Value),12} {r.Unit,-6} {r.Target,-12} {(r.Met == true ? "yes" : "NO")}");
     }
 
     private void Add(string name, double value, string unit, string target, bool? met)

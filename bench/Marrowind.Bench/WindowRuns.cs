@@ -27,24 +27,66 @@ public sealed class WindowRuns
 
     private int Runs => _quick ? 1 : 3;
 
-    /// <summary>The median frame statistics (ms) of the game and the bare window over the runs, and each run's.</summary>
-    public (List<FrameStats> Game, List<FrameStats> Bare, double PeakMb) Frames()
+    /// <summary>The measuring option's value for the heaviest Survival moment.</summary>
+    public const string SurvivalMoment = "survival";
+
+    /// <summary>The measuring option's value for the busiest Classic round.</summary>
+    public const string ClassicMoment = "classic";
+
+    /// <summary>The measuring option's value for the Survival moment paused and resumed again and again.</summary>
+    public const string ResumeMoment = "resume";
+
+    // Fewer frames than this of the measured stretch say nothing about its p99.
+    private const int FewestMeasured = 300;
+
+    /// <summary>
+    /// Each run's frame statistics (ms) of the game in the busy <paramref name="moment"/> and of the
+    /// bare window beside it, and the game's peak memory. A run that reached the busy stretch too
+    /// late to measure enough of it (a loaded machine) is run again, longer.
+    /// </summary>
+    public (List<FrameStats> Game, List<FrameStats> Bare, double PeakMb) Frames(string moment)
     {
         var game = new List<FrameStats>();
         var bare = new List<FrameStats>();
         double peak = 0;
         for (int run = 1; run <= Runs; run++)
         {
-            var g = RunGame(["--measure", "survival", "--frames", (_quick ? 700 : 1500).ToString(CultureInfo.InvariantCulture)], $"survival-{run}");
-            var measured = g.Measured(skip: 60);
-            if (measured.Count < 300)
-                throw new InvalidOperationException($"The harness measured only {measured.Count} frames of the heaviest Survival moment (from frame {g.MeasuredFromFrame}).");
+            var (measured, runPeak) = MeasuredStretch(moment, _quick ? 700 : 1500, $"{moment}-{run}");
             game.Add(new FrameStats(measured));
-            peak = Math.Max(peak, g.PeakWorkingSetMb);
-            bare.Add(new FrameStats(RunBare((_quick ? 600 : 1200), $"bare-{run}").Measured(skip: 60)));
-            Console.Error.WriteLine($"  window run {run}: game p99 {game[^1].Percentile(0.99):0.00} ms, mean {game[^1].Mean:0.00} ms; bare p99 {bare[^1].Percentile(0.99):0.00} ms, mean {bare[^1].Mean:0.000} ms");
+            peak = Math.Max(peak, runPeak);
+            bare.Add(new FrameStats(RunBare((_quick ? 600 : 1200), $"bare-{moment}-{run}").Measured(skip: 60)));
+            Console.Error.WriteLine($"  window run {run} ({moment}): game p99 {game[^1].Percentile(0.99):0.00} ms, mean {game[^1].Mean:0.00} ms; bare p99 {bare[^1].Percentile(0.99):0.00} ms, mean {bare[^1].Mean:0.000} ms");
         }
         return (game, bare, peak);
+    }
+
+    /// <summary>The longest frame (ms) over the pauses and resumes of the busy Survival moment, the worst of the runs.</summary>
+    public double ResumeWorst()
+    {
+        double worst = 0;
+        for (int run = 1; run <= Runs; run++)
+        {
+            var (measured, _) = MeasuredStretch(ResumeMoment, _quick ? 900 : 1500, $"resume-{run}");
+            var stats = new FrameStats(measured);
+            worst = Math.Max(worst, stats.Worst);
+            Console.Error.WriteLine($"  resume run {run}: worst frame {stats.Worst:0.00} ms over {stats.Count} frames of pauses and resumes");
+        }
+        return worst;
+    }
+
+    private (List<double> Frames, double PeakMb) MeasuredStretch(string moment, int frames, string name)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var g = RunGame(["--measure", moment, "--frames", frames.ToString(CultureInfo.InvariantCulture)], name);
+            var measured = g.Measured(skip: 60);
+            if (measured.Count >= FewestMeasured)
+                return (measured, g.PeakWorkingSetMb);
+            if (attempt == 3)
+                throw new InvalidOperationException($"the busy moment '{moment}' was reached too late to measure: {measured.Count} frames of it in a run of {frames} (from frame {g.MeasuredFromFrame}); the machine is too busy");
+            frames *= 2;
+            Console.Error.WriteLine($"  {name}: only {measured.Count} frames of the busy moment; measuring again with {frames} frames");
+        }
     }
 
     /// <summary>Milliseconds from starting the process to its first drawn frame, game and bare window, one per run.</summary>
