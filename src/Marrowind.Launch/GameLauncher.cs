@@ -49,7 +49,10 @@ public static class GameLauncher
         desktop.Height = size.Height;
         desktop.Fullscreen = fullscreen;
         if (content.ShowsGame)
+        {
             Marrowind.Game.Content.Sounds.GameSounds.MakeAheadInBackground();
+            Marrowind.Game.Content.Guns.ScopeReticles.PaintAheadInBackground();
+        }
         using var host = new DesktopHost(desktop, log);
         if (!host.Open())
             return FailureExitCode;

@@ -35,6 +35,28 @@ public static class ScopeReticles
         return Pictures[i].Value;
     }
 
+    /// <summary>
+    /// Called once by the launcher before it opens the window: paints every sight picture on the
+    /// thread pool, since the player's template asks for all of them while the menu is made.
+    /// Whoever asks for a picture still being painted waits for that one; a picture that failed
+    /// fails again, in the asker's thread, when asked.
+    /// </summary>
+    public static void PaintAheadInBackground()
+    {
+        foreach (var picture in Pictures)
+            ThreadPool.QueueUserWorkItem(static p =>
+            {
+                try
+                {
+                    _ = p.Value;
+                }
+                catch (Exception)
+                {
+                    // Kept by the lazy picture; reported where the picture is asked for.
+                }
+            }, picture, preferLocal: false);
+    }
+
     private static Texture Paint(string name, Action<ReticlePainter> reticle)
     {
         var painter = new ReticlePainter(Size);
