@@ -32,7 +32,7 @@ public sealed class HarnessCommand
 
     private readonly Option<string?> _measure = new("--measure")
     {
-        Description = "Go straight from the menu into a busy moment to be measured: survival (ten walkers attacking, the automatic gun firing) or classic (the valley full of runners).",
+        Description = "Go straight from the menu into a busy moment to be measured: survival (ten walkers attacking, the automatic gun firing), resume (the same, paused and resumed every few seconds) or classic (the valley full of runners).",
         HelpName = "MODE",
     };
 
@@ -51,7 +51,7 @@ public sealed class HarnessCommand
         Root.Options.Add(_tourSteps);
         Root.Options.Add(_frameTimes);
         Root.Options.Add(_measure);
-        _measure.AcceptOnlyFromAmong(MeasuredModes.Survival, MeasuredModes.Classic);
+        _measure.AcceptOnlyFromAmong(MeasuredModes.Survival, MeasuredModes.Resume, MeasuredModes.Classic);
         _frameTimes.Validators.Add(LaunchCommand.RequireUsablePath("path"));
         Root.Options.Add(_stressSession);
         _tour.Validators.Add(LaunchCommand.RequireUsablePath("folder"));

@@ -6,6 +6,9 @@ public static class MeasuredModes
     /// <summary>Ten walkers attacking the post while the automatic gun fires.</summary>
     public const string Survival = "survival";
 
+    /// <summary>The Survival moment, paused and resumed every few seconds.</summary>
+    public const string Resume = "resume";
+
     /// <summary>The Classic valley full of runners, a rifle shot a second.</summary>
     public const string Classic = "classic";
 }

@@ -47,6 +47,7 @@ public sealed class MeasuredWindow : IWindowContent
         Func<bool>? busy = _options.Measure switch
         {
             MeasuredModes.Survival => IsHeaviest(SurvivalRush.Add(world)),
+            MeasuredModes.Resume => IsHeaviest(PausingAndResuming(SurvivalRush.Add(world))),
             MeasuredModes.Classic => IsHeaviest(ClassicRush.Add(world)),
             _ => null,
         };
@@ -61,6 +62,12 @@ public sealed class MeasuredWindow : IWindowContent
                 frameTimes.StartMeasuring();
         };
         return frameTimes;
+    }
+
+    private static SurvivalRush PausingAndResuming(SurvivalRush rush)
+    {
+        rush.PausesAndResumes = true;
+        return rush;
     }
 
     private static Func<bool> IsHeaviest(SurvivalRush rush) => () => rush.Phase == RushPhase.Heaviest;

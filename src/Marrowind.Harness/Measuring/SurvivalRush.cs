@@ -30,7 +30,11 @@ public sealed class SurvivalRush : Component, IFrameStep
     /// <summary>Walkers of a full field that may be stumbling or crowded out rather than swinging.</summary>
     public const int MayStandBack = 3;
 
+    /// <summary>Frames of play between two pauses, and frames paused, when the rush pauses and resumes.</summary>
+    public const int PlayedFrames = 150, PausedFrames = 45;
+
     private readonly List<EnemyAdvance> _walkers = new();
+    private int _framesInState;
     private readonly HashSet<EnemyAdvance> _broughtUp = new();
     private readonly PointerEvent _press = new();
     private ActiveList<EnemyAdvance>? _active;
@@ -44,6 +48,12 @@ public sealed class SurvivalRush : Component, IFrameStep
 
     /// <summary>Frames this component has seen.</summary>
     public int Frames { get; private set; }
+
+    /// <summary>Whether the full field is paused and resumed again and again, as a player's Esc and Resume would.</summary>
+    public bool PausesAndResumes { get; set; }
+
+    /// <summary>Resumes from the pause so far.</summary>
+    public int Resumes { get; private set; }
 
     /// <summary>Puts the Survival rush on a persistent object of <paramref name="world"/>; call after the menu scene is loaded and before the first frame.</summary>
     public static SurvivalRush Add(Platform.World world)
@@ -78,9 +88,38 @@ public sealed class SurvivalRush : Component, IFrameStep
                 break;
             case RushPhase.FillingUp:
             case RushPhase.Heaviest:
-                Play();
+                if (!PauseOrResume(gm))
+                    Play();
                 break;
         }
+    }
+
+    // True while paused or on the frame the pause came or went: nothing is aimed or fired then.
+    private bool PauseOrResume(GameManager gm)
+    {
+        if (!PausesAndResumes || Phase != RushPhase.Heaviest)
+            return false;
+        _framesInState++;
+        if (gm.state == State.Pause)
+        {
+            if (_framesInState >= PausedFrames)
+            {
+                _framesInState = 0;
+                Resumes++;
+                // The pause panel's Resume button, as the player presses it.
+                if (Singleton.canvasManagerInstance is { } canvas)
+                    canvas.OnClickedPausedResume();
+                else
+                    gm.SetGameState(State.GamePlay);
+            }
+            return true;
+        }
+        if (_framesInState < PlayedFrames)
+            return false;
+        _framesInState = 0;
+        _hold?.OnPointerUp(_press);
+        gm.SetGameState(State.Pause);
+        return true;
     }
 
     private void StartLevel(GameManager gm)

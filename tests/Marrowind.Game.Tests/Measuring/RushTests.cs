@@ -43,6 +43,30 @@ public sealed class RushTests
     }
 
     [Fact]
+    public void The_resume_rush_pauses_and_resumes_the_full_field_through_the_pause_panel()
+    {
+        var world = NewGame();
+        var rush = SurvivalRush.Add(world);
+        rush.PausesAndResumes = true;
+        Assert.True(RunUntil(world, () => rush.Phase == RushPhase.Heaviest, 60 * 60), $"phase {rush.Phase}");
+
+        int pausedFrames = 0;
+        int cycle = SurvivalRush.PlayedFrames + SurvivalRush.PausedFrames;
+        for (int i = 0; i < cycle * 3; i++)
+        {
+            world.Step(Frame);
+            var state = Singleton.gameManagerInstance!.state;
+            Assert.True(state is State.GamePlay or State.Pause, $"the rush left play for {state}");
+            if (state == State.Pause)
+                pausedFrames++;
+        }
+        Assert.InRange(rush.Resumes, 2, 3);
+        Assert.InRange(pausedFrames, 2 * SurvivalRush.PausedFrames, 3 * SurvivalRush.PausedFrames);
+        // Resumed, the field is still full and fought.
+        Assert.True(rush.Attacking >= SpawnManager.Instance!.MAX_ENEMY_AMOUNT - SurvivalRush.MayStandBack - 2, $"{rush.Attacking} attacking after the resumes");
+    }
+
+    [Fact]
     public void The_Classic_rush_fills_the_valley_to_the_spawners_cap_and_stays_in_play_turning_runners_back_from_the_farmyard()
     {
         var world = NewGame();
