@@ -11,22 +11,23 @@ public sealed class BuildSettingsTests
 {
     public static TheoryData<string, string> Links() => new()
     {
-        { nameof(BuildSettings.privacyPolicylink), BuildSettings.privacyPolicylink },
-        { nameof(BuildSettings.GooglePlayMoreGamesLink), BuildSettings.GooglePlayMoreGamesLink },
-        { nameof(BuildSettings.AmazonMoreGamesLink), BuildSettings.AmazonMoreGamesLink },
-        { nameof(BuildSettings.SamsungMoreGamesLink), BuildSettings.SamsungMoreGamesLink },
-        { nameof(BuildSettings.MIMoreGamesLink), BuildSettings.MIMoreGamesLink },
+        { BuildSettings.privacyPolicylink, BuildSettings.PrivacyNoticeFileName },
+        { BuildSettings.GooglePlayMoreGamesLink, "more-games/google-play.html" },
+        { BuildSettings.AmazonMoreGamesLink, "more-games/amazon.html" },
+        { BuildSettings.SamsungMoreGamesLink, "more-games/samsung.html" },
+        { BuildSettings.MIMoreGamesLink, "more-games/mi.html" },
     };
 
     [Theory]
     [MemberData(nameof(Links))]
-    public void Every_link_is_a_file_link_the_device_opens_to_a_page_that_ships_with_the_game(string field, string link)
+    public void Every_link_is_a_file_link_the_device_opens_to_its_own_page_that_ships_with_the_game(string link, string page)
     {
-        Assert.False(string.IsNullOrEmpty(field));
         Assert.True(DeviceServices.TryParseLink(link, out var uri), $"'{link}' would be refused");
         Assert.Equal("file", uri.Scheme);
         Assert.True(File.Exists(uri.LocalPath), $"{uri.LocalPath} is not beside the program");
+        Assert.Equal(Path.GetFullPath(Path.Combine(BuildSettings.NoticesFolder, page)), Path.GetFullPath(uri.LocalPath));
         Assert.StartsWith(Path.GetFullPath(AppContext.BaseDirectory), Path.GetFullPath(uri.LocalPath));
+        Assert.Contains("<title>Marrowind", File.ReadAllText(uri.LocalPath));
     }
 
     [Fact]

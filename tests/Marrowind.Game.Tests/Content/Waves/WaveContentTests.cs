@@ -15,42 +15,69 @@ namespace Marrowind.Game.Tests.Content.Waves;
 [Collection("game")]
 public sealed class WaveContentTests
 {
-    private static int FormulaSize(int level) => 8 + 5 * (level - 1);
-
     [Fact]
-    public void The_kinds_have_their_own_keys_fit_shares_and_points_that_exist()
+    public void A_level_sends_every_kind_as_its_own_walker_from_a_point_that_kind_keeps_to()
     {
+        var w = WaveWorld.Create();
+        foreach (var kind in WalkerKinds.All)
+            w.World.Templates.Register(kind.PoolKey, () => WaveWorld.BuildWalker(kind.PoolKey, kind.Id, 0.5f));
+        WalkerKinds.RegisterPool(w.World, 1);
+        var spawner = w.World.Instantiate(WaveManagers.BuildSurvivalSpawner(Vector3.Zero)).GetComponent<SpawnManager>()!;
+        spawner.currentWave = 30;
+        w.Play();
+
         var kinds = SurvivalWaves.EnemyTypes();
-        Assert.Equal(WalkerKinds.Count, kinds.Length);
-        Assert.Equal(kinds.Length, kinds.Select(k => k.enemyPrefabKey).Distinct().Count());
-        Assert.Equal(WalkerKinds.All.Select(k => k.PoolKey), kinds.Select(k => k.enemyPrefabKey));
-        float shares = kinds.Skip(1).Where(k => k.onStart).Sum(k => k.ratio);
-        Assert.InRange(shares, 0, 10);
-        Assert.All(kinds, k => Assert.All(k.preferedSpawnPoints, p => Assert.InRange(p, 0, SurvivalSpawnLayout.Points.Length - 1)));
-        // At least two kinds share a point, and every point is somebody's.
-        var used = kinds.SelectMany(k => k.preferedSpawnPoints.Length == 0 ? Enumerable.Range(0, SurvivalSpawnLayout.Points.Length) : k.preferedSpawnPoints);
-        Assert.Equal(SurvivalSpawnLayout.Points.Length, used.Distinct().Count());
-        Assert.Equal([10, 15, 15, 20, 25, 35], WalkerKinds.All.Select(k => (int)k.Id));
+        var seen = new HashSet<int>();
+        var inField = new List<EnemyAdvance>();
+        int met = 0, planned = spawner.currentEnemies.Length;
+        for (int frame = 0; frame < 16 * 600 && met < planned; frame++)
+        {
+            w.Frames(1);
+            foreach (var walker in w.Walkers())
+            {
+                if (inField.Contains(walker))
+                    continue;
+                int k = Enumerable.Range(0, WalkerKinds.Count).Single(i => WalkerKinds.Get(i).PoolKey == walker.Object.Name);
+                Assert.Equal(WalkerKinds.Get(k).Id, walker.enemyId);
+                int point = Array.FindIndex(spawner.spawnPositions, p => Vector3.Distance(p.position!.Transform.Position, walker.Transform.Position) < 1f);
+                Assert.True(point >= 0, $"a {walker.Object.Name} came from no spawn point");
+                if (kinds[k].preferedSpawnPoints.Length > 0)
+                    Assert.Contains(point, kinds[k].preferedSpawnPoints);
+                seen.Add(k);
+                met++;
+                inField.Add(walker);
+            }
+            // The player keeps the field thin but never empty, which would clear the level.
+            while (inField.Count > 1)
+            {
+                w.Kill(inField[0]);
+                inField.RemoveAt(0);
+            }
+        }
+
+        Assert.Equal(planned, met);
+        Assert.Equal(Enumerable.Range(0, WalkerKinds.Count), seen.Order());
     }
 
     [Fact]
-    public void Every_tenth_level_and_the_last_are_hand_made_and_heavier_than_the_formula()
+    public void Every_tenth_level_and_the_last_send_more_walkers_and_many_more_strong_ones_than_the_level_before()
     {
-        var waves = SurvivalWaves.HandMadeWaves();
-        var numbers = waves.Select(w => w.wave).ToList();
-        Assert.Equal(Enumerable.Range(1, 20).Select(k => 10 * k).Append(SurvivalWaves.LevelCount), numbers);
-        var ratios = SurvivalWaves.EnemyTypes().Select(k => k.ratio).ToArray();
-        foreach (var wave in waves)
+        var handMade = Enumerable.Range(1, 20).Select(k => 10 * k).Append(SurvivalWaves.LevelCount);
+        foreach (int level in handMade)
         {
-            Assert.All(wave.enemies, e => Assert.InRange(e.index, 0, WalkerKinds.Count - 1));
-            Assert.All(wave.enemies, e => Assert.True(e.amount >= 0));
-            int total = wave.enemies.Sum(e => e.amount);
-            Assert.True(total > FormulaSize(wave.wave), $"level {wave.wave} has {total}, the formula {FormulaSize(wave.wave)}");
-            int strong = wave.enemies.Where(e => e.index >= WalkerKinds.Big).Sum(e => e.amount);
-            float formulaStrong = 0;
-            for (int k = WalkerKinds.Big; k < WalkerKinds.Count; k++)
-                formulaStrong += MathF.Floor(ratios[k] * (FormulaSize(wave.wave) / 10f));
-            Assert.True(strong > 1.5f * formulaStrong, $"level {wave.wave}: {strong} strong walkers against {formulaStrong}");
+            var (total, strong) = Planned(level);
+            var (totalBefore, strongBefore) = Planned(level - 1);
+            Assert.True(total > totalBefore, $"level {level} sends {total} walkers, the level before {totalBefore}");
+            Assert.True(strong > 1.5f * strongBefore, $"level {level} sends {strong} strong walkers, the level before {strongBefore}");
+        }
+
+        static (int Total, int Strong) Planned(int level)
+        {
+            var w = WaveWorld.Create();
+            var spawner = w.World.Instantiate(WaveManagers.BuildSurvivalSpawner(Vector3.Zero)).GetComponent<SpawnManager>()!;
+            spawner.currentWave = level;
+            w.Play();
+            return (spawner.currentEnemies.Length, spawner.currentEnemies.Count(e => e.index >= WalkerKinds.Big));
         }
     }
 
