@@ -1,9 +1,8 @@
 using System.Numerics;
-using Marrowind.Desktop;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
 
-namespace Marrowind.Desktop.Tests;
+namespace Marrowind.Platform.Tests.Rendering;
 
 /// <summary>
 /// The mirror between our left-handed world and OpenGL's screen: what is right stays right, what

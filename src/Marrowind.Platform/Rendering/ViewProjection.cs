@@ -1,11 +1,11 @@
 using System.Numerics;
 
-namespace Marrowind.Desktop;
+namespace Marrowind.Platform.Rendering;
 
 /// <summary>
 /// The matrices that carry our left-handed world (+X right, +Y up, +Z forward) onto the screen of a
 /// right-handed OpenGL pipeline, and a sphere test against the view's frustum. Row-vector
-/// System.Numerics matrices; Raylib wants them transposed (see <see cref="RaylibConvert"/>).
+/// System.Numerics matrices; a column-vector backend transposes them.
 /// </summary>
 /// <remarks>
 /// The mirror lives in the projection: view-space +Z (forward) becomes clip-space depth directly,
