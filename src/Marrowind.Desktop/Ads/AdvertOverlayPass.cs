@@ -19,7 +19,10 @@ public sealed class AdvertOverlayPass : IOverlayPass
     private static readonly PColor Amber = PColor.FromHex("#F2A33A");
     private static readonly PColor Ink = PColor.FromHex("#E9EEF2");
 
+    private const int FramesBetweenSweeps = 300;
     private readonly OverlayText _text;
+    private GpuTextureCache? _pictures;
+    private long _frame;
     private readonly string[] _countdownLabels = { "", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 
     /// <summary>Makes the pass; texts go through <paramref name="textDrawer"/> when given, Raylib's own font otherwise.</summary>
@@ -33,9 +36,12 @@ public sealed class AdvertOverlayPass : IOverlayPass
     {
         world.Device.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         var ads = world.Ads;
+        _pictures ??= new GpuTextureCache(world.Log);
+        if (++_frame % FramesBetweenSweeps == 0)
+            _pictures.FreeUnused(_frame);
         // Presses reach the adverts through the interface's pointer dispatch; this pass only draws.
         if (ads.IsBannerOnScreen)
-            HouseAdvertPainter.PaintBanner(world, _text, ads.CurrentBannerAdvert, ads.BannerRect);
+            HouseAdvertPainter.PaintBanner(world, _text, _pictures, _frame, ads.CurrentBannerAdvert, ads.BannerRect);
         if (ads.IsInterstitialShowing)
             DrawInterstitial(world, ads);
         if (ads.Debug && ads.DebugLines.Count > 0)
@@ -46,7 +52,7 @@ public sealed class AdvertOverlayPass : IOverlayPass
     {
         var layout = ads.InterstitialLayout;
         OverlayShapes.Fill(layout.Screen, PColor.FromHex("#05080B").WithAlpha(0.94f));
-        HouseAdvertPainter.PaintCard(world, _text, ads.CurrentInterstitialAdvert, layout.Card, layout.TextSize);
+        HouseAdvertPainter.PaintCard(world, _text, _pictures!, _frame, ads.CurrentInterstitialAdvert, layout.Card, layout.TextSize);
 
         var close = layout.Close;
         var centre = new Vector2(close.X + close.Width / 2, close.Y + close.Height / 2);

@@ -1,3 +1,4 @@
+using Marrowind.Game.Content.Ads;
 using Marrowind.Game.Content.Bullets;
 using Marrowind.Game.Content.Canvas;
 using Marrowind.Game.Content.Effects;
@@ -13,7 +14,7 @@ namespace Marrowind.Game.Content;
 
 /// <summary>
 /// Everything the game is made of, handed to a world in one call: the interface texts, every
-/// object template and the four scenes. The program calls <see cref="Register"/> once, before it
+/// object template, the four scenes and our house adverts. The program calls <see cref="Register"/> once, before it
 /// loads scene 0; tests call it on a headless world. Each piece registers itself through its own
 /// static <c>Register(World)</c>, called by name below, so a piece that is missing or renamed stops
 /// the build instead of leaving a hole found only when the game reaches it.
@@ -36,6 +37,7 @@ public static class GameContent
         RegisterStartUpTemplates(world);
         RegisterPlayTemplates(world);
         RegisterScenes(world);
+        HouseAdverts.Register(world);
         CheckStartUp(world);
     }
 

@@ -25,7 +25,7 @@ public sealed class AdvertisingService
     private readonly AdvertisingOptions _options;
     private readonly string? _consentPath;
     private readonly List<string> _debugLines = new();
-    private IReadOnlyList<HouseAdvert> _adverts = HouseAdvert.Defaults;
+    private IReadOnlyList<HouseAdvert> _adverts = Array.Empty<HouseAdvert>();
     private float _readyAt;
     private float _bannerShownAt;
     private float _interstitialShownAt;
@@ -107,11 +107,11 @@ public sealed class AdvertisingService
         return true;
     }
 
-    /// <summary>The house adverts in rotation; the game may set them in the player's language.</summary>
+    /// <summary>The house adverts in rotation, set by the game; with none, a banner or overlay shows only its frame.</summary>
     public IReadOnlyList<HouseAdvert> HouseAdverts
     {
         get => _adverts;
-        set => _adverts = value is { Count: > 0 } ? value : HouseAdvert.Defaults;
+        set => _adverts = value ?? Array.Empty<HouseAdvert>();
     }
 
     // ---- Banner ------------------------------------------------------------------------------
@@ -161,11 +161,13 @@ public sealed class AdvertisingService
     /// <summary>How many pixels of the window's edge the banner takes, so the interface can keep clear of it (0 when none is up).</summary>
     public float BannerHeightPixels => BannerRect.Height;
 
-    /// <summary>The advert on the banner now; they take turns.</summary>
-    public HouseAdvert CurrentBannerAdvert
+    /// <summary>The advert on the banner now, or null when the game set none; they take turns.</summary>
+    public HouseAdvert? CurrentBannerAdvert
     {
         get
         {
+            if (_adverts.Count == 0)
+                return null;
             float rotation = Math.Max(1f, _options.BannerRotation);
             int turn = (int)((Now - _bannerShownAt) / rotation);
             return _adverts[turn % _adverts.Count];
@@ -180,8 +182,8 @@ public sealed class AdvertisingService
     /// <summary>True while the full-window overlay is up.</summary>
     public bool IsInterstitialShowing { get; private set; }
 
-    /// <summary>The advert on the overlay (meaningful while it shows).</summary>
-    public HouseAdvert CurrentInterstitialAdvert => _adverts[Math.Max(0, _interstitialsShown - 1) % _adverts.Count];
+    /// <summary>The advert on the overlay (meaningful while it shows), or null when the game set none.</summary>
+    public HouseAdvert? CurrentInterstitialAdvert => _adverts.Count == 0 ? null : _adverts[Math.Max(0, _interstitialsShown - 1) % _adverts.Count];
 
     /// <summary>Seconds left before the close button works (0 once it does, or with no overlay).</summary>
     public float InterstitialCountdown => IsInterstitialShowing
@@ -239,7 +241,8 @@ public sealed class AdvertisingService
         }
         if (IsBannerOnScreen && BannerRect.Contains(point.X, point.Y))
         {
-            BannerClicked?.Invoke(CurrentBannerAdvert);
+            if (CurrentBannerAdvert is { } advert)
+                BannerClicked?.Invoke(advert);
             return true;
         }
         return false;

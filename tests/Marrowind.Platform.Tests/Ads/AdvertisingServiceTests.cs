@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Platform.Ads;
+using Marrowind.Platform.Rendering;
 
 namespace Marrowind.Platform.Tests.Ads;
 
@@ -19,8 +20,16 @@ public sealed class AdvertisingServiceTests : IDisposable
         Advertising = options ?? new AdvertisingOptions { FirstInterstitialDelay = 8, InterstitialInterval = 20, InterstitialCloseDelay = 3 },
     });
 
-    private static World Started(World world)
+    private static readonly HouseAdvert[] Adverts =
     {
+        new("First", "one", Color.White, new Texture(4, 2, "first")),
+        new("Second", "two", Color.Black, new Texture(4, 2, "second")),
+    };
+
+    private static World Started(World world, bool withAdverts = true)
+    {
+        if (withAdverts)
+            world.Ads.HouseAdverts = Adverts;
         world.Ads.RecordConsent(AdConsent.Declined);
         Assert.True(world.Ads.Start());
         return world;
@@ -166,7 +175,7 @@ public sealed class AdvertisingServiceTests : IDisposable
         HouseAdvert? clicked = null;
         world.Ads.BannerClicked += a => clicked = a;
         Assert.True(world.Ads.ClickAt(inside));
-        Assert.NotNull(clicked);
+        Assert.Same(Adverts[0], clicked);
         Assert.False(world.Ads.ClickAt(new Vector2(960, 540)));
 
         world.Ads.HideBanner();
@@ -204,10 +213,25 @@ public sealed class AdvertisingServiceTests : IDisposable
     {
         var world = Started(NewWorld(new AdvertisingOptions { BannerRotation = 10 }));
         world.Ads.ShowBanner(BannerPosition.Top);
-        var first = world.Ads.CurrentBannerAdvert;
+        Assert.Same(Adverts[0], world.Ads.CurrentBannerAdvert);
         world.StepSeconds(10.1f);
-        Assert.NotEqual(first, world.Ads.CurrentBannerAdvert);
-        Assert.Contains(HouseAdvert.Defaults, a => a.Headline.Contains("205 levels"));
+        Assert.Same(Adverts[1], world.Ads.CurrentBannerAdvert);
+        world.StepSeconds(10f);
+        Assert.Same(Adverts[0], world.Ads.CurrentBannerAdvert);
+    }
+
+    [Fact]
+    public void Without_adverts_of_the_games_own_the_banner_still_takes_its_clicks_and_reports_none()
+    {
+        var world = Started(NewWorld(), withAdverts: false);
+        world.Device.ScreenSize = new Vector2(1280, 720);
+        world.Ads.ShowBanner(BannerPosition.Bottom);
+        int clicks = 0;
+        world.Ads.BannerClicked += _ => clicks++;
+        Assert.Null(world.Ads.CurrentBannerAdvert);
+        Assert.True(world.Ads.ClickAt(new Vector2(640, 700)));
+        Assert.Equal(0, clicks);
+        Assert.Null(world.Ads.CurrentInterstitialAdvert);
     }
 
     [Fact]
