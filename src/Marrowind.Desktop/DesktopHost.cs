@@ -101,8 +101,8 @@ public sealed class DesktopHost : IDisposable
     private ConfigFlags WindowFlags()
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        // Four samples a pixel cost a software renderer several times a bare frame (a clear alone
-        // went from 4 to 21 ms at 1280×720), so smooth edges are kept for machines with a card.
+        // Four samples a pixel multiply a software renderer's fill cost, even for a bare clear, so
+        // smooth edges are kept for machines with a graphics card.
         if (DisplayProbe.HasGraphicsCard())
             flags |= ConfigFlags.Msaa4xHint;
         else

@@ -9,20 +9,16 @@ namespace Marrowind.Desktop;
 /// so it starts on it while the rest of the frame is still being queued.
 /// </summary>
 /// <remarks>
-/// A software driver turns a frame's triangles into screen tiles on the drawing thread and only
-/// fills the tiles' pixels, on its other threads, once that work is handed over: when its queue is
-/// full, when the frame is shown, or when it is asked to. Left to itself it was handed over once or
-/// twice a frame, and the drawing thread stood waiting for the pixels twice — once mid-frame, at
-/// whichever big surface found the queue full, and again before the frame could be shown. Handing
-/// it over every <see cref="TrianglesPerHandOff"/> triangles, and before the surfaces that cover
-/// most of the screen (the backdrop and the see-through pass), keeps both kinds of thread at work
-/// together: the busiest Survival frame ran a fifth faster, a Classic one a tenth. Much more often
-/// is slower again (every 5,000 triangles cost Classic more than it gained): each hand-over has the
-/// driver go over the screen's tiles once more. A hardware driver loses nothing by a flush.
+/// A software driver bins triangles into screen tiles on the drawing thread and fills the tiles'
+/// pixels on its other threads only once the work is handed over. Handing it over every
+/// <see cref="TrianglesPerHandOff"/> triangles, and before the surfaces that cover most of the
+/// screen (the backdrop and the see-through pass), keeps both kinds of thread busy at once instead
+/// of the drawing thread waiting for the pixels. Each hand-over makes the driver walk the tiles
+/// again, so much more often costs more than it gains; a hardware driver loses nothing by a flush.
 /// </remarks>
 internal sealed unsafe class DriverHandOff
 {
-    /// <summary>Triangles queued between two hand-overs at most (the busiest Survival frame has about 37,000).</summary>
+    /// <summary>Triangles queued between two hand-overs at most: a few hand-overs in a busy frame, not dozens.</summary>
     public const int TrianglesPerHandOff = 20_000;
 
     private readonly delegate* unmanaged<void> _flush;

@@ -81,7 +81,7 @@ public sealed class DamageManager : Component
             if (walker != null && walker.IsActiveAndEnabled)
             {
                 isHeadShot = false;
-                // A disabled zone used to start a sequence that never ran; it still stumbles nothing.
+                // A disabled zone takes the hit but makes its walker stumble no more.
                 if (!Enabled)
                     return;
                 // The stumble itself, not a sequence of ours waiting on it: nothing made per hit.

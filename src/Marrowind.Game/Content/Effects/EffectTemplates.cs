@@ -78,7 +78,7 @@ public static class EffectTemplates
     }
 
     // Drops and puffs are small, soft or gone within a second: 96 faces are plenty even close up,
-    // and a few dozen blood impacts at the post were once most of the triangles of the frame.
+    // and a few dozen blood impacts at the post must not outweigh the scene they stand in.
     private static readonly Mesh EffectSphere = MakeEffectSphere();
 
     // A puff is seen through, grows soft and fades, and four of them make each cloud: a coarser
