@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marrowind.Harness.Measuring;
 
 namespace Marrowind.Desktop.Tests;
@@ -6,30 +5,45 @@ namespace Marrowind.Desktop.Tests;
 /// <summary>The frame-times file the bench reads back: one time per frame after the first, where measuring began, and the start-up moment.</summary>
 public class FrameTimeLogTests
 {
+    /// <summary>A clock that moves only when told to, in whole microseconds.</summary>
+    private sealed class ManualClock(DateTimeOffset start) : TimeProvider
+    {
+        private long _micros;
+
+        public void Advance(double milliseconds) => _micros += (long)Math.Round(milliseconds * 1000);
+
+        public override long TimestampFrequency => 1_000_000;
+
+        public override long GetTimestamp() => _micros;
+
+        public override DateTimeOffset GetUtcNow() => start.AddTicks(_micros * 10);
+    }
+
     [Fact]
-    public void The_file_holds_a_time_per_frame_and_the_frame_measuring_began_at()
+    public void The_file_holds_the_time_between_each_frame_and_the_next_and_the_frame_measuring_began_at()
     {
         using var folder = new TemporaryFolder();
-        var log = new FrameTimeLog(2);
-        long before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        for (int i = 0; i < 5; i++)
+        var start = new DateTimeOffset(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
+        var clock = new ManualClock(start);
+        var log = new FrameTimeLog(2, clock);
+        double[] gaps = [16.667, 33.5, 8.25, 100];
+        clock.Advance(2);
+        for (int i = 0; i <= gaps.Length; i++)
         {
             log.FrameEnded();
-            if (i == 1)
+            if (i == 1 || i == 3)
                 log.StartMeasuring();
-            if (i == 3)
-                log.StartMeasuring();
+            if (i < gaps.Length)
+                clock.Advance(gaps[i]);
         }
         var path = Path.Combine(folder.Path, "times.txt");
 
         Assert.True(log.TryWrite(path, out var problem), problem);
         var lines = File.ReadAllLines(path);
         Assert.Contains("measured-from-frame: 2", lines);
-        Assert.Equal(4, lines.Count(l => l.StartsWith("frame-ms: ", StringComparison.Ordinal)));
-        long first = long.Parse(lines.Single(l => l.StartsWith("first-frame-unix-ms: ", StringComparison.Ordinal))[21..], CultureInfo.InvariantCulture);
-        Assert.InRange(first, before - 1, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + 1);
-        Assert.All(lines.Where(l => l.StartsWith("frame-ms: ", StringComparison.Ordinal)),
-            l => Assert.True(double.Parse(l[10..], CultureInfo.InvariantCulture) >= 0));
+        Assert.Contains($"first-frame-unix-ms: {start.AddMilliseconds(2).ToUnixTimeMilliseconds()}", lines);
+        Assert.Equal(["frame-ms: 16.667", "frame-ms: 33.500", "frame-ms: 8.250", "frame-ms: 100.000"],
+            lines.Where(l => l.StartsWith("frame-ms: ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -11,12 +11,17 @@ namespace Marrowind.Harness.Measuring;
 /// </summary>
 public sealed class FrameTimeLog
 {
+    private readonly TimeProvider _clock;
     private long[] _ends;
     private int _count;
-    private DateTime _firstFrameUtc;
+    private DateTimeOffset _firstFrameUtc;
 
-    /// <summary>Makes a log with room for <paramref name="expectedFrames"/> frames (it grows past that if it must).</summary>
-    public FrameTimeLog(int expectedFrames) => _ends = new long[Math.Max(16, expectedFrames + 1)];
+    /// <summary>Makes a log with room for <paramref name="expectedFrames"/> frames (it grows past that if it must), read off <paramref name="clock"/> (the system's when null).</summary>
+    public FrameTimeLog(int expectedFrames, TimeProvider? clock = null)
+    {
+        _clock = clock ?? TimeProvider.System;
+        _ends = new long[Math.Max(16, expectedFrames + 1)];
+    }
 
     /// <summary>Frames recorded so far.</summary>
     public int Count => _count;
@@ -28,10 +33,10 @@ public sealed class FrameTimeLog
     public void FrameEnded()
     {
         if (_count == 0)
-            _firstFrameUtc = DateTime.UtcNow;
+            _firstFrameUtc = _clock.GetUtcNow();
         if (_count == _ends.Length)
             Array.Resize(ref _ends, _ends.Length * 2);
-        _ends[_count++] = Stopwatch.GetTimestamp();
+        _ends[_count++] = _clock.GetTimestamp();
     }
 
     /// <summary>Called once the run reaches what is to be measured; frames from the next one on count.</summary>
@@ -46,13 +51,13 @@ public sealed class FrameTimeLog
     {
         var text = new System.Text.StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        long firstMs = new DateTimeOffset(_firstFrameUtc).ToUnixTimeMilliseconds();
+        long firstMs = _firstFrameUtc.ToUnixTimeMilliseconds();
         text.Append(inv, $"first-frame-unix-ms: {firstMs}\n");
         text.Append(inv, $"process-start-unix-ms: {new DateTimeOffset(Process.GetCurrentProcess().StartTime.ToUniversalTime()).ToUnixTimeMilliseconds()}\n");
         text.Append(inv, $"measured-from-frame: {MeasuredFromFrame}\n");
         text.Append(inv, $"peak-working-set-mb: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0.0}\n");
         for (int i = 1; i < _count; i++)
-            text.Append(inv, $"frame-ms: {(_ends[i] - _ends[i - 1]) * 1000.0 / Stopwatch.Frequency:0.000}\n");
+            text.Append(inv, $"frame-ms: {(_ends[i] - _ends[i - 1]) * 1000.0 / _clock.TimestampFrequency:0.000}\n");
         try
         {
             File.WriteAllText(path, text.ToString());
