@@ -19,7 +19,7 @@ public sealed class AllocationSources : EventListener
     private readonly Dictionary<string, int> _samples = new();
     private volatile bool _counting;
 
-    /// <summary>Plays the named rush to its busiest moment, samples its frames and prints the types by samples; 0 when it ran.</summary>
+    /// <summary>Plays the named moment to its busiest moment, samples its frames and prints the types by samples; 0 when it ran.</summary>
     public static int Run(string[] args)
     {
         if (args.Length != 2 || args[1] is not ("survival" or "classic"))
@@ -44,13 +44,13 @@ public sealed class AllocationSources : EventListener
         Func<bool> busy;
         if (mode == "classic")
         {
-            var (w, rush) = GameWorlds.Classic();
-            (world, busy) = (w, () => rush.Phase == RushPhase.Heaviest);
+            var (w, moment) = GameWorlds.Classic();
+            (world, busy) = (w, () => moment.Phase == BusyMomentPhase.Heaviest);
         }
         else
         {
-            var (w, rush) = GameWorlds.Survival();
-            (world, busy) = (w, () => rush.Phase == RushPhase.Heaviest);
+            var (w, moment) = GameWorlds.Survival();
+            (world, busy) = (w, () => moment.Phase == BusyMomentPhase.Heaviest);
         }
         GameWorlds.RunToHeaviest(world, busy, mode);
         world.StepFrames(600, GameWorlds.Frame);

@@ -8,7 +8,7 @@ namespace Marrowind.Bench;
 
 /// <summary>
 /// Headless worlds holding the real game: every template and scene registered, the menu loaded
-/// as the program loads it, and a rush added that plays the game into its busiest moment.
+/// as the program loads it, and a moment added that plays the game into its busiest moment.
 /// One game world at a time: the game's own registry is static.
 /// </summary>
 public static class GameWorlds
@@ -19,18 +19,18 @@ public static class GameWorlds
     // Ample for the menu, the load, the countdown and the field filling up.
     private const int MostFramesToHeaviest = 60 * 120;
 
-    /// <summary>A fresh game at its menu with the Survival rush added; not stepped yet.</summary>
-    public static (World World, SurvivalRush Rush) Survival()
+    /// <summary>A fresh game at its menu with the Survival busy moment added; not stepped yet.</summary>
+    public static (World World, SurvivalBusyMoment Moment) Survival()
     {
         var world = NewGame();
-        return (world, SurvivalRush.Add(world));
+        return (world, SurvivalBusyMoment.Add(world));
     }
 
-    /// <summary>A fresh game at its menu with the Classic rush added; not stepped yet.</summary>
-    public static (World World, ClassicRush Rush) Classic()
+    /// <summary>A fresh game at its menu with the Classic busy moment added; not stepped yet.</summary>
+    public static (World World, ClassicBusyMoment Moment) Classic()
     {
         var world = NewGame();
-        return (world, ClassicRush.Add(world));
+        return (world, ClassicBusyMoment.Add(world));
     }
 
     /// <summary>Steps <paramref name="world"/> until <paramref name="heaviest"/> holds; throws when it never does.</summary>

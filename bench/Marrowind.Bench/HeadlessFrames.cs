@@ -37,17 +37,17 @@ public static class HeadlessFrames
     /// <summary>Measures Survival with ten walkers attacking and the automatic gun firing.</summary>
     public static Result Survival(int frames)
     {
-        var (world, rush) = GameWorlds.Survival();
-        GameWorlds.RunToHeaviest(world, () => rush.Phase == RushPhase.Heaviest, "Survival", () => $"{rush.Phase}, {Marrowind.Game.Enemies.SpawnManager.currentlyAlive} alive, {rush.Attacking} attacking");
-        return Measure(world, frames, () => rush.Attacking);
+        var (world, moment) = GameWorlds.Survival();
+        GameWorlds.RunToHeaviest(world, () => moment.Phase == BusyMomentPhase.Heaviest, "Survival", () => $"{moment.Phase}, {Marrowind.Game.Enemies.SpawnManager.currentlyAlive} alive, {moment.Attacking} attacking");
+        return Measure(world, frames, () => moment.Attacking);
     }
 
     /// <summary>Measures Classic with the valley at its cap of runners and a shot a second.</summary>
     public static Result Classic(int frames)
     {
-        var (world, rush) = GameWorlds.Classic();
-        GameWorlds.RunToHeaviest(world, () => rush.Phase == RushPhase.Heaviest, "Classic", () => $"{rush.Phase}, {rush.Runners} runners, {rush.Restarts} restarts");
-        return Measure(world, frames, () => rush.Runners);
+        var (world, moment) = GameWorlds.Classic();
+        GameWorlds.RunToHeaviest(world, () => moment.Phase == BusyMomentPhase.Heaviest, "Classic", () => $"{moment.Phase}, {moment.Runners} runners, {moment.Restarts} restarts");
+        return Measure(world, frames, () => moment.Runners);
     }
 
     // busy counts the enemies at work; its fewest over the measured frames shows the load held.

@@ -51,7 +51,7 @@ public sealed class HarnessCommand
         Root.Options.Add(_tourSteps);
         Root.Options.Add(_frameTimes);
         Root.Options.Add(_measure);
-        _measure.AcceptOnlyFromAmong(MeasuredModes.Survival, MeasuredModes.Resume, MeasuredModes.Classic);
+        _measure.AcceptOnlyFromAmong(BusyMoments.Survival, BusyMoments.Resume, BusyMoments.Classic);
         _frameTimes.Validators.Add(LaunchCommand.RequireUsablePath("path"));
         Root.Options.Add(_stressSession);
         _tour.Validators.Add(LaunchCommand.RequireUsablePath("folder"));

@@ -20,7 +20,7 @@ public sealed record HarnessOptions
     /// <summary>The file the frame times are written to at the end, or null.</summary>
     public string? FrameTimesPath { get; init; }
 
-    /// <summary>The busy moment to go straight into (<see cref="MeasuredModes"/>), or null for the menu.</summary>
+    /// <summary>The busy moment to go straight into (<see cref="BusyMoments"/>), or null for the menu.</summary>
     public string? Measure { get; init; }
 
     /// <summary>True to run the headless stress session for the kill harness instead of a window.</summary>

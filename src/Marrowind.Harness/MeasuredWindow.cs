@@ -46,9 +46,9 @@ public sealed class MeasuredWindow : IWindowContent
     {
         Func<bool>? busy = _options.Measure switch
         {
-            MeasuredModes.Survival => IsHeaviest(SurvivalRush.Add(world)),
-            MeasuredModes.Resume => IsHeaviest(PausingAndResuming(SurvivalRush.Add(world))),
-            MeasuredModes.Classic => IsHeaviest(ClassicRush.Add(world)),
+            BusyMoments.Survival => IsHeaviest(SurvivalBusyMoment.Add(world)),
+            BusyMoments.Resume => IsHeaviest(PausingAndResuming(SurvivalBusyMoment.Add(world))),
+            BusyMoments.Classic => IsHeaviest(ClassicBusyMoment.Add(world)),
             _ => null,
         };
         if (_options.FrameTimesPath == null)
@@ -64,15 +64,15 @@ public sealed class MeasuredWindow : IWindowContent
         return frameTimes;
     }
 
-    private static SurvivalRush PausingAndResuming(SurvivalRush rush)
+    private static SurvivalBusyMoment PausingAndResuming(SurvivalBusyMoment moment)
     {
-        rush.PausesAndResumes = true;
-        return rush;
+        moment.PausesAndResumes = true;
+        return moment;
     }
 
-    private static Func<bool> IsHeaviest(SurvivalRush rush) => () => rush.Phase == RushPhase.Heaviest;
+    private static Func<bool> IsHeaviest(SurvivalBusyMoment moment) => () => moment.Phase == BusyMomentPhase.Heaviest;
 
-    private static Func<bool> IsHeaviest(ClassicRush rush) => () => rush.Phase == RushPhase.Heaviest;
+    private static Func<bool> IsHeaviest(ClassicBusyMoment moment) => () => moment.Phase == BusyMomentPhase.Heaviest;
 
     private static void ShowDemo(World world, DesktopHost host)
     {

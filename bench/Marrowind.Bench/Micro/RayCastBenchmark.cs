@@ -19,8 +19,8 @@ public class RayCastBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var (world, rush) = GameWorlds.Survival();
-        GameWorlds.RunToHeaviest(world, () => rush.Phase == RushPhase.Heaviest, "Survival");
+        var (world, moment) = GameWorlds.Survival();
+        GameWorlds.RunToHeaviest(world, () => moment.Phase == BusyMomentPhase.Heaviest, "Survival");
         _world = world;
         _eye = (GameManager.Player?.Position ?? Vector3.Zero) + new Vector3(0, 1.6f, 0);
         _direction = Vector3.Normalize(new Vector3(0.3f, -0.05f, 1f));

@@ -14,7 +14,7 @@ namespace Marrowind.Harness.Measuring;
 /// get through all the same the round is started again, so the measurement never falls out of
 /// play. Added on a persistent object before the first frame.
 /// </summary>
-public sealed class ClassicRush : Component, IFrameStep
+public sealed class ClassicBusyMoment : Component, IFrameStep
 {
     /// <summary>Seconds between shots.</summary>
     public const float ShotInterval = 1f;
@@ -30,8 +30,8 @@ public sealed class ClassicRush : Component, IFrameStep
     private float _nextShot;
     private Spawner? _spawner;
 
-    /// <summary>How far the rush has got.</summary>
-    public RushPhase Phase { get; private set; }
+    /// <summary>How far the busy moment has got.</summary>
+    public BusyMomentPhase Phase { get; private set; }
 
     /// <summary>The frame number (counted by this component) at which the runners first reached the cap.</summary>
     public int HeaviestFromFrame { get; private set; } = -1;
@@ -45,14 +45,14 @@ public sealed class ClassicRush : Component, IFrameStep
     /// <summary>Times a runner heading into the farmyard was sent away from it.</summary>
     public int TurnedBack { get; private set; }
 
-    /// <summary>Puts the Classic rush on a persistent object of <paramref name="world"/>; call before the first frame.</summary>
-    public static ClassicRush Add(Platform.World world)
+    /// <summary>Puts the Classic busy moment on a persistent object of <paramref name="world"/>; call before the first frame.</summary>
+    public static ClassicBusyMoment Add(Platform.World world)
     {
         if (!world.Ads.IsConsentRecorded)
             world.Ads.RecordConsent(Platform.Ads.AdConsent.Declined);
-        var o = world.CreateObject("Classic rush");
+        var o = world.CreateObject("Classic busy moment");
         world.MarkPersistent(o);
-        return o.AddComponent<ClassicRush>();
+        return o.AddComponent<ClassicBusyMoment>();
     }
 
     /// <summary>Once a frame: moves the game on towards a full valley and keeps the round going.</summary>
@@ -64,19 +64,19 @@ public sealed class ClassicRush : Component, IFrameStep
             return;
         switch (Phase)
         {
-            case RushPhase.Starting when gm.state == State.MainMenu:
+            case BusyMomentPhase.Starting when gm.state == State.MainMenu:
                 gm.SetCurrentMap(GameManager.Map.Classic);
                 gm.SetGameState(State.Loading);
-                Phase = RushPhase.Loading;
+                Phase = BusyMomentPhase.Loading;
                 break;
-            case RushPhase.Loading when gm.state == State.Instructions:
+            case BusyMomentPhase.Loading when gm.state == State.Instructions:
                 gm.SetGameState(State.GamePlay);
                 _runners = World.Track<Enemy>();
                 _nextShot = World.Clock.Time + ShotInterval;
-                Phase = RushPhase.FillingUp;
+                Phase = BusyMomentPhase.FillingUp;
                 break;
-            case RushPhase.FillingUp:
-            case RushPhase.Heaviest:
+            case BusyMomentPhase.FillingUp:
+            case BusyMomentPhase.Heaviest:
                 Play(gm);
                 break;
         }
@@ -97,9 +97,9 @@ public sealed class ClassicRush : Component, IFrameStep
             _nextShot += ShotInterval;
             GameEvents.Shoot.Raise();
         }
-        if (Phase == RushPhase.FillingUp && Runners >= Cap())
+        if (Phase == BusyMomentPhase.FillingUp && Runners >= Cap())
         {
-            Phase = RushPhase.Heaviest;
+            Phase = BusyMomentPhase.Heaviest;
             HeaviestFromFrame = Frames;
         }
     }

@@ -1,7 +1,7 @@
 namespace Marrowind.Harness;
 
 /// <summary>The values of the <c>--measure</c> option.</summary>
-public static class MeasuredModes
+public static class BusyMoments
 {
     /// <summary>Ten walkers attacking the post while the automatic gun fires.</summary>
     public const string Survival = "survival";

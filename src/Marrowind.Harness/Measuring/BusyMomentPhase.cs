@@ -1,9 +1,9 @@
 namespace Marrowind.Harness.Measuring;
 
-/// <summary>Where a measured rush stands: still reaching play, playing, or at its heaviest and being measured.</summary>
-public enum RushPhase
+/// <summary>Where a measured busy moment stands: still reaching play, playing, or at its heaviest and being measured.</summary>
+public enum BusyMomentPhase
 {
-    /// <summary>The menu is up; the rush waits for the game manager and sends it to the map.</summary>
+    /// <summary>The menu is up; the busy moment waits for the game manager and sends it to the map.</summary>
     Starting,
 
     /// <summary>The map is loading or waiting for its level or instructions to be closed.</summary>

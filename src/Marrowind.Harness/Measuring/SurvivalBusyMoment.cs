@@ -17,7 +17,7 @@ namespace Marrowind.Harness.Measuring;
 /// round the player, most of them swinging, the player in god mode holding the fire button down. Added by the
 /// benchmarks and by the program's measuring option on a persistent object before the first frame.
 /// </summary>
-public sealed class SurvivalRush : Component, IFrameStep
+public sealed class SurvivalBusyMoment : Component, IFrameStep
 {
     /// <summary>A level late enough that its wave outlasts any measurement (8 walkers and 5 more per level).</summary>
     public const int Level = 40;
@@ -30,7 +30,7 @@ public sealed class SurvivalRush : Component, IFrameStep
     /// <summary>Walkers of a full field that may be stumbling or crowded out rather than swinging.</summary>
     public const int MayStandBack = 3;
 
-    /// <summary>Frames of play between two pauses, and frames paused, when the rush pauses and resumes.</summary>
+    /// <summary>Frames of play between two pauses, and frames paused, when the moment pauses and resumes.</summary>
     public const int PlayedFrames = 150, PausedFrames = 45;
 
     private readonly List<EnemyAdvance> _walkers = new();
@@ -40,8 +40,8 @@ public sealed class SurvivalRush : Component, IFrameStep
     private ActiveList<EnemyAdvance>? _active;
     private ButtonShootFullyAuto? _hold;
 
-    /// <summary>How far the rush has got.</summary>
-    public RushPhase Phase { get; private set; }
+    /// <summary>How far the moment has got.</summary>
+    public BusyMomentPhase Phase { get; private set; }
 
     /// <summary>The frame number (counted by this component from its first frame) at which the field was first full.</summary>
     public int HeaviestFromFrame { get; private set; } = -1;
@@ -55,8 +55,8 @@ public sealed class SurvivalRush : Component, IFrameStep
     /// <summary>Resumes from the pause so far.</summary>
     public int Resumes { get; private set; }
 
-    /// <summary>Puts the Survival rush on a persistent object of <paramref name="world"/>; call after the menu scene is loaded and before the first frame.</summary>
-    public static SurvivalRush Add(Platform.World world)
+    /// <summary>Puts the Survival moment on a persistent object of <paramref name="world"/>; call after the menu scene is loaded and before the first frame.</summary>
+    public static SurvivalBusyMoment Add(Platform.World world)
     {
         // The gun in hand is read from the store when the player is made, so it is set first.
         world.Settings.SetInt(StoredKeys.CurrentSavedGun, (int)GunID.vss);
@@ -64,9 +64,9 @@ public sealed class SurvivalRush : Component, IFrameStep
         // The first-start advert question would sit over the field; it is answered as a player would.
         if (!world.Ads.IsConsentRecorded)
             world.Ads.RecordConsent(Platform.Ads.AdConsent.Declined);
-        var o = world.CreateObject("Survival rush");
+        var o = world.CreateObject("Survival busy moment");
         world.MarkPersistent(o);
-        return o.AddComponent<SurvivalRush>();
+        return o.AddComponent<SurvivalBusyMoment>();
     }
 
     /// <summary>Once a frame: moves the game on towards the heaviest moment and keeps it there.</summary>
@@ -78,16 +78,16 @@ public sealed class SurvivalRush : Component, IFrameStep
             return;
         switch (Phase)
         {
-            case RushPhase.Starting when gm.state == State.MainMenu:
+            case BusyMomentPhase.Starting when gm.state == State.MainMenu:
                 gm.SetCurrentMap(GameManager.Map.Survival);
                 gm.SetGameState(State.Loading);
-                Phase = RushPhase.Loading;
+                Phase = BusyMomentPhase.Loading;
                 break;
-            case RushPhase.Loading when gm.state == State.LevelSelection && SpawnManager.Instance != null:
+            case BusyMomentPhase.Loading when gm.state == State.LevelSelection && SpawnManager.Instance != null:
                 StartLevel(gm);
                 break;
-            case RushPhase.FillingUp:
-            case RushPhase.Heaviest:
+            case BusyMomentPhase.FillingUp:
+            case BusyMomentPhase.Heaviest:
                 if (!PauseOrResume(gm))
                     Play();
                 break;
@@ -97,7 +97,7 @@ public sealed class SurvivalRush : Component, IFrameStep
     // True while paused or on the frame the pause came or went: nothing is aimed or fired then.
     private bool PauseOrResume(GameManager gm)
     {
-        if (!PausesAndResumes || Phase != RushPhase.Heaviest)
+        if (!PausesAndResumes || Phase != BusyMomentPhase.Heaviest)
             return false;
         _framesInState++;
         if (gm.state == State.Pause)
@@ -131,19 +131,19 @@ public sealed class SurvivalRush : Component, IFrameStep
         if (Health.Instance != null)
             Health.Instance.isGodMode = true;
         _active = World.Track<EnemyAdvance>();
-        Phase = RushPhase.FillingUp;
+        Phase = BusyMomentPhase.FillingUp;
     }
 
     private void Play()
     {
         // An empty field between two arrivals counts as a cleared level, so the shooting waits for a full one.
-        if (Phase == RushPhase.Heaviest)
+        if (Phase == BusyMomentPhase.Heaviest)
             HoldFire();
         FaceTheField();
         BringUpNewWalkers();
-        if (Phase == RushPhase.FillingUp && SpawnManager.currentlyAlive >= SpawnManager.Instance!.MAX_ENEMY_AMOUNT && AllAttacking())
+        if (Phase == BusyMomentPhase.FillingUp && SpawnManager.currentlyAlive >= SpawnManager.Instance!.MAX_ENEMY_AMOUNT && AllAttacking())
         {
-            Phase = RushPhase.Heaviest;
+            Phase = BusyMomentPhase.Heaviest;
             HeaviestFromFrame = Frames;
         }
     }
