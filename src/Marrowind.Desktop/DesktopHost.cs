@@ -20,7 +20,7 @@ public sealed class DesktopHost : IDisposable
 {
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 180;
-    private readonly DesktopOptions _options;
+    private readonly WindowOptions _options;
     private readonly Log _log;
     private readonly List<PosixSignalRegistration> _signals = new();
     private RaylibRenderer? _renderer;
@@ -28,7 +28,7 @@ public sealed class DesktopHost : IDisposable
     private bool _open;
 
     /// <summary>Makes a host; nothing opens until <see cref="Open"/>.</summary>
-    public DesktopHost(DesktopOptions options, Log log)
+    public DesktopHost(WindowOptions options, Log log)
     {
         _options = options;
         _log = log;

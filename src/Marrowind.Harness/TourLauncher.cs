@@ -33,7 +33,7 @@ public static class TourLauncher
         var log = GameLauncher.OpenLog();
         using var file = FileLogSink.TryOpen(options.DataDirectory, log);
         log.Info($"Marrowind {typeof(TourLauncher).Assembly.GetName().Version}: tour into '{folder}', data in '{options.DataDirectory}'.");
-        using var host = new DesktopHost(GameLauncher.ToDesktop(options), log);
+        using var host = new DesktopHost(GameLauncher.ToWindowOptions(options), log);
         if (!host.Open())
             return GameLauncher.FailureExitCode;
         using var session = new WindowSession(options, host, log);

@@ -42,18 +42,18 @@ public static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, IWindowContent content, Log log, CrashReport crash, int? crashAtFrame)
     {
-        string desktopFile = Path.Combine(options.ConfigDirectory, DesktopSettings.FileName);
-        var (size, fullscreen) = DesktopSettings.Choose(DesktopSettings.Load(desktopFile, log), options);
-        var desktop = ToDesktop(options);
-        desktop.Width = size.Width;
-        desktop.Height = size.Height;
-        desktop.Fullscreen = fullscreen;
+        string desktopFile = Path.Combine(options.ConfigDirectory, WindowSettings.FileName);
+        var (size, fullscreen) = WindowSettings.Choose(WindowSettings.Load(desktopFile, log), options);
+        var window = ToWindowOptions(options);
+        window.Width = size.Width;
+        window.Height = size.Height;
+        window.Fullscreen = fullscreen;
         if (content.ShowsGame)
         {
             Marrowind.Game.Content.Sounds.GameSounds.MakeAheadInBackground();
             Marrowind.Game.Content.Guns.ScopeReticles.PaintAheadInBackground();
         }
-        using var host = new DesktopHost(desktop, log);
+        using var host = new DesktopHost(window, log);
         if (!host.Open())
             return FailureExitCode;
         using var session = new WindowSession(options, host, log);
@@ -92,7 +92,7 @@ public static class GameLauncher
         if (options.SizeGiven || options.Fullscreen || options.Windowed)
             return;
         var (width, height) = host.WindowedSize;
-        new DesktopSettings { Width = width, Height = height, Fullscreen = host.IsFullscreen }.Save(path, log);
+        new WindowSettings { Width = width, Height = height, Fullscreen = host.IsFullscreen }.Save(path, log);
     }
 
     private static void FailAtFrame(World world, int frame)
@@ -121,7 +121,7 @@ public static class GameLauncher
     }
 
     /// <summary>The window settings the launch options ask for.</summary>
-    public static DesktopOptions ToDesktop(LaunchOptions options) => new()
+    public static WindowOptions ToWindowOptions(LaunchOptions options) => new()
     {
         Width = options.Size.Width,
         Height = options.Size.Height,

@@ -49,9 +49,9 @@ public class DesktopFoldersTests
     {
         var command = new LaunchCommand();
         var options = command.Read(command.Parse(args), _ => null);
-        var remembered = saved ? new DesktopSettings { Width = 1600, Height = 900, Fullscreen = true } : null;
+        var remembered = saved ? new WindowSettings { Width = 1600, Height = 900, Fullscreen = true } : null;
 
-        var (size, full) = DesktopSettings.Choose(remembered, options);
+        var (size, full) = WindowSettings.Choose(remembered, options);
 
         Assert.Equal(new WindowSize(width, height), size);
         Assert.Equal(fullscreen, full);
@@ -63,11 +63,11 @@ public class DesktopFoldersTests
         using var folder = new TemporaryFolder();
         var path = folder.File("deep/marrowind/desktop.json");
         var log = new Marrowind.Platform.Diagnostics.Log();
-        new DesktopSettings { Width = 1500, Height = 844, Fullscreen = true }.Save(path, log);
+        new WindowSettings { Width = 1500, Height = 844, Fullscreen = true }.Save(path, log);
 
-        Assert.Equal(new DesktopSettings { Width = 1500, Height = 844, Fullscreen = true }, DesktopSettings.Load(path, log));
+        Assert.Equal(new WindowSettings { Width = 1500, Height = 844, Fullscreen = true }, WindowSettings.Load(path, log));
         Assert.False(File.Exists(path + ".tmp"));
-        Assert.Null(DesktopSettings.Load(folder.File("missing.json"), log));
+        Assert.Null(WindowSettings.Load(folder.File("missing.json"), log));
     }
 
     [Theory]
@@ -85,7 +85,7 @@ public class DesktopFoldersTests
         var lines = new List<string>();
         log.AddSink(line => lines.Add(line.Message));
 
-        Assert.Null(DesktopSettings.Load(path, log));
+        Assert.Null(WindowSettings.Load(path, log));
         Assert.Single(lines);
         Assert.Contains(path, lines[0]);
     }

@@ -19,14 +19,14 @@ public sealed class PlayerViewOptions : Component
     /// <summary>The look controller, set on the template.</summary>
     public FPSController? look;
 
-    private DesktopOptions? _options;
+    private GameOptions? _options;
     private Action? _onChanged;
 
     /// <inheritdoc/>
     protected override void OnActivate()
     {
         // Without a canvas (tools, tests with a bare player) the player reads the store itself.
-        _options = Singleton.canvasManagerInstance?.Options ?? _options ?? new DesktopOptions(World.Settings, Log);
+        _options = Singleton.canvasManagerInstance?.Options ?? _options ?? new GameOptions(World.Settings, Log);
         _onChanged ??= Apply;
         _options.Changed += _onChanged;
         Apply();

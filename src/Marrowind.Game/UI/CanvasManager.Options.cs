@@ -35,16 +35,16 @@ public partial class CanvasManager
     /// <summary>The field of view's figure beside its slider.</summary>
     public Text? txtFieldOfViewValue;
 
-    private DesktopOptions? _desktopOptions;
+    private GameOptions? _desktopOptions;
 
     /// <summary>The desktop options, read from the store the first time anyone asks (the canvas at its set-up, the player's view).</summary>
-    public DesktopOptions Options
+    public GameOptions Options
     {
         get
         {
             if (_desktopOptions == null)
             {
-                _desktopOptions = new DesktopOptions(World.Settings, Log);
+                _desktopOptions = new GameOptions(World.Settings, Log);
                 _desktopOptions.Changed += ApplyDesktopOptions;
                 ApplyDesktopOptions();
             }
@@ -82,39 +82,39 @@ public partial class CanvasManager
     private void SetupDesktopControls()
     {
         var options = Options;
-        sliderMusicVolume?.SetValueWithoutNotify(options.Get(DesktopOptions.Music));
-        sliderEffectsVolume?.SetValueWithoutNotify(options.Get(DesktopOptions.Effects));
+        sliderMusicVolume?.SetValueWithoutNotify(options.Get(GameOptions.Music));
+        sliderEffectsVolume?.SetValueWithoutNotify(options.Get(GameOptions.Effects));
         toggleInvertLook?.SetIsOnWithoutNotify(options.IsLookInverted);
-        sliderFieldOfView?.SetValueWithoutNotify(options.Get(DesktopOptions.FieldOfView));
-        int size = DesktopOptions.TextSize.Steps.IndexOf(options.Get(DesktopOptions.TextSize));
+        sliderFieldOfView?.SetValueWithoutNotify(options.Get(GameOptions.FieldOfView));
+        int size = GameOptions.TextSize.Steps.IndexOf(options.Get(GameOptions.TextSize));
         dropDownTextSize?.SetValueWithoutNotify(Math.Max(0, size));
         ShowDesktopFigures();
     }
 
     private void AttachDesktopListeners()
     {
-        sliderMusicVolume?.ValueChanged.AddListener(v => Options.Set(DesktopOptions.Music, Rounded(v)));
-        sliderEffectsVolume?.ValueChanged.AddListener(v => Options.Set(DesktopOptions.Effects, Rounded(v)));
-        sliderFieldOfView?.ValueChanged.AddListener(v => Options.Set(DesktopOptions.FieldOfView, Rounded(v)));
+        sliderMusicVolume?.ValueChanged.AddListener(v => Options.Set(GameOptions.Music, Rounded(v)));
+        sliderEffectsVolume?.ValueChanged.AddListener(v => Options.Set(GameOptions.Effects, Rounded(v)));
+        sliderFieldOfView?.ValueChanged.AddListener(v => Options.Set(GameOptions.FieldOfView, Rounded(v)));
         toggleInvertLook?.ValueChanged.AddListener(OnInvertLookToggled);
         dropDownTextSize?.ValueChanged.AddListener(OnTextSizeChosen);
     }
 
     private void OnInvertLookToggled(bool on)
     {
-        Options.Set(DesktopOptions.InvertLook, on ? 1 : 0);
+        Options.Set(GameOptions.InvertLook, on ? 1 : 0);
         Options.Save();
     }
 
     private void OnTextSizeChosen(int index)
     {
-        var steps = DesktopOptions.TextSize.Steps;
+        var steps = GameOptions.TextSize.Steps;
         if (index < 0 || index >= steps.Length)
         {
             Log.Warn($"Text size entry {index} is not one the game knows; the text size stays.");
             return;
         }
-        Options.Set(DesktopOptions.TextSize, steps[index]);
+        Options.Set(GameOptions.TextSize, steps[index]);
         Options.Save();
     }
 
@@ -123,9 +123,9 @@ public partial class CanvasManager
         var options = _desktopOptions;
         if (options == null)
             return;
-        ShowFigure(txtMusicVolumeValue, Percent(options.Get(DesktopOptions.Music)));
-        ShowFigure(txtEffectsVolumeValue, Percent(options.Get(DesktopOptions.Effects)));
-        ShowFigure(txtFieldOfViewValue, options.Get(DesktopOptions.FieldOfView).ToString(CultureInfo.InvariantCulture) + "°");
+        ShowFigure(txtMusicVolumeValue, Percent(options.Get(GameOptions.Music)));
+        ShowFigure(txtEffectsVolumeValue, Percent(options.Get(GameOptions.Effects)));
+        ShowFigure(txtFieldOfViewValue, options.Get(GameOptions.FieldOfView).ToString(CultureInfo.InvariantCulture) + "°");
     }
 
     private static void ShowFigure(Text? figure, string value)

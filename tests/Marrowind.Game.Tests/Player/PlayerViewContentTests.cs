@@ -32,7 +32,7 @@ public sealed class PlayerViewContentTests
         Assert.Equal(AudioBus.Music, Singleton.gameManagerInstance!.GetComponent<AudioSource>()!.Bus);
         Assert.Equal(1.25f, world.UI.TextScale);
 
-        Singleton.canvasManagerInstance!.Options.Set(DesktopOptions.FieldOfView, 88);
+        Singleton.canvasManagerInstance!.Options.Set(GameOptions.FieldOfView, 88);
 
         Assert.Equal(88f, CameraNamed(world, "MainCamera").FieldOfView);
         Assert.Equal(scopeView, scope.FieldOfView);

@@ -123,8 +123,8 @@ public static partial class MenuPanels
     {
         var column = UIFactory.Element(page, "Volumes");
         column.Place(UIAnchor.TopLeft, new Vector2(64, 148), new Vector2(ColumnWidth, 328));
-        m.sliderMusicVolume = OptionSlider(column.Object, "MusicVolume", WordIDs.MusicVolumeID, DesktopOptions.Music, 0, out m.txtMusicVolumeValue);
-        m.sliderEffectsVolume = OptionSlider(column.Object, "EffectsVolume", WordIDs.EffectsVolumeID, DesktopOptions.Effects, 176, out m.txtEffectsVolumeValue);
+        m.sliderMusicVolume = OptionSlider(column.Object, "MusicVolume", WordIDs.MusicVolumeID, GameOptions.Music, 0, out m.txtMusicVolumeValue);
+        m.sliderEffectsVolume = OptionSlider(column.Object, "EffectsVolume", WordIDs.EffectsVolumeID, GameOptions.Effects, 176, out m.txtEffectsVolumeValue);
     }
 
     private static void BuildViewOptions(SceneObject page, CanvasManager m)
@@ -135,10 +135,10 @@ public static partial class MenuPanels
         invert.SetIsOnWithoutNotify(false);
         invert.Rect.Place(UIAnchor.TopLeft, Vector2.Zero, new Vector2(ColumnWidth, UIStyle.ButtonHeight));
         m.toggleInvertLook = invert;
-        m.sliderFieldOfView = OptionSlider(column.Object, "FieldOfView", WordIDs.FieldOfViewID, DesktopOptions.FieldOfView, 112, out m.txtFieldOfViewValue);
+        m.sliderFieldOfView = OptionSlider(column.Object, "FieldOfView", WordIDs.FieldOfViewID, GameOptions.FieldOfView, 112, out m.txtFieldOfViewValue);
 
         OptionLabel(column.Object, "txtTextSize", WordIDs.TextSizeID, 276, ColumnWidth);
-        var sizes = DesktopOptions.TextSize.Steps;
+        var sizes = GameOptions.TextSize.Steps;
         var names = new string[sizes.Length];
         for (int i = 0; i < names.Length; i++)
             names[i] = CanvasManager.TextSizeLabel(sizes[i]);
@@ -149,7 +149,7 @@ public static partial class MenuPanels
     }
 
     // A label with its figure on the right, and a whole-number slider over the option's range under them.
-    private static Slider OptionSlider(SceneObject column, string name, WordIDs key, DesktopOption option, float top, out Text? figure)
+    private static Slider OptionSlider(SceneObject column, string name, WordIDs key, GameOption option, float top, out Text? figure)
     {
         OptionLabel(column, "txt" + name, key, top, ColumnWidth - FigureWidth);
         var value = Field(column, "txt" + name + "Value", UIStyle.HudSize, HorizontalAlign.Right);

@@ -32,7 +32,7 @@ public static class PlayerTemplate
     public const float EyeHeight = 1.6f;
 
     /// <summary>The normal view's vertical field of view in degrees, until the player's desktop option sets another.</summary>
-    public const float NormalFieldOfView = DesktopOptions.DefaultFieldOfView;
+    public const float NormalFieldOfView = GameOptions.DefaultFieldOfView;
 
     /// <summary>The scope's field of view where no zoom slider sets it (Survival).</summary>
     public const float ScopeFieldOfView = 20f;

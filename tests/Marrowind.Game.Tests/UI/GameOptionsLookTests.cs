@@ -11,7 +11,7 @@ namespace Marrowind.Game.Tests.UI;
 /// inside the dialog without covering another.
 /// </summary>
 [Collection("game")]
-public sealed class DesktopOptionsLookTests
+public sealed class GameOptionsLookTests
 {
     public static TheoryData<string> Languages => MenuLookTests.Languages;
 
@@ -24,7 +24,7 @@ public sealed class DesktopOptionsLookTests
         var problems = new List<string>();
         foreach (var (width, height) in new[] { (1280, 720), (1920, 1080) })
         {
-            foreach (int textSize in DesktopOptions.TextSize.Steps.ToArray())
+            foreach (int textSize in GameOptions.TextSize.Steps.ToArray())
             {
                 var stores = new MenuStores();
                 stores.Settings.SetInt(StoredKeys.DesktopTextSize, textSize);

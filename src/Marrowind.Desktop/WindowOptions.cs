@@ -1,7 +1,7 @@
 namespace Marrowind.Desktop;
 
 /// <summary>How the window opens and when the loop ends; filled from the command line.</summary>
-public sealed class DesktopOptions
+public sealed class WindowOptions
 {
     /// <summary>The window's width in windowed mode, in pixels.</summary>
     public int Width { get; set; } = 1280;

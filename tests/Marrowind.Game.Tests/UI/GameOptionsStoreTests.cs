@@ -7,7 +7,7 @@ namespace Marrowind.Game.Tests.UI;
 
 /// <summary>What the desktop options read from and write to the settings store, and what a damaged store does to them.</summary>
 [Collection("game")]
-public sealed class DesktopOptionsStoreTests
+public sealed class GameOptionsStoreTests
 {
     private readonly MemorySettingsStore _store = new();
     private readonly Log _log = new();
@@ -15,7 +15,7 @@ public sealed class DesktopOptionsStoreTests
     [Fact]
     public void A_fresh_install_reads_the_defaults_writes_nothing_and_keeps_clear_of_the_game_s_own_keys()
     {
-        var options = new DesktopOptions(_store, _log);
+        var options = new GameOptions(_store, _log);
         options.Save();
 
         Assert.Equal(1f, options.MusicVolume);
@@ -23,7 +23,7 @@ public sealed class DesktopOptionsStoreTests
         Assert.False(options.IsLookInverted);
         Assert.Equal(60f, options.ViewFieldOfView);
         Assert.Equal(1f, options.TextScale);
-        foreach (var option in DesktopOptions.All)
+        foreach (var option in GameOptions.All)
             Assert.False(_store.HasKey(option.Key), option.Key);
         Assert.Empty(_log.Recent);
 
@@ -33,12 +33,12 @@ public sealed class DesktopOptionsStoreTests
             .Select(f => (string)f.GetRawConstantValue()!)
             .ToList();
         Assert.NotEmpty(gameKeys);
-        foreach (var option in DesktopOptions.All)
+        foreach (var option in GameOptions.All)
         {
             Assert.StartsWith(StoredKeys.DesktopPrefix, option.Key, StringComparison.Ordinal);
             Assert.DoesNotContain(gameKeys, k => option.Key.StartsWith(k, StringComparison.Ordinal) || k.StartsWith(option.Key, StringComparison.Ordinal));
         }
-        Assert.Equal(DesktopOptions.All.Count, DesktopOptions.All.Select(o => o.Key).Distinct().Count());
+        Assert.Equal(GameOptions.All.Count, GameOptions.All.Select(o => o.Key).Distinct().Count());
     }
 
     public static TheoryData<string, object, int> DamagedValues => new()
@@ -61,15 +61,15 @@ public sealed class DesktopOptionsStoreTests
     {
         Put(key, stored);
 
-        var options = new DesktopOptions(_store, _log);
+        var options = new GameOptions(_store, _log);
 
-        var option = DesktopOptions.All.Single(o => o.Key == key);
+        var option = GameOptions.All.Single(o => o.Key == key);
         Assert.Equal(expected, options.Get(option));
         Assert.Contains(_log.Recent, l => l.Level == LogLevel.Warning && l.Message.Contains(key, StringComparison.Ordinal));
         Assert.Equal(expected, _store.GetInt(key, -12345));
         // Repaired once: the next start reads it quietly.
         int lines = _log.Recent.Count;
-        Assert.Equal(expected, new DesktopOptions(_store, _log).Get(option));
+        Assert.Equal(expected, new GameOptions(_store, _log).Get(option));
         Assert.Equal(lines, _log.Recent.Count);
     }
 
@@ -85,9 +85,9 @@ public sealed class DesktopOptionsStoreTests
     {
         _store.SetInt(key, stored);
 
-        var options = new DesktopOptions(_store, _log);
+        var options = new GameOptions(_store, _log);
 
-        Assert.Equal(stored, options.Get(DesktopOptions.All.Single(o => o.Key == key)));
+        Assert.Equal(stored, options.Get(GameOptions.All.Single(o => o.Key == key)));
         Assert.Empty(_log.Recent);
     }
 
@@ -97,9 +97,9 @@ public sealed class DesktopOptionsStoreTests
     [InlineData(64, 64)]
     public void A_volume_beyond_its_range_is_taken_at_the_range_end(int asked, int kept)
     {
-        var options = new DesktopOptions(_store, _log);
-        options.Set(DesktopOptions.Music, asked);
-        Assert.Equal(kept, options.Get(DesktopOptions.Music));
+        var options = new GameOptions(_store, _log);
+        options.Set(GameOptions.Music, asked);
+        Assert.Equal(kept, options.Get(GameOptions.Music));
     }
 
     [Theory]
@@ -110,22 +110,22 @@ public sealed class DesktopOptionsStoreTests
     [InlineData(400, 150)]
     public void A_text_size_between_steps_is_taken_at_the_nearest_step(int asked, int kept)
     {
-        var options = new DesktopOptions(_store, _log);
-        options.Set(DesktopOptions.TextSize, asked);
-        Assert.Equal(kept, options.Get(DesktopOptions.TextSize));
+        var options = new GameOptions(_store, _log);
+        options.Set(GameOptions.TextSize, asked);
+        Assert.Equal(kept, options.Get(GameOptions.TextSize));
     }
 
     [Fact]
     public void A_change_is_told_at_once_and_stored_only_at_save_and_only_when_it_differs()
     {
         _store.SetInt(StoredKeys.DesktopEffectsVolume, 40);
-        var options = new DesktopOptions(_store, _log);
+        var options = new GameOptions(_store, _log);
         int told = 0;
         options.Changed += () => told++;
 
-        options.Set(DesktopOptions.Music, 30);
-        options.Set(DesktopOptions.Music, 30);
-        options.Set(DesktopOptions.Effects, 100);
+        options.Set(GameOptions.Music, 30);
+        options.Set(GameOptions.Music, 30);
+        options.Set(GameOptions.Effects, 100);
         Assert.Equal(2, told);
         Assert.False(_store.HasKey(StoredKeys.DesktopMusicVolume));
         Assert.Equal(40, _store.GetInt(StoredKeys.DesktopEffectsVolume, -1));
@@ -136,7 +136,7 @@ public sealed class DesktopOptionsStoreTests
         // Back at its default after having been stored otherwise: the default is written over it.
         Assert.Equal(100, _store.GetInt(StoredKeys.DesktopEffectsVolume, -1));
         Assert.False(_store.HasKey(StoredKeys.DesktopFieldOfView));
-        Assert.Equal(30, new DesktopOptions(_store, _log).Get(DesktopOptions.Music));
+        Assert.Equal(30, new GameOptions(_store, _log).Get(GameOptions.Music));
     }
 
     private void Put(string key, object value)

@@ -14,7 +14,7 @@ namespace Marrowind.Game.Tests.UI;
 /// is kept in the store and comes back after a restart; the game's own mute still silences all.
 /// </summary>
 [Collection("game")]
-public sealed class DesktopOptionsScreenTests
+public sealed class GameOptionsScreenTests
 {
     // A player with just what the options touch: the look controller and the unscoped camera.
     private static SceneObject BuildPlayer()

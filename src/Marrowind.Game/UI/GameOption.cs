@@ -4,11 +4,11 @@ namespace Marrowind.Game.UI;
 /// One desktop option as the settings store keeps it: a whole number under its own key, with a
 /// default and the values that count as sound (a range, or a short list of steps).
 /// </summary>
-public sealed class DesktopOption
+public sealed class GameOption
 {
     private readonly int[]? _steps;
 
-    private DesktopOption(string key, int defaultValue, int min, int max, int[]? steps)
+    private GameOption(string key, int defaultValue, int min, int max, int[]? steps)
     {
         Key = key;
         Default = defaultValue;
@@ -33,10 +33,10 @@ public sealed class DesktopOption
     public ReadOnlySpan<int> Steps => _steps;
 
     /// <summary>An option that takes every whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    public static DesktopOption Range(string key, int defaultValue, int min, int max) => new(key, defaultValue, min, max, null);
+    public static GameOption Range(string key, int defaultValue, int min, int max) => new(key, defaultValue, min, max, null);
 
     /// <summary>An option that takes only the listed <paramref name="steps"/>, smallest first.</summary>
-    public static DesktopOption Choice(string key, int defaultValue, params int[] steps) =>
+    public static GameOption Choice(string key, int defaultValue, params int[] steps) =>
         new(key, defaultValue, steps[0], steps[^1], steps);
 
     /// <summary>True when <paramref name="value"/> is one the option can hold.</summary>

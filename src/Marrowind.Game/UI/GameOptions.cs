@@ -11,25 +11,25 @@ namespace Marrowind.Game.UI;
 /// back to its default), changed live by the settings screen, and written back when the screen
 /// closes or a switch flips, so a drag of a slider costs no disk writes.
 /// </summary>
-public sealed class DesktopOptions
+public sealed class GameOptions
 {
     /// <summary>Music volume, percent.</summary>
-    public static readonly DesktopOption Music = DesktopOption.Range(StoredKeys.DesktopMusicVolume, 100, 0, 100);
+    public static readonly GameOption Music = GameOption.Range(StoredKeys.DesktopMusicVolume, 100, 0, 100);
 
     /// <summary>Effects volume, percent.</summary>
-    public static readonly DesktopOption Effects = DesktopOption.Range(StoredKeys.DesktopEffectsVolume, 100, 0, 100);
+    public static readonly GameOption Effects = GameOption.Range(StoredKeys.DesktopEffectsVolume, 100, 0, 100);
 
     /// <summary>Inverted vertical look, 0 or 1.</summary>
-    public static readonly DesktopOption InvertLook = DesktopOption.Range(StoredKeys.DesktopInvertLook, 0, 0, 1);
+    public static readonly GameOption InvertLook = GameOption.Range(StoredKeys.DesktopInvertLook, 0, 0, 1);
 
     /// <summary>The unscoped view's vertical field of view, degrees; the default is the view the game was built with.</summary>
-    public static readonly DesktopOption FieldOfView = DesktopOption.Range(StoredKeys.DesktopFieldOfView, DefaultFieldOfView, 50, 90);
+    public static readonly GameOption FieldOfView = GameOption.Range(StoredKeys.DesktopFieldOfView, DefaultFieldOfView, 50, 90);
 
     /// <summary>The interface's text size, percent of the authored size.</summary>
-    public static readonly DesktopOption TextSize = DesktopOption.Choice(StoredKeys.DesktopTextSize, 100, 100, 125, 150);
+    public static readonly GameOption TextSize = GameOption.Choice(StoredKeys.DesktopTextSize, 100, 100, 125, 150);
 
     /// <summary>Every desktop option, in the order the settings screen shows them.</summary>
-    public static readonly IReadOnlyList<DesktopOption> All = new[] { Music, Effects, InvertLook, FieldOfView, TextSize };
+    public static readonly IReadOnlyList<GameOption> All = new[] { Music, Effects, InvertLook, FieldOfView, TextSize };
 
     /// <summary>The unscoped view's field of view of a fresh install, degrees.</summary>
     public const int DefaultFieldOfView = 60;
@@ -39,7 +39,7 @@ public sealed class DesktopOptions
     private readonly int[] _values = new int[All.Count];
 
     /// <summary>Reads every option from <paramref name="store"/>, repairing what is damaged and logging it to <paramref name="log"/>.</summary>
-    public DesktopOptions(ISettingsStore store, Log log)
+    public GameOptions(ISettingsStore store, Log log)
     {
         _store = store;
         _log = log;
@@ -66,13 +66,13 @@ public sealed class DesktopOptions
     public float TextScale => Get(TextSize) / 100f;
 
     /// <summary>The current value of <paramref name="option"/>.</summary>
-    public int Get(DesktopOption option) => _values[IndexOf(option)];
+    public int Get(GameOption option) => _values[IndexOf(option)];
 
     /// <summary>
     /// Called by the settings screen's controls: takes the allowed value nearest to
     /// <paramref name="value"/> and tells <see cref="Changed"/>; the store hears of it at <see cref="Save"/>.
     /// </summary>
-    public void Set(DesktopOption option, int value)
+    public void Set(GameOption option, int value)
     {
         int i = IndexOf(option);
         int v = option.Nearest(value);
@@ -97,7 +97,7 @@ public sealed class DesktopOptions
         }
     }
 
-    private int Read(DesktopOption option)
+    private int Read(GameOption option)
     {
         if (!_store.HasKey(option.Key))
             return option.Default;
@@ -111,7 +111,7 @@ public sealed class DesktopOptions
         return option.Default;
     }
 
-    private static int IndexOf(DesktopOption option)
+    private static int IndexOf(GameOption option)
     {
         for (int i = 0; i < All.Count; i++)
         {

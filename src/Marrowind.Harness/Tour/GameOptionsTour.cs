@@ -16,7 +16,7 @@ namespace Marrowind.Harness.Tour;
 /// largest text size, which the screenshot shows), the store on leaving, and every option put back
 /// to its default so the rest of the tour aims and reads as a fresh install does.
 /// </summary>
-public static class DesktopOptionsTour
+public static class GameOptionsTour
 {
     /// <summary>The object names the tour presses and reads.</summary>
     public static class Names
@@ -51,7 +51,7 @@ public static class DesktopOptionsTour
         TourCheck.Is(State.Settings, c.State, "state")
             .And(c.Shown(Names.DesktopPage), "the desktop options shown")
             .And(!c.Shown(Names.GamePage), "the game's own settings hidden")
-            .AndIs(Percent(Value(c, DesktopOptions.Music)), c.Driver.TextOf(Names.MusicFigure), "music figure");
+            .AndIs(Percent(Value(c, GameOptions.Music)), c.Driver.TextOf(Names.MusicFigure), "music figure");
 
     // One step for the three controls that change what is heard and seen, so the tour stays short.
     private static void ChangeView(TourContext c)
@@ -101,8 +101,8 @@ public static class DesktopOptionsTour
     private static TourCheck Stored(TourContext c) =>
         TourCheck.Is(State.MainMenu, c.State, "state")
             .And(c.Shown(Names.MainMenu), "the main menu shown")
-            .AndIs(Value(c, DesktopOptions.Music), c.World.Settings.GetInt(StoredKeys.DesktopMusicVolume, -1), "stored music volume")
-            .AndIs(Value(c, DesktopOptions.FieldOfView), c.World.Settings.GetInt(StoredKeys.DesktopFieldOfView, -1), "stored field of view")
+            .AndIs(Value(c, GameOptions.Music), c.World.Settings.GetInt(StoredKeys.DesktopMusicVolume, -1), "stored music volume")
+            .AndIs(Value(c, GameOptions.FieldOfView), c.World.Settings.GetInt(StoredKeys.DesktopFieldOfView, -1), "stored field of view")
             .AndIs(1.5f, c.World.UI.TextScale, "the large text kept on the main menu");
 
     private static void PutBackDefaults(TourContext c)
@@ -124,13 +124,13 @@ public static class DesktopOptionsTour
             .AndIs(1f, c.World.Audio.GetBusVolume(AudioBus.Music), "music volume")
             .AndIs(1f, c.World.UI.TextScale, "text scale")
             .AndIs(false, c.World.FindFirst<FPSController>()?.invertLook == true, "the look upright")
-            .AndIs((float)DesktopOptions.DefaultFieldOfView, ViewCamera(c)?.FieldOfView ?? -1f, "field of view");
-        foreach (var option in DesktopOptions.All)
+            .AndIs((float)GameOptions.DefaultFieldOfView, ViewCamera(c)?.FieldOfView ?? -1f, "field of view");
+        foreach (var option in GameOptions.All)
             check.AndIs(option.Default, c.World.Settings.GetInt(option.Key, option.Default), $"stored {option.Key}");
         return check;
     }
 
-    private static int Value(TourContext c, DesktopOption option) =>
+    private static int Value(TourContext c, GameOption option) =>
         Singleton.canvasManagerInstance?.Options.Get(option) ?? int.MinValue;
 
     private static Camera? ViewCamera(TourContext c) => c.World.FindByName(Names.ViewCamera, includeInactive: true)?.GetComponent<Camera>();

@@ -9,7 +9,7 @@ namespace Marrowind.Launch;
 /// folder (apart from the game's own settings) and read at the next start. A command line that
 /// names a size or a mode wins for that run and leaves the file as it was.
 /// </summary>
-public sealed record DesktopSettings
+public sealed record WindowSettings
 {
     /// <summary>The file's name inside the config folder.</summary>
     public const string FileName = "desktop.json";
@@ -31,13 +31,13 @@ public sealed record DesktopSettings
     public bool Fullscreen { get; init; }
 
     /// <summary>Called at start-up: the settings in <paramref name="path"/>, or null (with one log line when the file is there but unusable) to start from the command line's defaults.</summary>
-    public static DesktopSettings? Load(string path, Log log)
+    public static WindowSettings? Load(string path, Log log)
     {
         if (!File.Exists(path))
             return null;
         try
         {
-            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json);
+            var settings = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), Json);
             if (settings != null && WindowSize.TryParse($"{settings.Width}x{settings.Height}", out var problem) != null)
                 return settings;
             log.Warn($"Window: the desktop settings in '{path}' hold no usable window size; using the defaults.");
@@ -66,7 +66,7 @@ public sealed record DesktopSettings
     }
 
     /// <summary>The window this run opens: the command line's size and mode where it named them, else these settings', else the defaults.</summary>
-    public static (WindowSize Size, bool Fullscreen) Choose(DesktopSettings? saved, LaunchOptions options)
+    public static (WindowSize Size, bool Fullscreen) Choose(WindowSettings? saved, LaunchOptions options)
     {
         var size = options.SizeGiven || saved == null ? options.Size : new WindowSize(saved.Width, saved.Height);
         bool fullscreen = options.Fullscreen || (!options.Windowed && saved?.Fullscreen == true);
