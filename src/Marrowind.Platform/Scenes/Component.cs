@@ -90,8 +90,8 @@ public abstract class Component
     /// <summary>The first component of type <typeparamref name="T"/> on this object or above it, or null.</summary>
     public T? GetComponentInParent<T>() where T : class => Object.GetComponentInParent<T>();
 
-    /// <summary>Starts a timed sequence owned by this component; it stops when the component is deactivated.</summary>
-    public Sequence StartSequence(IEnumerator routine) => World.Sequences.Start(this, routine);
+    /// <summary>Starts a timed sequence owned by this component; it stops when the component is deactivated, and (unless <paramref name="lifetime"/> says otherwise) when its play moment closes.</summary>
+    public Sequence StartSequence(IEnumerator routine, Lifetime lifetime = Lifetime.Moment) => World.Sequences.Start(this, routine, lifetime);
 
     /// <summary>Stops one sequence this component started.</summary>
     public void StopSequence(Sequence? sequence)
@@ -103,11 +103,11 @@ public abstract class Component
     /// <summary>Stops every sequence this component started.</summary>
     public void StopAllSequences() => Object.World?.Sequences.StopAll(this);
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="firstDelay"/> seconds and then every <paramref name="interval"/> seconds (never again when the interval is 0 or less), until stopped or deactivated.</summary>
-    public Repeater Repeat(Action action, float firstDelay, float interval) => World.Sequences.Repeat(this, action, firstDelay, interval);
+    /// <summary>Calls <paramref name="action"/> after <paramref name="firstDelay"/> seconds and then every <paramref name="interval"/> seconds (never again when the interval is 0 or less), until stopped, deactivated or (unless <paramref name="lifetime"/> says otherwise) its play moment closes.</summary>
+    public Repeater Repeat(Action action, float firstDelay, float interval, Lifetime lifetime = Lifetime.Moment) => World.Sequences.Repeat(this, action, firstDelay, interval, lifetime);
 
-    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds, unless the component is deactivated first.</summary>
-    public Repeater Invoke(Action action, float delay) => World.Sequences.Repeat(this, action, delay, 0);
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds, unless the component is deactivated or (unless <paramref name="lifetime"/> says otherwise) its play moment closes first.</summary>
+    public Repeater Invoke(Action action, float delay, Lifetime lifetime = Lifetime.Moment) => World.Sequences.Repeat(this, action, delay, 0, lifetime);
 
     /// <summary>Stops every repeating invocation of this component.</summary>
     public void CancelRepeats() => Object.World?.Sequences.CancelRepeats(this);

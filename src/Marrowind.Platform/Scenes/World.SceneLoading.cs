@@ -40,6 +40,8 @@ public sealed partial class World
         int previous = ActiveSceneIndex;
         if (previous >= 0)
         {
+            // Replacing the scene leaves the play moment: nothing started in it lands in the next scene.
+            Sequences.BeginMoment();
             OnSceneUnloading(previous);
             for (int i = _roots.Count - 1; i >= 0; i--)
             {

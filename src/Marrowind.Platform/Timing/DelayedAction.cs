@@ -15,12 +15,14 @@ public sealed class DelayedAction
     private readonly Component _owner;
     private readonly Action? _first;
     private readonly Action _then;
+    private readonly Lifetime _lifetime;
     private readonly List<DelayedRun> _runs = new();
 
-    /// <summary>Made once by <paramref name="owner"/> (in a field or on activation); <paramref name="first"/> runs on each start, <paramref name="then"/> after the wait.</summary>
-    public DelayedAction(Component owner, Action then, Action? first = null)
+    /// <summary>Made once by <paramref name="owner"/> (in a field or on activation); <paramref name="first"/> runs on each start, <paramref name="then"/> after the wait, unless the run's play moment closes first (see <see cref="Lifetime"/>).</summary>
+    public DelayedAction(Component owner, Action then, Action? first = null, Lifetime lifetime = Lifetime.Moment)
     {
         _owner = owner;
+        _lifetime = lifetime;
         _then = then;
         _first = first;
     }
@@ -46,7 +48,7 @@ public sealed class DelayedAction
     {
         var run = IdleRun();
         run.Routine.Prepare(seconds);
-        run.Sequence = _owner.World.Sequences.Start(_owner, run.Routine, run.Sequence);
+        run.Sequence = _owner.World.Sequences.Start(_owner, run.Routine, run.Sequence, _lifetime);
         return run.Sequence;
     }
 

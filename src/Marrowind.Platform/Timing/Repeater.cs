@@ -7,9 +7,10 @@ public sealed class Repeater
 {
     private readonly SequenceRunner _runner;
 
-    internal Repeater(SequenceRunner runner, Component owner, Action action, float due, float interval)
+    internal Repeater(SequenceRunner runner, Component owner, Action action, float due, float interval, Lifetime lifetime)
     {
         _runner = runner;
+        Lifetime = lifetime;
         Owner = owner;
         Action = action;
         Due = due;
@@ -20,6 +21,12 @@ public sealed class Repeater
     public Component Owner { get; }
 
     internal Action Action { get; }
+
+    /// <summary>Whether the invocation is dropped with its play moment.</summary>
+    public Lifetime Lifetime { get; }
+
+    /// <summary>The play moment of the current arming, or 0 when it outlives moments.</summary>
+    internal int Moment { get; set; }
 
     internal float Due { get; set; }
 

@@ -31,6 +31,9 @@ public sealed class Sequence
     /// <summary>Counts the starts of this sequence object; a wait on a sequence holds only for the run it saw.</summary>
     internal int Run { get; private set; }
 
+    /// <summary>The play moment the sequence belongs to, or 0 when it outlives moments.</summary>
+    internal int Moment { get; set; }
+
     /// <summary>True while the runner's list holds the sequence; only an unlisted, finished sequence may start again.</summary>
     internal bool Listed { get; set; }
 
@@ -74,13 +77,15 @@ public sealed class Sequence
         while (_stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The step may have stopped its own sequence (it left the moment it belongs to).
+            if (IsFinished)
+                return false;
+            if (!more)
             {
                 _stack.Pop();
                 continue;
             }
-            if (IsFinished)
-                return false;
             switch (top.Current)
             {
                 case null:

@@ -3,14 +3,69 @@ using Marrowind.Platform.Scenes;
 
 namespace Marrowind.Platform.Timing;
 
-/// <summary>Runs the world's timed sequences and repeating invocations once per frame.</summary>
+/// <summary>
+/// Runs the world's timed sequences and repeating invocations once per frame, and keeps the play
+/// moment they belong to.
+/// </summary>
+/// <remarks>
+/// A play moment is one stretch of play with its consequences: a game, a result screen, a menu
+/// visit. Work started with <see cref="Lifetime.Moment"/> belongs to the moment current at its
+/// start and is dropped when that moment closes (<see cref="BeginMoment"/>, which every scene load
+/// calls too), so nothing of a left moment lands in the next one. A held moment (a pause) keeps its
+/// sequences waiting; whatever falls due meanwhile runs on the first frame after it is released.
+/// Repeating invocations keep their rhythm while held. A moment ends once, by the first outcome
+/// claimed for it (<see cref="TryConclude"/>).
+/// </remarks>
 public sealed class SequenceRunner
 {
     private readonly GameClock _clock;
     private readonly List<Sequence> _sequences = new();
     private readonly List<Repeater> _repeaters = new();
+    private int? _outcome;
 
     internal SequenceRunner(GameClock clock) => _clock = clock;
+
+    /// <summary>The number of the current play moment; it grows by one at every <see cref="BeginMoment"/>.</summary>
+    public int Moment { get; private set; } = 1;
+
+    /// <summary>True while the current moment is held (its sequences wait).</summary>
+    public bool MomentHeld { get; private set; }
+
+    /// <summary>The outcome claimed for the current moment, or null while it has none.</summary>
+    public int? Outcome => _outcome;
+
+    /// <summary>
+    /// Called when play leaves the current moment (a new game, a result screen, Home, a scene
+    /// load): every sequence and repeating invocation bound to it stops, and a new moment, neither
+    /// held nor concluded, begins.
+    /// </summary>
+    public void BeginMoment()
+    {
+        int closing = Moment;
+        Moment++;
+        MomentHeld = false;
+        _outcome = null;
+        for (int i = 0; i < _sequences.Count; i++)
+            if (_sequences[i].Moment == closing)
+                _sequences[i].Stop();
+        for (int i = 0; i < _repeaters.Count; i++)
+            if (_repeaters[i].Moment == closing)
+                _repeaters[i].IsFinished = true;
+    }
+
+    /// <summary>Called when play is paused (true) and resumed (false): the current moment's sequences wait while it is held.</summary>
+    public void HoldMoment(bool held) => MomentHeld = held;
+
+    /// <summary>
+    /// Called by whatever ends the current moment with <paramref name="outcome"/>: true when the
+    /// moment had no outcome yet (it now has this one) or already had this one; false when another
+    /// outcome came first, which then stands.
+    /// </summary>
+    public bool TryConclude(int outcome)
+    {
+        _outcome ??= outcome;
+        return _outcome == outcome;
+    }
 
     /// <summary>The number of running sequences.</summary>
     public int SequenceCount => _sequences.Count;
@@ -18,14 +73,14 @@ public sealed class SequenceRunner
     /// <summary>The number of pending invocations.</summary>
     public int RepeaterCount => _repeaters.Count;
 
-    internal Sequence Start(Component owner, IEnumerator routine) => Start(owner, routine, null);
+    internal Sequence Start(Component owner, IEnumerator routine, Lifetime lifetime = Lifetime.Moment) => Start(owner, routine, null, lifetime);
 
     /// <summary>
     /// Starts <paramref name="routine"/> in <paramref name="reuse"/> when that one is finished and
     /// out of the list (a sequence stopped this frame is still listed until the next advance), in
     /// a new sequence otherwise.
     /// </summary>
-    internal Sequence Start(Component owner, IEnumerator routine, Sequence? reuse)
+    internal Sequence Start(Component owner, IEnumerator routine, Sequence? reuse, Lifetime lifetime)
     {
         Sequence seq;
         if (reuse != null && reuse.IsFinished && !reuse.Listed)
@@ -37,6 +92,8 @@ public sealed class SequenceRunner
         {
             seq = new Sequence(owner, routine);
         }
+        int moment = lifetime == Lifetime.Moment ? Moment : 0;
+        seq.Moment = moment;
         if (!CanOwn(owner))
         {
             // Like a stopped owner: nothing runs for an inactive component.
@@ -46,6 +103,12 @@ public sealed class SequenceRunner
         // The routine runs at once up to its first wait, like a direct call.
         if (seq.Advance(_clock.Time))
         {
+            // Its first step may itself have left the moment it belongs to.
+            if (moment != 0 && moment != Moment)
+            {
+                seq.Stop();
+                return seq;
+            }
             seq.Listed = true;
             _sequences.Add(seq);
         }
@@ -66,9 +129,10 @@ public sealed class SequenceRunner
                 _sequences[i].Stop();
     }
 
-    internal Repeater Repeat(Component owner, Action action, float firstDelay, float interval)
+    internal Repeater Repeat(Component owner, Action action, float firstDelay, float interval, Lifetime lifetime = Lifetime.Moment)
     {
-        var r = new Repeater(this, owner, action, _clock.Time + firstDelay, interval);
+        var r = new Repeater(this, owner, action, _clock.Time + firstDelay, interval, lifetime);
+        r.Moment = lifetime == Lifetime.Moment ? Moment : 0;
         if (CanOwn(owner))
         {
             r.Listed = true;
@@ -84,6 +148,7 @@ public sealed class SequenceRunner
     internal void Rearm(Repeater r, float firstDelay)
     {
         r.Due = _clock.Time + firstDelay;
+        r.Moment = r.Lifetime == Lifetime.Moment ? Moment : 0;
         if (!CanOwn(r.Owner))
         {
             r.IsFinished = true;
@@ -115,7 +180,12 @@ public sealed class SequenceRunner
         float now = _clock.Time;
         int count = _sequences.Count;
         for (int i = 0; i < count; i++)
-            _sequences[i].Advance(now);
+        {
+            var s = _sequences[i];
+            if (MomentHeld && s.Moment == Moment)
+                continue;
+            s.Advance(now);
+        }
         DropFinishedSequences();
 
         count = _repeaters.Count;
