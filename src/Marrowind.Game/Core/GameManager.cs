@@ -131,11 +131,24 @@ public partial class GameManager : Singleton
         fPSController = Player?.Object.GetComponent<FPSController>();
         gameEventInstance = new GameEvents();
         audioControllerInstance = GetComponent<AudioController>();
-        currentTouchSensi = World.Settings.HasKey(touchSensiName)
-            ? World.Settings.GetFloat(touchSensiName, defaultSensi)
-            : defaultSensi;
+        currentTouchSensi = StoredTouchSensitivity();
         gunHandle = Player?.Object.GetComponentInChildren<GunHanddle>(includeInactive: true);
         scoreManager = GetComponent<ScoreManager>();
+    }
+
+    // The stored value is trusted only inside the slider's own range: anything else (a damaged or
+    // edited file) would turn the view upside down or freeze it, so the default stands in for it
+    // and the file keeps what it holds until the player moves the slider.
+    private float StoredTouchSensitivity()
+    {
+        if (!World.Settings.HasKey(touchSensiName))
+            return defaultSensi;
+        float stored = World.Settings.GetFloat(touchSensiName, defaultSensi);
+        if (stored >= minSensi && stored <= maxSensi)
+            return stored;
+        World.Log.Warn(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"The stored touch sensitivity {stored} is outside {minSensi} … {maxSensi}; {defaultSensi} is used instead."));
+        return defaultSensi;
     }
 
     /// <inheritdoc/>
@@ -156,8 +169,16 @@ public partial class GameManager : Singleton
     {
         if (fPSController != null)
             fPSController.isTouch = false;
+        if (IsEnding(newState) && !ClaimEnding(newState))
+        {
+            // The game already ended the other way (a death before a clear is a failure): the
+            // first ending stands and pays once, and this one changes nothing.
+            World.Log.Info($"{newState} came after the game had already ended as {EndedAs()}; it is ignored.");
+            return;
+        }
         lastGameState = state;
         state = newState;
+        OpenMoment();
         canvasManagerInstance?.SetPanels(state);
         switch (state)
         {
@@ -176,10 +197,42 @@ public partial class GameManager : Singleton
                 OnGameEnd();
                 break;
             case GameState.Loading:
-                StartSequence(LoadSceneAsync((int)currentMap));
+                // The load carries play into the map's moment, so it outlives the one it leaves.
+                StartSequence(LoadSceneAsync((int)currentMap), Lifetime.Owner);
                 break;
         }
     }
+
+    private static bool IsEnding(GameState s) => s is GameState.GameOver or GameState.LevelCleared or GameState.LevelFailed;
+
+    private GameState EndedAs() => (GameState)(World.Sequences.Outcome ?? (int)state);
+
+    // Every consequence belongs to the play moment that started it: a new game, a result screen and
+    // the main menu each begin a moment of their own (dropping what is left of the last one), a
+    // pause holds the game's moment and the resume releases it.
+    private void OpenMoment()
+    {
+        var moments = World.Sequences;
+        if (state == GameState.Pause)
+            moments.HoldMoment(true);
+        else if (state == GameState.GamePlay && lastGameState == GameState.Pause)
+            moments.HoldMoment(false);
+        else if (state is GameState.GamePlay or GameState.MainMenu)
+            moments.BeginMoment();
+        else if (IsEnding(state))
+        {
+            // The result screen is a moment of its own, but the game it closes stays ended the way it did.
+            moments.BeginMoment();
+            moments.TryConclude((int)state);
+        }
+    }
+
+    /// <summary>
+    /// Called by whatever is about to end the level (the player's death, the cleared wave): true
+    /// when this ending is the level's first, which then stands; false when the level already
+    /// ended the other way. The state change itself may come later (the death's wait).
+    /// </summary>
+    public bool ClaimEnding(GameState ending) => World.Sequences.TryConclude((int)ending);
 
     /// <summary>Asks the advert manager for an interstitial now; one shows only if one is ready.</summary>
     public void ShowInterstitialAd() => AdsManager.instance?.ShowInterstitial();

@@ -29,7 +29,7 @@ public sealed class DeadBody : Component
     {
         CancelRepeats();
         if (_goBack == null)
-            _goBack = Invoke(GoBack, seconds);
+            _goBack = Invoke(GoBack, seconds, Lifetime.Owner); // tidying up: a body left on the field would lie there for good
         else
             _goBack.Restart(seconds);
     }

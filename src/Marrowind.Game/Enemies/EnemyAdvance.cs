@@ -49,6 +49,9 @@ public sealed class EnemyAdvance : Component, IFrameStep, ITriggerListener
         defaultSpeed = Speed;
         FetchParts();
         canAttackk = false;
+        // A stumble cut short (the walker went back to the pool, or its play moment closed) must
+        // not come back with the walker's next use.
+        animator?.SetBool("canStumble", false);
         var player = GameManager.Player;
         if (player != null)
             targetPosition = player.Position;

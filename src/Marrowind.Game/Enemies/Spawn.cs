@@ -21,7 +21,8 @@ public sealed class Spawn : Component
     /// <summary>Called by the wave spawner right after a walker came in here: the point rests <paramref name="amount"/> seconds.</summary>
     public void Spawned(float amount)
     {
-        _coolDown ??= new DelayedAction(this, then: () => canSpawn = true, first: () => canSpawn = false);
+        // The point must come back into use whatever play does meanwhile, or a replay would find it shut.
+        _coolDown ??= new DelayedAction(this, then: () => canSpawn = true, first: () => canSpawn = false, lifetime: Lifetime.Owner);
         _coolDown.Start(amount);
     }
 }

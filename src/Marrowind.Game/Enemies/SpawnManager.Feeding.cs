@@ -75,8 +75,13 @@ public sealed partial class SpawnManager
     {
         // The level is over: whatever of its wave is still planned stays out of the result screen.
         StopFeeding();
-        Singleton.gameManagerInstance?.SetGameState(GameManager.GameState.LevelCleared);
-        LevelManager.Instance?.SetLevelCleared(currentWave);
+        var game = Singleton.gameManagerInstance;
+        if (game == null)
+            return;
+        game.SetGameState(GameManager.GameState.LevelCleared);
+        // A level lost before its wave was cleared (the player died first) unlocks nothing.
+        if (game.state == GameManager.GameState.LevelCleared)
+            LevelManager.Instance?.SetLevelCleared(currentWave);
     }
 
     private bool AnyWalkerActive()

@@ -56,8 +56,10 @@ public sealed class Health : Component, IFrameStep, ITriggerListener
 
     private int damage = 10;
 
-    /// <summary>The guns active in the scene when this component first became active.</summary>
+    /// <summary>Every gun the player carries, active or put away, found again each time the guns are switched on or off.</summary>
     public GunBase[] guns = Array.Empty<GunBase>();
+
+    private readonly List<GunBase> _foundGuns = new();
 
     /// <summary>The share of the gap to full health closed per second.</summary>
     public readonly float regainFactor = 0.05f;
@@ -85,9 +87,6 @@ public sealed class Health : Component, IFrameStep, ITriggerListener
     {
         Instance = this;
         isCreated = false;
-        var found = new List<GunBase>();
-        World.FindAll(found);
-        guns = found.ToArray();
         guiColor = new Color(1, 1, 1, 1);
         health = maxHealth;
         EnableGuns(true);
@@ -162,8 +161,13 @@ public sealed class Health : Component, IFrameStep, ITriggerListener
         fpsCamera?.SetActive(false);
         if (isCreated)
             return;
-        LeaveDeadBody();
         isCreated = true;
+        // The level ended before this death (its wave was cleared first): that ending stands, and
+        // no failure follows.
+        var game = Singleton.gameManagerInstance;
+        if (game != null && !game.ClaimEnding(GameManager.GameState.LevelFailed))
+            return;
+        LeaveDeadBody();
         Singleton.audioControllerInstance?.PlayPlayerDiedSound();
         StartSequence(Dead());
     }
@@ -201,6 +205,14 @@ public sealed class Health : Component, IFrameStep, ITriggerListener
 
     private void EnableGuns(bool on)
     {
+        // Every gun starts put away and the shop may hand over another one later, so the guns are
+        // looked for now, among inactive ones too, rather than once among the active ones.
+        _foundGuns.Clear();
+        Object.GetComponentsInChildren(_foundGuns, includeInactive: true);
+        if (_foundGuns.Count != guns.Length)
+            guns = _foundGuns.ToArray();
+        else
+            _foundGuns.CopyTo(guns);
         for (int i = 0; i < guns.Length; i++)
             if (guns[i] != null && !guns[i].IsDestroyed)
                 guns[i].Enabled = on;

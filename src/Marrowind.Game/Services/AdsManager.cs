@@ -1,6 +1,7 @@
 using Marrowind.Game.Core;
 using Marrowind.Platform.Ads;
 using Marrowind.Platform.Scenes;
+using Marrowind.Platform.Timing;
 
 namespace Quorvant.Ads;
 
@@ -62,7 +63,7 @@ public sealed class AdsManager : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnFirstActivate() => Repeat(ShowBannerAd, 2f, 5f);
+    protected override void OnFirstActivate() => Repeat(ShowBannerAd, 2f, 5f, Lifetime.Owner); // the banner's rhythm is the program's, not a game's
 
     /// <summary>Shows an interstitial when one is ready; otherwise the request is dropped.</summary>
     public void ShowInterstitial()

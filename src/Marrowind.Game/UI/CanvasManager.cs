@@ -407,7 +407,8 @@ public partial class CanvasManager : Component, IFrameStep
     {
         panelLoading?.SetActive(true);
         World.LoadSceneAsync(ShopSceneIndex);
-        StartSequence(DisableMainCanvas());
+        // Belongs to the trip to the shop, which the shop scene's load does not end.
+        StartSequence(DisableMainCanvas(), Lifetime.Owner);
     }
 
     /// <summary>The index of the shop scene.</summary>
@@ -435,9 +436,11 @@ public partial class CanvasManager : Component, IFrameStep
 
     private void RestartGame()
     {
+        // Home leaves play at once: nothing of the game's moment may land on the way to the menu.
+        World.Sequences.BeginMoment();
         Health.Instance?.EnableMainCamera();
         SetPanel(panelLoading);
-        StartSequence(ReloadMenuScene());
+        StartSequence(ReloadMenuScene(), Lifetime.Owner);
     }
 
     private IEnumerator ReloadMenuScene()

@@ -37,6 +37,7 @@ public sealed class CameraBullet : Component, IFrameStep
 
     private bool following;
     private float bulletResolvedAt = -1f;
+    private int followedMoment;
 
     // The life of the followed bullet: a pooled bullet flying another shot is not the one followed.
     private int bulletLife;
@@ -75,6 +76,7 @@ public sealed class CameraBullet : Component, IFrameStep
         if (actionCamera != null && !actionCamera.Enabled)
             actionCamera.Enabled = true;
         following = true;
+        followedMoment = World.Sequences.Moment;
         bulletResolvedAt = -1f;
     }
 
@@ -91,7 +93,8 @@ public sealed class CameraBullet : Component, IFrameStep
 
     private void WatchForHandBack(bool inPlay)
     {
-        if (!inPlay)
+        // The follow belongs to the play moment of its shot: a new game gets the view back at once.
+        if (!inPlay || World.Sequences.Moment != followedMoment)
         {
             GiveViewBack(showScopePanel: false);
             return;

@@ -33,13 +33,22 @@ public abstract partial class GunBase
     /// <summary>True while the scope camera is up.</summary>
     public bool IsZoomEnable() => zoomCamera != null && zoomCamera.IsActiveAndEnabled;
 
-    /// <summary>In Classic, sets the scope's field of view from the HUD's zoom slider while the scope is up.</summary>
+    /// <summary>In Classic, sets the scope's field of view from the HUD's zoom slider while the scope is up; elsewhere the scope has its template's field of view.</summary>
     public void ReciveExternalSensitivity()
     {
-        var slider = ScopeZoomingController.Instance;
-        if (CurrentMap != GameManager.Map.Classic || !IsZoomEnable() || slider == null)
+        if (!IsZoomEnable())
             return;
-        zoomCamera!.FieldOfView = slider.GetScopZoomValue();
+        var slider = ScopeZoomingController.Instance;
+        if (CurrentMap == GameManager.Map.Classic)
+        {
+            if (slider != null)
+                zoomCamera!.FieldOfView = slider.GetScopZoomValue();
+            return;
+        }
+        // The slider is Classic's own: elsewhere the scope shows the view it was built with, not
+        // the last one the slider gave the shared scope camera.
+        if (scopeFieldOfView > 0)
+            zoomCamera!.FieldOfView = scopeFieldOfView;
     }
 
     /// <summary>Hands the scoped or unscoped sensitivities to the look controller, and whether the player is scoped.</summary>

@@ -133,6 +133,9 @@ public abstract partial class GunBase : Component, IFrameStep
     private Action? _disableCameraHandler;
     private bool _firstActivated;
 
+    /// <summary>The scope's field of view in degrees wherever the Classic zoom slider does not set it; from the template (0: the scope camera's own, taken at first activation).</summary>
+    public float scopeFieldOfView;
+
     /// <summary>The settings key of this gun's chosen skin: "skin_" + kind + "_" + id, such as skin_boltAction_m24.</summary>
     public string savedSkinName => StoredKeys.SkinPrefix + gunType.ToString() + "_" + gunId.ToString();
 
@@ -207,6 +210,9 @@ public abstract partial class GunBase : Component, IFrameStep
         SelectCamera(0);
         fPSController = GameManager.Player?.Object.GetComponent<FPSController>();
         zoomCamera = cameras.Length > 1 ? cameras[1]?.GetComponent<Camera>() : null;
+        // The scope camera is shared by every gun, so its field of view now may be one the slider left.
+        if (!(scopeFieldOfView > 0))
+            scopeFieldOfView = zoomCamera?.FieldOfView ?? 0f;
         SetGunState(GunState.Idle);
         _customAnimation = GetComponent<CustomAnimation>();
         zoomCamera?.Object.SetActive(false);
@@ -217,12 +223,18 @@ public abstract partial class GunBase : Component, IFrameStep
     /// <summary>Called for every active gun when a game starts (not on a resume): sight picture, report, unscope, force.</summary>
     public virtual void OnGameStarted()
     {
+        // A cycle left from the last game is over before the new one starts, so leaving the scope
+        // below finds the gun armed and starts no reload or bolt of its own.
+        StartOver();
         PutScopeImage();
         currentSoundGunFire = SoundGunFire;
         if (indexcamera == 1)
             GameEvents.Zoom.Raise();
         force = GetForce();
     }
+
+    /// <summary>Called at a game start before anything else: a gun caught in a shot, a bolt or a reload is armed and at rest again.</summary>
+    protected abstract void StartOver();
 
     /// <summary>Enters <paramref name="newState"/>: the shot clip and report (emptying the magazine) or the idle clip; entering the current state does nothing.</summary>
     public virtual void SetGunState(GunState newState)

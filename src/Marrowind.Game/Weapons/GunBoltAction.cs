@@ -133,6 +133,13 @@ public sealed class GunBoltAction : GunBase
         SelectCamera(indexcamera);
     }
 
+    /// <summary>A new game: a shot whose bolt has not come round yet is done with, and the rifle is armed.</summary>
+    protected override void StartOver()
+    {
+        if (canBolt || currentState is GunState.Shoot or GunState.Bolt)
+            OnBoltCompleted();
+    }
+
     private void OnBoltCompleted()
     {
         canBolt = false;

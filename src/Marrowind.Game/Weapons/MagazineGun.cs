@@ -69,10 +69,9 @@ public abstract class MagazineGun : GunBase
         LeaveReloadComplete(_onReloadCompletedHandler!);
     }
 
-    /// <summary>A new game: the base set-up, then a gun caught firing or reloading starts over with a full magazine.</summary>
-    public override void OnGameStarted()
+    /// <summary>A new game: a gun caught firing or reloading starts over with a full magazine; one at rest keeps its partly used magazine.</summary>
+    protected override void StartOver()
     {
-        base.OnGameStarted();
         if (currentState is GunState.Shoot or GunState.ReloadMag)
             RefillAndRest();
     }

@@ -159,6 +159,8 @@ public sealed class GameFlowTests
 
         for (int i = 0; i < expected.Length; i++)
         {
+            // Each end closes a game of its own; a game ends only once.
+            gm.SetGameState(State.GamePlay);
             gm.SetGameState(i % 2 == 0 ? State.GameOver : State.LevelFailed);
             Assert.Equal(expected[i], world.Settings.GetInt(StoredKeys.GameOverCount, -1));
         }

@@ -113,7 +113,7 @@ public sealed class ResultScreenTests
     }
 
     [Fact]
-    public void A_level_failed_within_the_delay_keeps_its_own_screen()
+    public void A_failure_within_the_delay_of_a_clear_changes_nothing_the_clear_stands()
     {
         var hud = HudWorld.Create();
         hud.StartPlaying(MapMode.Survival, level: 3);
@@ -122,12 +122,13 @@ public sealed class ResultScreenTests
         hud.Game.SetGameState(State.LevelCleared);
         hud.Seconds(1f);
         hud.Game.SetGameState(State.LevelFailed);
+        Assert.Equal(State.LevelCleared, hud.Game.state);
         hud.Seconds(2f);
 
-        Assert.True(hud.Shown("panelLevelFailed"));
-        Assert.False(hud.Shown("panelLevelCleared"));
+        Assert.True(hud.Shown("panelLevelCleared"));
+        Assert.False(hud.Shown("panelLevelFailed"));
         Assert.Equal(10 * (4 + 3), hud.Coins);
-        Assert.Equal(0, hud.Canvas.InterstitialRequests);
+        Assert.Equal(1, hud.Canvas.InterstitialRequests);
     }
 
     [Fact]

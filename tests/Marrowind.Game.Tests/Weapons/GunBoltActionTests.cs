@@ -142,14 +142,17 @@ public sealed class GunBoltActionTests
     }
 
     [Fact]
-    public void A_cycle_pending_at_a_new_game_still_completes_by_its_timer()
+    public void A_cycle_pending_at_a_new_game_is_over_and_the_rifle_armed_at_once()
     {
         var w = ArmedM24();
         w.Shoot();
         w.RunUntil(() => w.Gun.CurrentState == GunState.Bolt);
         w.Manager.SetGameState(GameManager.GameState.GameOver);
         w.StartGame();
-        Assert.False(w.Gun.CanShoot);
-        w.RunUntil(() => w.Gun.CanShoot, seconds: 1.3f);
+        Assert.True(w.Gun.CanShoot);
+        Assert.Equal(GunState.Idle, w.Gun.CurrentState);
+        int bolts = w.Plays("m24 bolt");
+        w.Frames(90);
+        Assert.Equal(bolts, w.Plays("m24 bolt"));
     }
 }

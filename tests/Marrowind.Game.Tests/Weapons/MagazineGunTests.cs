@@ -110,6 +110,32 @@ public sealed class MagazineGunTests
         Assert.Equal(w.Gun.ammoPerMag, w.Gun.AmmoInMagazine);
         w.Frames(200);
         Assert.Equal(GunState.Idle, w.Gun.CurrentState);
+        // The change of the last game never clicks home in this one.
+        Assert.Equal(0, w.Plays(gun + " magazine in"));
+    }
+
+    [Theory]
+    [InlineData(GunID.dragonov)]
+    [InlineData(GunID.vss)]
+    public void A_game_started_scoped_with_an_empty_magazine_starts_no_change_of_its_own(GunID gun)
+    {
+        var w = Armed(gun, shoot: 0.25f, reload: 1.8f);
+        w.Gun.ammoin = 1;
+        w.Zoom();
+        w.Shoot();
+        w.Frames(60);
+        Assert.Equal(0, w.Gun.AmmoInMagazine);
+        Assert.Equal(0, w.Plays(gun + " magazine out"));
+
+        w.Manager.SetGameState(GameManager.GameState.GameOver);
+        w.StartGame();
+        w.Frames(200);
+
+        Assert.Equal(0, w.Plays(gun + " magazine out"));
+        Assert.Equal(0, w.Plays(gun + " magazine in"));
+        Assert.Equal(GunState.Idle, w.Gun.CurrentState);
+        Assert.Equal(w.Gun.ammoPerMag, w.Gun.AmmoInMagazine);
+        Assert.False(w.Gun.IsZoomEnable());
     }
 
     [Fact]

@@ -55,7 +55,9 @@ public static class PlayerTemplate
         var handle = holder.AddComponent(new GunHanddle());
         foreach (var gun in GunTemplates.All())
         {
-            gun.GetComponent<GunBase>()!.cameras = new SceneObject?[] { main, scope };
+            var gunComponent = gun.GetComponent<GunBase>()!;
+            gunComponent.cameras = new SceneObject?[] { main, scope };
+            gunComponent.scopeFieldOfView = ScopeFieldOfView;
             gun.SetActive(false);
             holder.AddChild(gun);
             handle.Guns.Add(gun);
