@@ -228,6 +228,9 @@ public sealed class Bullet : Component, IFrameStep, IFreshOnHandOut
             HitTarget(hit.Collider);
             hit.Body?.AddForceAtPosition(hit.Normal * (Speed + 100f), hit.Point, ForceMode.Force);
             hited = true;
+            // Ground, walls and bales are cover: nothing behind them is hit.
+            if (hit.Tag == "Earth")
+                break;
         }
         if (hited)
             Retire();

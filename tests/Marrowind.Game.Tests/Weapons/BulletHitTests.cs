@@ -232,6 +232,25 @@ public sealed class BulletHitTests
         Assert.Equal(1000f - 235f, enemy.GetComponent<EnemyHealth>()!.health);
     }
 
+    [Theory]
+    [InlineData(MapMode.Classic, 0.5f)]
+    [InlineData(MapMode.Classic, 6f)]
+    [InlineData(MapMode.Survival, 0.5f)]
+    public void Cover_stops_the_bullet_and_an_enemy_close_behind_it_is_not_hit(MapMode map, float behind)
+    {
+        var world = HitWorld.Create(map);
+        var cover = world.CreateObject("Bale", tag: "Earth");
+        cover.Transform.Position = new Vector3(0, HitWorld.Eye.Y, 8);
+        cover.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 0.4f) });
+        var enemy = HitWorld.TwoZoneEnemy(world, 8.2f + behind, health: 1000f);
+
+        var bullet = HitWorld.Fire(world, HitWorld.Eye, Vector3.UnitZ);
+        Assert.True(HitWorld.StepUntil(world, () => bullet.IsDestroyed || bullet.HasHit, 30));
+        world.StepFrames(30, HitWorld.Frame);
+
+        Assert.Equal(1000f, enemy.GetComponent<EnemyHealth>()!.health);
+    }
+
     [Fact]
     public void An_untagged_obstacle_in_front_holds_the_ray_but_the_bullet_flies_on_and_hits_behind_it()
     {
@@ -266,7 +285,7 @@ public sealed class BulletHitTests
         world.StepFrames(3);
 
         Assert.True(body.Velocity.Length() > 0.1f, $"crate moves at {body.Velocity}");
-        // The ray goes on through the crate into the ground behind it: both get an effect.
-        Assert.Equal(2, HitWorld.RootsNamed(world, EffectTemplates.GroundHitClassic).Count);
+        // The crate is cover: the ray stops there, and the ground behind it gets no effect.
+        Assert.Single(HitWorld.RootsNamed(world, EffectTemplates.GroundHitClassic));
     }
 }
