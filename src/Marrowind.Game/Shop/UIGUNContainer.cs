@@ -159,10 +159,24 @@ public sealed partial class UIGUNContainer : Component
         var uiGun = model.GetComponent<UIGun>();
         if (uiGun != null)
             uiGun.gunId = entry.gunId;
-        var saved = GunSkinController.LoadSavedSkin(entry.gunId);
+        var saved = OwnSkinOrNone(entry, GunSkinController.LoadSavedSkin(entry.gunId));
         SetMarker(slot, 0, IsGunPurchased(entry.gunId));
         for (int i = 0; i < entry.skins.Count; i++)
             SetUpSkinSlot(entry, entry.skins[i], saved).Name = "skinSlot" + i.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // A saved skin this gun does not offer (another gun's, or no skin at all: a damaged or edited
+    // file) would leave the showcase showing whatever was there before; the gun's default skin
+    // stands in for it, and the stored value is left for the player's next choice to replace.
+    private SkinId OwnSkinOrNone(UIGunItem entry, SkinId saved)
+    {
+        if (saved == SkinId.ANONE)
+            return saved;
+        for (int i = 0; i < entry.skins.Count; i++)
+            if (entry.skins[i].skinId == saved)
+                return saved;
+        Log.WarnOnce("foreign-skin:" + entry.gunId, $"The skin saved for the {entry.gunId} ({saved}) is not one of its skins; the showcase shows its default skin.");
+        return SkinId.ANONE;
     }
 
     private SceneObject SetUpSkinSlot(UIGunItem gun, UIGunSkinItem skin, SkinId saved)

@@ -71,11 +71,17 @@ public partial class CanvasManager
 
     /// <summary>The game-over award: 10 per kill and headshot, 10 per whole 100 m of the longest kill, 2 per round played.</summary>
     public static int GameOverAward(int kills, int headshots, int longestMetres, int rounds)
-        => 10 * (kills + headshots) + 10 * (longestMetres / 100) + 2 * rounds;
+        => Coins(10L * (Count(kills) + Count(headshots)) + 10L * (Count(longestMetres) / 100) + 2L * Count(rounds));
 
     /// <summary>A Survival level's award: 10 per kill, headshot and level number, 10 per whole 100 m of the longest kill.</summary>
     public static int LevelAward(int kills, int headshots, int level, int longestMetres)
-        => 10 * (kills + headshots + level) + 10 * (longestMetres / 100);
+        => Coins(10L * (Count(kills) + Count(headshots) + Count(level)) + 10L * (Count(longestMetres) / 100));
+
+    // The counts come partly from stored records, which a damaged file may make huge or negative:
+    // the sum is taken wide, nothing counts below 0, and the award stops at the largest balance.
+    private static long Count(int value) => Math.Max(0, value);
+
+    private static int Coins(long sum) => (int)Math.Clamp(sum, 0, int.MaxValue);
 
     partial void ShowGameOver()
     {
