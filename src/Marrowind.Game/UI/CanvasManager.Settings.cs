@@ -117,12 +117,21 @@ public partial class CanvasManager
         toggleBloodFX?.ValueChanged.AddListener(OnBloodToggled);
         toggleActionCam?.ValueChanged.AddListener(OnActionCamToggled);
         dropDownPlayerAIM?.ValueChanged.AddListener(OnAimChosen);
+        dropDownPlayerAIM?.Picked.AddListener(OnAimPicked);
         AttachDesktopListeners();
     }
 
     private void OnBloodToggled(bool on) => World.Settings.SetInt(bloodFxName, on ? 1 : 0);
 
     private void OnActionCamToggled(bool on) => World.Settings.SetInt(actionCamEffect, on ? 1 : 0);
+
+    // The entry shown may not be the stored choice (a stored stick shows as the second entry), so
+    // picking the entry already shown stores it too.
+    private void OnAimPicked(int value)
+    {
+        if (value >= AimTouchField && value <= AimOnScreenStick && World.Settings.GetInt(playerAimInputName, AimTouchField) != value)
+            World.Settings.SetInt(playerAimInputName, value);
+    }
 
     private void OnAimChosen(int value)
     {

@@ -114,6 +114,24 @@ public sealed class SettingsScreenTests
         Assert.Equal(2, game.World.Settings.GetInt(StoredKeys.PlayerAimInputName, -1));
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void Picking_the_aim_entry_already_shown_stores_it(int stored, int shown)
+    {
+        var stores = new MenuStores();
+        stores.Settings.SetInt(StoredKeys.PlayerAimInputName, stored);
+        var game = OpenSettings(stores);
+        Assert.Equal(shown, game.Driver.Get<Dropdown>("dropDownPlayerAIM").Value);
+
+        Assert.True(game.Driver.ChooseOption("dropDownPlayerAIM", shown));
+
+        Assert.Equal(shown, game.World.Settings.GetInt(StoredKeys.PlayerAimInputName, -1));
+        game.Click("buttonSettingsBack");
+        Assert.Equal(shown, game.Canvas.GetPlayerAIMInput());
+    }
+
     [Fact]
     public void An_aim_entry_beyond_the_three_known_ones_is_not_stored()
     {

@@ -18,6 +18,9 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler, IUIOver
     /// <summary>Called with the new index whenever the choice changes through the list or <see cref="Value"/>.</summary>
     public UIValueEvent<int> ValueChanged { get; } = new();
 
+    /// <summary>Called with the index whenever the player picks an option from the list, the one already chosen too (after <see cref="ValueChanged"/> when the choice changed).</summary>
+    public UIValueEvent<int> Picked { get; } = new();
+
     /// <summary>The options, in order.</summary>
     public IReadOnlyList<string> Options => _options;
 
@@ -154,6 +157,7 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler, IUIOver
             return;
         Close();
         Value = option;
+        Picked.Invoke(option);
     }
 
     void IUIOverlay.CloseOverlay() => Close();
