@@ -15,10 +15,7 @@ public sealed class ScopeFieldOfViewTests
     [InlineData(0f)]
     public void The_survival_scope_has_its_own_field_of_view_after_any_classic_zoom(float sliderFraction)
     {
-        var driver = new AutomationTourDriver(_ => HeadlessGame.Start(), "memory", null, () => false, () => false);
-        var c = new TourContext(driver, Path.GetTempPath(), "memory", "memory");
-        if (c.Shown(MenuTour.Names.ConsentPanel))
-            TourActions.Press(c, MenuTour.Names.RandomAds);
+        var c = SurvivalPlay.OnMainMenu();
         TourActions.Press(c, MenuTour.Names.Play);
         TourActions.Load(c, MenuTour.Names.Classic, State.Instructions);
         TourActions.Enter(c, MenuTour.Names.CloseInstructions, State.GamePlay);

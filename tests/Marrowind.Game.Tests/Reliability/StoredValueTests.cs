@@ -27,11 +27,7 @@ public sealed class StoredValueTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_folder, "settings.json"),
             $$"""{ "version": 1, "ints": { {{ints}} }, "floats": { {{floats}} }, "strings": {} }""");
-        var driver = new AutomationTourDriver(_ => HeadlessGame.Start(_folder), "memory", null, () => false, () => false);
-        var c = new TourContext(driver, Path.GetTempPath(), "memory", "memory");
-        if (c.Shown(MenuTour.Names.ConsentPanel))
-            TourActions.Press(c, MenuTour.Names.RandomAds);
-        return c;
+        return SurvivalPlay.OnMainMenu(_folder);
     }
 
     private static void PlayClassic(TourContext c)

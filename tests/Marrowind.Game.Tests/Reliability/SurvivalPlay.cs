@@ -22,14 +22,21 @@ internal sealed class SurvivalPlay
 
     public SurvivalPlay(GunID gun)
     {
-        var driver = new AutomationTourDriver(_ => HeadlessGame.Start(), "memory", null, () => false, () => false);
-        _c = new TourContext(driver, Path.GetTempPath(), "memory", "memory");
+        _c = OnMainMenu();
         _audio = (RecordingAudioBackend)World.Audio.Backend;
         // Minutes of sounds are kept, so a count never drops as old plays are forgotten.
         _audio.HistoryCapacity = 1 << 20;
-        if (_c.Shown(MenuTour.Names.ConsentPanel))
-            TourActions.Press(_c, MenuTour.Names.RandomAds);
         EnterLevelOne(gun);
+    }
+
+    /// <summary>The whole game started headless (stores in <paramref name="dataDirectory"/>, or in memory), on its main menu with the advert question answered, and the tour's hands to press it with.</summary>
+    public static TourContext OnMainMenu(string? dataDirectory = null)
+    {
+        var driver = new AutomationTourDriver(_ => HeadlessGame.Start(dataDirectory), "memory", null, () => false, () => false);
+        var c = new TourContext(driver, Path.GetTempPath(), "memory", "memory");
+        if (c.Shown(MenuTour.Names.ConsentPanel))
+            TourActions.Press(c, MenuTour.Names.RandomAds);
+        return c;
     }
 
     /// <summary>Home from play, then level 1 again with <paramref name="gun"/> chosen on the way, as the shop would choose it.</summary>
