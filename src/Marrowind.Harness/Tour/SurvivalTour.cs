@@ -76,6 +76,8 @@ public static class SurvivalTour
         public float MomentAt;
         public float ClearedPanelAfter;
         public float FailedAfter;
+        public int CoinsAtDeath;
+        public int GameEndsAtDeath;
     }
 
     private static Notes Of(TourContext c) => NotesOfTour.GetOrCreateValue(c);
@@ -101,6 +103,9 @@ public static class SurvivalTour
         new TourStep("survival-level-pause", c => { c.Driver.PressBack(); c.Driver.Frames(2); DismissAdvert(c); }, Paused),
         new TourStep("survival-level-pause-home", c => Press(c, MenuTour.Names.PausedHome), c => TourCheck.That(c.Shown(MenuTour.Names.QuitPanel), "the quit question shown").AndIs(State.Pause, c.State, "state")),
         new TourStep("survival-level-home", Home, BackHome),
+        new TourStep("survival-dies-again", DieAgain, Died),
+        new TourStep("survival-dead-goes-home-at-once", GoHomeDead, c => TourCheck.Is(State.MainMenu, c.State, "state").And(!c.Shown(Names.LevelFailed), "no failure panel on the way")),
+        new TourStep("survival-home-five-seconds-later", c => c.Driver.WaitUntil(() => false, 5f), StillHome),
     };
 
     // ---- Actions ---------------------------------------------------------------------------
@@ -293,6 +298,29 @@ public static class SurvivalTour
             throw new InvalidOperationException($"the walkers did not kill the player within {ArrivalTimeoutSeconds + 60f} s (health {health.health:0.0})");
         Of(c).MomentAt = c.World.Clock.Time;
         c.Driver.Frames(2);
+    }
+
+    // Level 1 again, played until the walkers win; the coins and the game-end count as they are at the death.
+    private static void DieAgain(TourContext c)
+    {
+        Press(c, MenuTour.Names.Play);
+        Load(c, MenuTour.Names.Survival, State.LevelSelection);
+        Enter(c, Names.LevelOne, State.Instructions);
+        Enter(c, Names.CloseInstructions, State.GamePlay);
+        WaitForDeath(c);
+        var notes = Of(c);
+        notes.CoinsAtDeath = c.World.Currency.GetBalance(StoredKeys.Currency);
+        notes.GameEndsAtDeath = c.World.Settings.GetInt(StoredKeys.GameOverCount, 0);
+    }
+
+    // Home from the pause panel well inside the three seconds between the death and the failure.
+    private static void GoHomeDead(TourContext c)
+    {
+        c.Driver.PressBack();
+        c.Driver.Frames(2);
+        DismissAdvert(c);
+        Press(c, MenuTour.Names.PausedHome);
+        Home(c);
     }
 
     private static void Home(TourContext c)
@@ -492,6 +520,20 @@ public static class SurvivalTour
             .And(!c.Shown(MenuTour.Names.Loading), "the loading panel gone")
             .AndIs(2, c.World.Settings.GetInt(StoredKeys.TotalLevelUnlocked, -1), "levels unlocked on file")
             .AndIs(Whole(c.World.Currency.GetBalance(StoredKeys.Currency)), c.Driver.TextOf(MenuTour.Names.Coins), "the grown coin balance shown");
+
+    // The death of a level left for the menu fails nothing later: no panel, no coins, no game end counted.
+    private static TourCheck StillHome(TourContext c)
+    {
+        var notes = Of(c);
+        int coins = c.World.Currency.GetBalance(StoredKeys.Currency);
+        return TourCheck.Is(State.MainMenu, c.State, "state")
+            .AndIs(0, c.World.ActiveSceneIndex, "scene")
+            .And(c.Shown(MenuTour.Names.MainMenu), "the main menu still shown")
+            .And(!c.Shown(Names.LevelFailed), "no level-failed panel")
+            .AndIs(notes.CoinsAtDeath, coins, "coins as they were at the death")
+            .AndIs(Whole(coins), c.Driver.TextOf(MenuTour.Names.Coins), "the balance shown")
+            .AndIs(notes.GameEndsAtDeath, c.World.Settings.GetInt(StoredKeys.GameOverCount, 0), "game ends counted");
+    }
 
     // ---- Lookups ---------------------------------------------------------------------------
 

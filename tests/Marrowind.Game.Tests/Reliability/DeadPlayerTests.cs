@@ -1,6 +1,6 @@
 using Marrowind.Game.Core;
 using Marrowind.Game.Player;
-using Marrowind.Game.Tour;
+using Marrowind.Harness.Tour;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Input;
 

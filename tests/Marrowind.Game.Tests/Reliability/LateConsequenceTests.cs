@@ -3,7 +3,7 @@ using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
 using Marrowind.Game.Player;
 using Marrowind.Game.Progression;
-using Marrowind.Game.Tour;
+using Marrowind.Harness.Tour;
 using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform;

@@ -1,5 +1,5 @@
 using Marrowind.Game.Core;
-using Marrowind.Game.Tour;
+using Marrowind.Harness.Tour;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.UI.Controls;
 using State = Marrowind.Game.Core.GameManager.GameState;

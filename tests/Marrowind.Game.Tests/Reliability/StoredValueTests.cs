@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Marrowind.Game.Core;
 using Marrowind.Game.Player;
-using Marrowind.Game.Tour;
+using Marrowind.Harness.Tour;
 using Marrowind.Platform;
 using Marrowind.Platform.Diagnostics;
 using State = Marrowind.Game.Core.GameManager.GameState;
