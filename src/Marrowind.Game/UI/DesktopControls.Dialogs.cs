@@ -134,17 +134,17 @@ public sealed partial class DesktopControls
     }
 
     /// <summary>The quit question's yes button, by its object name.</summary>
-    public const string QuitYesName = "buttonQuitYes";
+    public const string QuitYesName = ElementNames.ButtonQuitYes;
 
     /// <summary>The quit question's no button.</summary>
-    public const string QuitNoName = "buttonQuitNo";
+    public const string QuitNoName = ElementNames.ButtonQuitNo;
 
     /// <summary>The pause panel's resume button.</summary>
-    public const string ResumeName = "buttonPausedResume";
+    public const string ResumeName = ElementNames.ButtonPausedResume;
 
     /// <summary>The Classic instructions' OK button.</summary>
-    public const string InstructionsOkName = "buttonCloseInstruction";
+    public const string InstructionsOkName = ElementNames.ButtonCloseInstruction;
 
     /// <summary>The Survival instructions' OK button.</summary>
-    public const string SurvivalInstructionsOkName = "buttonCloseInstructionSurvival";
+    public const string SurvivalInstructionsOkName = ElementNames.ButtonCloseInstructionSurvival;
 }

@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Globalization;
 using System.Numerics;
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Ads;
 using Marrowind.Platform.UI.Controls;
 using State = Marrowind.Game.Core.GameManager.GameState;
@@ -20,13 +21,13 @@ public static class AdvertTour
     /// <summary>The object names of the canvas elements these steps press and read, beyond the menu tour's.</summary>
     public static class Names
     {
-        public const string Resume = "buttonPausedResume";
-        public const string GameOverPanel = "panelGameOver";
-        public const string Replay = "buttonReplayLevelGameOver";
-        public const string HomeFromGameOver = "buttonHomeGameOver";
-        public const string RewardPanel = "panelRewardGC";
-        public const string RewardText = "custText";
-        public const string CloseReward = "buttonCloseRewardGC";
+        public const string Resume = ElementNames.ButtonPausedResume;
+        public const string GameOverPanel = ElementNames.PanelGameOver;
+        public const string Replay = ElementNames.ButtonReplayLevelGameOver;
+        public const string HomeFromGameOver = ElementNames.ButtonHomeGameOver;
+        public const string RewardPanel = ElementNames.PanelRewardGC;
+        public const string RewardText = ElementNames.CustText;
+        public const string CloseReward = ElementNames.ButtonCloseRewardGC;
     }
 
     /// <summary>What the advert manager writes when an interstitial from our house network closes.</summary>

@@ -9,12 +9,13 @@ using Marrowind.Game.Enemies;
 using Marrowind.Game.Player;
 using Marrowind.Game.Progression;
 using Marrowind.Game.Shop;
+using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Physics;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.Timing;
-using static Marrowind.Harness.Tour.TourActions;
 using State = Marrowind.Game.Core.GameManager.GameState;
+using static Marrowind.Harness.Tour.TourActions;
 
 namespace Marrowind.Harness.Tour;
 
@@ -33,14 +34,14 @@ public static partial class ClassicShotTour
     /// <summary>The object names of the Classic HUD elements these steps press and read.</summary>
     public static class Names
     {
-        public const string TouchField = "touchPanelClassicMap";
-        public const string Shoot = "buttonShoot";
-        public const string Zoom = "buttonZoomReload";
-        public const string ScopePanel = "panelScopeAdjust";
-        public const string ZoomSlider = "scopeZoomSlider";
-        public const string Kills = "txtKills";
-        public const string LongestKill = "txtLongestDistanceKill";
-        public const string HeadshotLine = "txtHeadShotKillsClassicHud";
+        public const string TouchField = ElementNames.TouchPanelClassicMap;
+        public const string Shoot = ElementNames.ButtonShoot;
+        public const string Zoom = ElementNames.ButtonZoomReload;
+        public const string ScopePanel = ElementNames.PanelScopeAdjust;
+        public const string ZoomSlider = ElementNames.ScopeZoomSlider;
+        public const string Kills = ElementNames.TxtKills;
+        public const string LongestKill = ElementNames.TxtLongestDistanceKill;
+        public const string HeadshotLine = ElementNames.TxtHeadShotKillsClassicHud;
         public const string HeadshotBanner = "headShot";
         public const string StatisticsHeadshots = "stats_HeadShotsKills";
         public const string StatisticsLongest = "stats_LongestDistanceKilled";

@@ -8,6 +8,7 @@ using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
 using Marrowind.Game.Player;
 using Marrowind.Game.Progression;
+using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Animation;
 using Marrowind.Platform.Physics;
@@ -30,22 +31,22 @@ public static class ClassicTour
     /// <summary>The object names of the elements these steps press and read.</summary>
     public static class Names
     {
-        public const string Timer = "timerText";
-        public const string TouchField = "touchPanelClassicMap";
-        public const string Shoot = "buttonShoot";
-        public const string Zoom = "buttonZoomReload";
-        public const string ScopeZoom = "scopeZoomSlider";
-        public const string Kills = "txtKills";
-        public const string Longest = "txtLongestDistanceKill";
-        public const string Resume = "buttonPausedResume";
-        public const string GameOver = "panelGameOver";
-        public const string SessionKills = "txtSessionKills";
-        public const string HeadshotKills = "txtHeadShotKills";
-        public const string LongestKill = "txtSessionLongestKillsGameOver";
-        public const string Rounds = "txtNumberOfRoundsPlayed";
-        public const string HighestKills = "txtHighestKills";
-        public const string Award = "txtGC_Earned_classic";
-        public const string Replay = "buttonReplayLevelGameOver";
+        public const string Timer = ElementNames.TimerText;
+        public const string TouchField = ElementNames.TouchPanelClassicMap;
+        public const string Shoot = ElementNames.ButtonShoot;
+        public const string Zoom = ElementNames.ButtonZoomReload;
+        public const string ScopeZoom = ElementNames.ScopeZoomSlider;
+        public const string Kills = ElementNames.TxtKills;
+        public const string Longest = ElementNames.TxtLongestDistanceKill;
+        public const string Resume = ElementNames.ButtonPausedResume;
+        public const string GameOver = ElementNames.PanelGameOver;
+        public const string SessionKills = ElementNames.TxtSessionKills;
+        public const string HeadshotKills = ElementNames.TxtHeadShotKills;
+        public const string LongestKill = ElementNames.TxtSessionLongestKillsGameOver;
+        public const string Rounds = ElementNames.TxtNumberOfRoundsPlayed;
+        public const string HighestKills = ElementNames.TxtHighestKills;
+        public const string Award = ElementNames.TxtGC_Earned_classic;
+        public const string Replay = ElementNames.ButtonReplayLevelGameOver;
     }
 
     // A neglected round ends within a few minutes of game time; the dead end is waited for that long.

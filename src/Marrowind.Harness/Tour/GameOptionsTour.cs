@@ -21,20 +21,20 @@ public static class GameOptionsTour
     /// <summary>The object names the tour presses and reads.</summary>
     public static class Names
     {
-        public const string Settings = "buttonSettings";
-        public const string SettingsBack = "buttonSettingsBack";
-        public const string MoreOptions = "buttonMoreOptions";
-        public const string GameOptions = "buttonGameOptions";
-        public const string DesktopPage = "pageDesktopOptions";
-        public const string GamePage = "pageGameSettings";
+        public const string Settings = ElementNames.ButtonSettings;
+        public const string SettingsBack = ElementNames.ButtonSettingsBack;
+        public const string MoreOptions = ElementNames.ButtonMoreOptions;
+        public const string GameOptions = ElementNames.ButtonGameOptions;
+        public const string DesktopPage = ElementNames.PageDesktopOptions;
+        public const string GamePage = ElementNames.PageGameSettings;
         public const string Music = "sliderMusicVolume";
         public const string MusicFigure = "txtMusicVolumeValue";
         public const string FieldOfView = "sliderFieldOfView";
         public const string FieldOfViewFigure = "txtFieldOfViewValue";
-        public const string InvertLook = "toggleInvertLook";
-        public const string TextSize = "dropDownTextSize";
+        public const string InvertLook = ElementNames.ToggleInvertLook;
+        public const string TextSize = ElementNames.DropDownTextSize;
         public const string ViewCamera = "MainCamera";
-        public const string MainMenu = "panelMainMenu";
+        public const string MainMenu = ElementNames.PanelMainMenu;
     }
 
     /// <summary>The steps, in the order they play.</summary>

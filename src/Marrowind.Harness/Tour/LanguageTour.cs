@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Marrowind.Game.Content.Canvas;
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Localization;
 using Marrowind.Platform.Text;
 using Marrowind.Platform.UI;
@@ -24,8 +25,8 @@ public static class LanguageTour
     /// <summary>The object names of the labels these steps read, beyond the menu tour's.</summary>
     public static class Names
     {
-        public const string PlayerAim = "txtPlayerAim";
-        public const string SensitivityCaption = "txtSensitivity";
+        public const string PlayerAim = ElementNames.TxtPlayerAim;
+        public const string SensitivityCaption = ElementNames.TxtSensitivity;
         public const string KillsCaption = "txtKillsLabel";
         public const string LongestKillCaption = "txtLongestDistanceKillLabel";
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Ads;
 using Marrowind.Platform.Audio;
 using Marrowind.Platform.UI.Controls;
@@ -23,39 +24,39 @@ public static class MenuTour
     public static class Names
     {
         public const string ConsentPanel = "GDPRPanel";
-        public const string PersonalizedAds = "buttonPersonalizedAds";
-        public const string RandomAds = "buttonRandomAds";
-        public const string MainMenu = "panelMainMenu";
-        public const string Coins = "txtUserGC";
-        public const string Settings = "buttonSettings";
-        public const string SettingsPanel = "panelSettings";
-        public const string Sound = "buttonSound";
-        public const string SoundLabel = "soundText";
-        public const string Blood = "toggleBloodFX";
-        public const string ActionCamera = "toggleActionCam";
-        public const string Aim = "dropDownPlayerAIM";
-        public const string Sensitivity = "sliderSensitivity";
+        public const string PersonalizedAds = ElementNames.ButtonPersonalizedAds;
+        public const string RandomAds = ElementNames.ButtonRandomAds;
+        public const string MainMenu = ElementNames.PanelMainMenu;
+        public const string Coins = ElementNames.TxtUserGC;
+        public const string Settings = ElementNames.ButtonSettings;
+        public const string SettingsPanel = ElementNames.PanelSettings;
+        public const string Sound = ElementNames.ButtonSound;
+        public const string SoundLabel = ElementNames.SoundText;
+        public const string Blood = ElementNames.ToggleBloodFX;
+        public const string ActionCamera = ElementNames.ToggleActionCam;
+        public const string Aim = ElementNames.DropDownPlayerAIM;
+        public const string Sensitivity = ElementNames.SliderSensitivity;
         public const string SensitivityLabel = "currentSensitivity";
-        public const string SettingsBack = "buttonSettingsBack";
-        public const string Statistics = "buttonMyStats";
-        public const string StatisticsPanel = "panelMyStats";
-        public const string StatisticsBack = "buttonStatsBack";
-        public const string QuitPanel = "panelQuit";
-        public const string QuitNo = "buttonQuitNo";
-        public const string RateUs = "buttonRateUs";
-        public const string Play = "buttonPlay";
-        public const string ModeSelection = "panelMapSelection";
-        public const string Classic = "buttonClassic";
-        public const string Survival = "buttonSurvival";
-        public const string Loading = "panelLoading";
-        public const string Instructions = "panelInstructions";
-        public const string ClassicHud = "panelGamePlay";
-        public const string CloseInstructions = "buttonCloseInstruction";
-        public const string PausePanel = "panelGamePused";
-        public const string PausedHome = "buttonPausedHome";
-        public const string QuitYes = "buttonQuitYes";
-        public const string LevelSelection = "panelLevelSelection";
-        public const string HomeFromLevelSelection = "buttonHomeLevelSelection";
+        public const string SettingsBack = ElementNames.ButtonSettingsBack;
+        public const string Statistics = ElementNames.ButtonMyStats;
+        public const string StatisticsPanel = ElementNames.PanelMyStats;
+        public const string StatisticsBack = ElementNames.ButtonStatsBack;
+        public const string QuitPanel = ElementNames.PanelQuit;
+        public const string QuitNo = ElementNames.ButtonQuitNo;
+        public const string RateUs = ElementNames.ButtonRateUs;
+        public const string Play = ElementNames.ButtonPlay;
+        public const string ModeSelection = ElementNames.PanelMapSelection;
+        public const string Classic = ElementNames.ButtonClassic;
+        public const string Survival = ElementNames.ButtonSurvival;
+        public const string Loading = ElementNames.PanelLoading;
+        public const string Instructions = ElementNames.PanelInstructions;
+        public const string ClassicHud = ElementNames.PanelGamePlay;
+        public const string CloseInstructions = ElementNames.ButtonCloseInstruction;
+        public const string PausePanel = ElementNames.PanelGamePused;
+        public const string PausedHome = ElementNames.ButtonPausedHome;
+        public const string QuitYes = ElementNames.ButtonQuitYes;
+        public const string LevelSelection = ElementNames.PanelLevelSelection;
+        public const string HomeFromLevelSelection = ElementNames.ButtonHomeLevelSelection;
     }
 
     // The statistics lines: the text element, its label and where its number is stored.
@@ -64,9 +65,9 @@ public static class MenuTour
         ("stats_NumberOfRoundsPlayed", WordIDs.RoundsPlayedID, StoredKeys.NumberOfRoundsPlayed, 0),
         ("stats_Highestkills", WordIDs.highestkillsID, StoredKeys.Highestkills, 0),
         ("stats_HeadShotsKills", WordIDs.HeadshotKillsID, StoredKeys.HeadShotKills, 0),
-        ("txtTotalLevelClearedSurvival", WordIDs.LevelUnlockedID, StoredKeys.TotalLevelUnlocked, 1),
-        ("txtTotalKillsSurvival", WordIDs.TotalKillsID, StoredKeys.TotalKillsSurvival, 0),
-        ("txtTotalHeadshoKillsSurvival", WordIDs.HeadshotKillsID, StoredKeys.HeadShotKillsSurvival, 0),
+        (ElementNames.TxtTotalLevelClearedSurvival, WordIDs.LevelUnlockedID, StoredKeys.TotalLevelUnlocked, 1),
+        (ElementNames.TxtTotalKillsSurvival, WordIDs.TotalKillsID, StoredKeys.TotalKillsSurvival, 0),
+        (ElementNames.TxtTotalHeadshoKillsSurvival, WordIDs.HeadshotKillsID, StoredKeys.HeadShotKillsSurvival, 0),
     };
 
     private const string LongestKillLine = "stats_LongestDistanceKilled";

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Marrowind.Game.Core;
 using Marrowind.Game.Shop;
+using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
@@ -23,29 +24,29 @@ public static class ShopTour
     /// <summary>The object names of the shop's elements the tour presses and reads, named after the shop's fields and handlers.</summary>
     public static class Names
     {
-        public const string Inventory = "buttonInventory";
-        public const string InventoryPanel = "panelInventory";
-        public const string HomeButton = "buttonMainMenu";
-        public const string Wallet = "buttonShop";
-        public const string WalletPanel = "panelShop";
-        public const string WalletBalance = "txtShopBalance";
-        public const string WalletBack = "buttonShopBack";
-        public const string WalletHome = "buttonShopMainMenu";
-        public const string Balance = "txtPlayerGC";
-        public const string ItemName = "txtItemName";
-        public const string Price = "txtPrice";
-        public const string Buy = "buttonBuy";
-        public const string ShortfallPanel = "panelInsufficientCoins";
-        public const string ShortfallMessage = "txtInsufficientCoinsMsg";
-        public const string ShortfallOk = "buttonInsufficientCoinsOK";
-        public const string ComboPanel = "panelItemComboPurchase";
-        public const string ComboGunOnlyCaption = "txtComboGunOnly";
-        public const string ComboGunAndSkinCaption = "txtComboGunAndSkin";
-        public const string BuyGunOnly = "buttonBuyGunOnly";
-        public const string BuyGunAndSkin = "buttonBuyGunAndSkin";
-        public const string PurchasedPanel = "panelItemPurchased";
-        public const string PurchasedMessage = "txtItemPurchasedMsg";
-        public const string PurchasedOk = "buttonItemPurchasedOK";
+        public const string Inventory = ElementNames.ButtonInventory;
+        public const string InventoryPanel = ElementNames.PanelInventory;
+        public const string HomeButton = ElementNames.ButtonMainMenu;
+        public const string Wallet = ElementNames.ButtonShop;
+        public const string WalletPanel = ElementNames.PanelShop;
+        public const string WalletBalance = ElementNames.TxtShopBalance;
+        public const string WalletBack = ElementNames.ButtonShopBack;
+        public const string WalletHome = ElementNames.ButtonShopMainMenu;
+        public const string Balance = ElementNames.TxtPlayerGC;
+        public const string ItemName = ElementNames.TxtItemName;
+        public const string Price = ElementNames.TxtPrice;
+        public const string Buy = ElementNames.ButtonBuy;
+        public const string ShortfallPanel = ElementNames.PanelInsufficientCoins;
+        public const string ShortfallMessage = ElementNames.TxtInsufficientCoinsMsg;
+        public const string ShortfallOk = ElementNames.ButtonInsufficientCoinsOK;
+        public const string ComboPanel = ElementNames.PanelItemComboPurchase;
+        public const string ComboGunOnlyCaption = ElementNames.TxtComboGunOnly;
+        public const string ComboGunAndSkinCaption = ElementNames.TxtComboGunAndSkin;
+        public const string BuyGunOnly = ElementNames.ButtonBuyGunOnly;
+        public const string BuyGunAndSkin = ElementNames.ButtonBuyGunAndSkin;
+        public const string PurchasedPanel = ElementNames.PanelItemPurchased;
+        public const string PurchasedMessage = ElementNames.TxtItemPurchasedMsg;
+        public const string PurchasedOk = ElementNames.ButtonItemPurchasedOK;
 
         /// <summary>The gun slot at <paramref name="index"/> of the list (m24, kar98, dragonov, vss, awm).</summary>
         public static string GunSlot(int index) => "gunSlot" + index.ToString(CultureInfo.InvariantCulture);

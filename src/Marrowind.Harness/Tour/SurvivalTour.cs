@@ -7,6 +7,7 @@ using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
 using Marrowind.Game.Player;
 using Marrowind.Game.Progression;
+using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Audio;
 using Marrowind.Platform.Physics;
@@ -33,25 +34,25 @@ public static class SurvivalTour
         public const string LevelTwo = "levelButton2";
         public const string LevelOnNextPage = "levelButton33";
         public const string Lock = "Lock";
-        public const string PageNext = "buttonLevelPageNext";
-        public const string PagePrevious = "buttonLevelPagePrevious";
-        public const string PageLabel = "levelPageLabel";
-        public const string Unlocked = "txtSurvivalMaxLevelUnlcoked";
-        public const string Available = "txtSurvivalMaxLevelAvailable";
-        public const string Instructions = "panelInstructionsSurvivalMap";
-        public const string CloseInstructions = "buttonCloseInstructionSurvival";
-        public const string SurvivalHud = "panelGamePlaySurvival";
-        public const string WaveInfo = "txtWaveInfo";
-        public const string HealthBar = "panelPlayerHealthBar";
-        public const string HealthSlider = "healthSlider";
-        public const string Blood = "playerBloodImage";
-        public const string Shoot = "buttonShootSurvival";
-        public const string LevelCleared = "panelLevelCleared";
-        public const string Award = "txtGC_Earned_survival";
-        public const string NextLevel = "buttonNextLevel";
-        public const string FailedAward = "txtGC_Earned_survivalFailed";
-        public const string LevelFailed = "panelLevelFailed";
-        public const string Replay = "buttonReplayLevelLevelFailed";
+        public const string PageNext = ElementNames.ButtonLevelPageNext;
+        public const string PagePrevious = ElementNames.ButtonLevelPagePrevious;
+        public const string PageLabel = ElementNames.LevelPageLabel;
+        public const string Unlocked = ElementNames.TxtSurvivalMaxLevelUnlcoked;
+        public const string Available = ElementNames.TxtSurvivalMaxLevelAvailable;
+        public const string Instructions = ElementNames.PanelInstructionsSurvivalMap;
+        public const string CloseInstructions = ElementNames.ButtonCloseInstructionSurvival;
+        public const string SurvivalHud = ElementNames.PanelGamePlaySurvival;
+        public const string WaveInfo = ElementNames.TxtWaveInfo;
+        public const string HealthBar = ElementNames.PanelPlayerHealthBar;
+        public const string HealthSlider = ElementNames.HealthSlider;
+        public const string Blood = ElementNames.PlayerBloodImage;
+        public const string Shoot = ElementNames.ButtonShootSurvival;
+        public const string LevelCleared = ElementNames.PanelLevelCleared;
+        public const string Award = ElementNames.TxtGC_Earned_survival;
+        public const string NextLevel = ElementNames.ButtonNextLevel;
+        public const string FailedAward = ElementNames.TxtGC_Earned_survivalFailed;
+        public const string LevelFailed = ElementNames.PanelLevelFailed;
+        public const string Replay = ElementNames.ButtonReplayLevelLevelFailed;
     }
 
     // Walkers come from 30 to 90 m at little more than a metre a second: the waits are long in game
@@ -354,7 +355,7 @@ public static class SurvivalTour
 
     private static TourCheck Page(TourContext c, int page)
     {
-        var pages = c.Driver.Get<PagedView>("levelPages");
+        var pages = c.Driver.Get<PagedView>(ElementNames.LevelPages);
         return TourCheck.Is(page - 1, pages.CurrentPage, "page shown")
             .AndIs($"{page} / 7", c.Driver.TextOf(Names.PageLabel), "page label")
             .AndIs(page == 1, c.Shown(Names.LevelOne), "level 1 on screen")

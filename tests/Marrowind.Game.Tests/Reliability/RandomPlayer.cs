@@ -1,8 +1,9 @@
 using System.Numerics;
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Platform;
-using Marrowind.Platform.Testing.Automation;
 using Marrowind.Platform.Input;
+using Marrowind.Platform.Testing.Automation;
 using Marrowind.Platform.UI;
 using Marrowind.Platform.UI.Controls;
 
@@ -17,27 +18,27 @@ namespace Marrowind.Game.Tests.Reliability;
 /// </summary>
 internal sealed class RandomPlayer
 {
-    private static readonly string[] Triggers = ["buttonShoot", "buttonShootSurvival"];
-    private static readonly string[] Scopes = ["buttonZoomReload", "buttonZoomReloadSurvival"];
+    private static readonly string[] Triggers = [ElementNames.ButtonShoot, ElementNames.ButtonShootSurvival];
+    private static readonly string[] Scopes = [ElementNames.ButtonZoomReload, ElementNames.ButtonZoomReloadSurvival];
 
     // What a player who came to play presses when it is there: on into a game, and back into one.
     private static readonly string[] Onward =
     [
-        "buttonPlay", "buttonClassic", "buttonSurvival", "buttonCloseInstruction", "buttonCloseInstructionSurvival",
-        "buttonPausedResume", "buttonNextLevel", "buttonReplayLevelGameOver", "buttonReplayLevelLevelCleared",
-        "buttonReplayLevelLevelFailed", "buttonCloseRewardGC", "buttonRandomAds",
+        ElementNames.ButtonPlay, ElementNames.ButtonClassic, ElementNames.ButtonSurvival, ElementNames.ButtonCloseInstruction, ElementNames.ButtonCloseInstructionSurvival,
+        ElementNames.ButtonPausedResume, ElementNames.ButtonNextLevel, ElementNames.ButtonReplayLevelGameOver, ElementNames.ButtonReplayLevelLevelCleared,
+        ElementNames.ButtonReplayLevelLevelFailed, ElementNames.ButtonCloseRewardGC, ElementNames.ButtonRandomAds,
     ];
 
     // In the shop: on to a gun, a skin, a purchase and its pop-ups.
     private static readonly string[] Shopping =
     [
-        "buttonBuy", "buttonBuyGunOnly", "buttonBuyGunAndSkin", "buttonItemPurchasedOK", "buttonInsufficientCoinsOK",
+        ElementNames.ButtonBuy, ElementNames.ButtonBuyGunOnly, ElementNames.ButtonBuyGunAndSkin, ElementNames.ButtonItemPurchasedOK, ElementNames.ButtonInsufficientCoinsOK,
     ];
 
-    private static readonly string[] OnwardPrefixes = ["levelButton", "gunSlot", "skinSlot"];
+    private static readonly string[] OnwardPrefixes = [ElementNames.LevelButton, "gunSlot", "skinSlot"];
 
-    private const string ShopDoor = "buttonInventory";
-    private const string ShopExit = "buttonMainMenu";
+    private const string ShopDoor = ElementNames.ButtonInventory;
+    private const string ShopExit = ElementNames.ButtonMainMenu;
 
     private readonly World _world;
     private readonly AutomationDriver _driver;

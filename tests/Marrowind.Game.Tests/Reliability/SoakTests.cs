@@ -1,8 +1,9 @@
-using Marrowind.Game.Core;
-using Marrowind.Platform;
-using Xunit.Abstractions;
 using MapMode = Marrowind.Game.Core.GameManager.Map;
+using Marrowind.Game.Core;
+using Marrowind.Game.UI;
+using Marrowind.Platform;
 using State = Marrowind.Game.Core.GameManager.GameState;
+using Xunit.Abstractions;
 
 namespace Marrowind.Game.Tests.Reliability;
 
@@ -82,5 +83,5 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(last.Bytes < start.Bytes * 3 / 2 + 32 * 1024 * 1024, $"The memory kept grew from {start.Bytes / 1024} KB to {last.Bytes / 1024} KB.");
     }
 
-    private static string OtherModeButton(MapMode mode) => mode == MapMode.Classic ? "buttonSurvival" : "buttonClassic";
+    private static string OtherModeButton(MapMode mode) => mode == MapMode.Classic ? ElementNames.ButtonSurvival : ElementNames.ButtonClassic;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Marrowind.Game.Core;
 using Marrowind.Game.Player;
+using Marrowind.Game.UI;
 using Marrowind.Harness.Tour;
 using Marrowind.Platform;
 using Marrowind.Platform.Diagnostics;
@@ -96,7 +97,7 @@ public sealed class StoredValueTests : IDisposable
         Singleton.gameManagerInstance!.SetGameState(State.GameOver);
         c.Driver.Frames(2);
 
-        string line = c.Driver.TextOf("txtGC_Earned_classic");
+        string line = c.Driver.TextOf(ElementNames.TxtGC_Earned_classic);
         Assert.EndsWith("  " + award.ToString(CultureInfo.InvariantCulture), line, StringComparison.Ordinal);
         Assert.Equal((int)Math.Min((long)before + award, int.MaxValue), c.World.Currency.GetBalance(StoredKeys.Currency));
     }

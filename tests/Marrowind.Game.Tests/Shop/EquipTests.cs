@@ -1,6 +1,7 @@
 using Marrowind.Game.Content.Player;
 using Marrowind.Game.Core;
 using Marrowind.Game.Shop;
+using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform;
 using Marrowind.Platform.Rendering;
@@ -20,9 +21,9 @@ public sealed class EquipTests
         var w = ShopWorld.Open(settings: settings, currency: currency);
         w.ShowGun(GunID.awm);
         w.Preview(SkinId.AWM_BlueGalaxy);
-        w.Click("buttonBuy");
-        w.Click("buttonBuyGunAndSkin");
-        w.Click("buttonItemPurchasedOK");
+        w.Click(ElementNames.ButtonBuy);
+        w.Click(ElementNames.ButtonBuyGunAndSkin);
+        w.Click(ElementNames.ButtonItemPurchasedOK);
         // Buying equips nothing yet; choosing the gun and skin does.
         Assert.Equal((int)GunID.m24, settings.GetInt(StoredKeys.CurrentSavedGun, 0));
 
@@ -48,6 +49,6 @@ public sealed class EquipTests
         var again = ShopWorld.Open(settings: settings, currency: currency);
         Assert.True(ShopWorld.Marker(again.GunSlot(GunID.awm), 0));
         Assert.True(ShopWorld.Marker(again.SkinSlot(SkinId.AWM_BlueGalaxy), 1));
-        Assert.Equal("1000", again.Driver.TextOf("txtPlayerGC"));
+        Assert.Equal("1000", again.Driver.TextOf(ElementNames.TxtPlayerGC));
     }
 }

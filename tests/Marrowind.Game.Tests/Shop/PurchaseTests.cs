@@ -1,4 +1,5 @@
 using Marrowind.Game.Shop;
+using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 
 namespace Marrowind.Game.Tests.Shop;
@@ -13,9 +14,9 @@ public sealed class PurchaseTests
     {
         var w = ShopWorld.Open(seed: world => world.Currency.SetBalance("gc", balance));
         w.ShowGun(GunID.vss);
-        Assert.Equal("Cost 4000", w.Driver.TextOf("txtPrice"));
+        Assert.Equal("Cost 4000", w.Driver.TextOf(ElementNames.TxtPrice));
 
-        w.Click("buttonBuy");
+        w.Click(ElementNames.ButtonBuy);
 
         Assert.False(w.IsOpen(PanelId.ItemComboPurchase));
         if (bought)
@@ -27,7 +28,7 @@ public sealed class PurchaseTests
             Assert.True(ShopWorld.Marker(w.SkinSlot(SkinId.VSS_default), 1));
             Assert.True(w.IsOpen(PanelId.ItemPurchased));
             Assert.Equal("Congratulations! You have purchased VSS successfully!", w.Message(PanelId.ItemPurchased));
-            Assert.False(w.Driver.IsShown("buttonBuy"));
+            Assert.False(w.Driver.IsShown(ElementNames.ButtonBuy));
             Assert.Equal("0", w.Shop.showCasePanel.playerGC!.Content);
             Assert.Equal("0", w.Message(PanelId.Shop));
         }
@@ -40,7 +41,7 @@ public sealed class PurchaseTests
             Assert.False(w.World.Currency.IsPurchased("Gun_VSS"));
             Assert.False(w.World.Settings.HasKey("Gun2"));
             Assert.False(ShopWorld.Marker(w.GunSlot(GunID.vss), 0));
-            Assert.True(w.Driver.IsShown("buttonBuy"));
+            Assert.True(w.Driver.IsShown(ElementNames.ButtonBuy));
         }
     }
 
@@ -53,7 +54,7 @@ public sealed class PurchaseTests
         var w = ShopWorld.Open(seed: world => world.Currency.SetBalance("gc", 100_000));
         w.ShowGun(gun);
 
-        w.Click("buttonBuy");
+        w.Click(ElementNames.ButtonBuy);
 
         Assert.Equal(asks, w.IsOpen(PanelId.ItemComboPurchase));
         Assert.Equal(!asks, w.Shop.IsGunPurchased(gun));
@@ -69,12 +70,12 @@ public sealed class PurchaseTests
         w.Shop.GC_Spent += spent.Add;
         w.ShowGun(GunID.awm);
         w.Preview(SkinId.AWM_Dragon);
-        Assert.Equal("Golden Dragon", w.Driver.TextOf("txtItemName"));
-        Assert.Equal("Cost 2500", w.Driver.TextOf("txtPrice"));
-        w.Click("buttonBuy");
-        Assert.Equal("AWM & Golden Dragon\nCost 8500", w.Driver.TextOf("txtComboGunAndSkin"));
+        Assert.Equal("Golden Dragon", w.Driver.TextOf(ElementNames.TxtItemName));
+        Assert.Equal("Cost 2500", w.Driver.TextOf(ElementNames.TxtPrice));
+        w.Click(ElementNames.ButtonBuy);
+        Assert.Equal("AWM & Golden Dragon\nCost 8500", w.Driver.TextOf(ElementNames.TxtComboGunAndSkin));
 
-        w.Click("buttonBuyGunAndSkin");
+        w.Click(ElementNames.ButtonBuyGunAndSkin);
 
         if (bought)
         {
@@ -96,8 +97,8 @@ public sealed class PurchaseTests
             Assert.Equal("You need 1 more gc to get this item.", w.Message(PanelId.InsufficientCoins));
             // The choice stays open beneath the message; the message is the one on top.
             Assert.True(w.IsOpen(PanelId.ItemComboPurchase));
-            Assert.True(w.Driver.IsShown("buttonInsufficientCoinsOK"));
-            w.Click("buttonInsufficientCoinsOK");
+            Assert.True(w.Driver.IsShown(ElementNames.ButtonInsufficientCoinsOK));
+            w.Click(ElementNames.ButtonInsufficientCoinsOK);
             Assert.False(w.Shop.IsGunPurchased(GunID.awm));
         }
     }
@@ -108,9 +109,9 @@ public sealed class PurchaseTests
         var w = ShopWorld.Open(seed: world => world.Currency.SetBalance("gc", 10_000));
         w.ShowGun(GunID.awm);
         w.Preview(SkinId.AWM_Camouflage);
-        w.Click("buttonBuy");
+        w.Click(ElementNames.ButtonBuy);
 
-        w.Click("buttonBuyGunOnly");
+        w.Click(ElementNames.ButtonBuyGunOnly);
 
         Assert.Equal(4000, w.Balance);
         Assert.Equal("Congratulations! You have purchased AWM successfully!", w.Message(PanelId.ItemPurchased));
@@ -118,19 +119,19 @@ public sealed class PurchaseTests
         Assert.False(ShopWorld.Marker(w.SkinSlot(SkinId.AWM_Camouflage), 1));
         Assert.False(w.World.Settings.HasKey("GunSkin0"));
         Assert.False(w.Shop.IsSkinPurchased(GunID.awm, SkinId.AWM_Camouflage));
-        w.Click("buttonItemPurchasedOK");
+        w.Click(ElementNames.ButtonItemPurchasedOK);
 
         // The skin is bought on its own once the gun is owned, with the showcase's name in the message.
         w.Preview(SkinId.AWM_Camouflage);
-        Assert.True(w.Driver.IsShown("buttonBuy"));
-        w.Click("buttonBuy");
+        Assert.True(w.Driver.IsShown(ElementNames.ButtonBuy));
+        w.Click(ElementNames.ButtonBuy);
 
         Assert.Equal(3000, w.Balance);
         Assert.True(w.World.Currency.IsPurchased("AWM_Skin_Camouflage"));
         Assert.Equal(1, w.World.Settings.GetInt("GunSkin2", 0));
         Assert.True(ShopWorld.Marker(w.SkinSlot(SkinId.AWM_Camouflage), 1));
         Assert.Equal("Congratulations! You have purchased Camouflage successfully!", w.Message(PanelId.ItemPurchased));
-        Assert.False(w.Driver.IsShown("buttonBuy"));
+        Assert.False(w.Driver.IsShown(ElementNames.ButtonBuy));
     }
 
     [Fact]
@@ -144,7 +145,7 @@ public sealed class PurchaseTests
         w.ShowGun(GunID.kar98);
         w.Preview(SkinId.Kar98_Godzilla);
 
-        w.Click("buttonBuy");
+        w.Click(ElementNames.ButtonBuy);
 
         Assert.Equal(0, w.Balance);
         Assert.Equal(1, w.World.Currency.PurchaseCount(""));

@@ -1,4 +1,5 @@
 using Marrowind.Game.Shop;
+using Marrowind.Game.UI;
 
 namespace Marrowind.Game.Tests.Shop;
 
@@ -16,21 +17,21 @@ public sealed class ShopPanelTests
     {
         var w = ShopWorld.Open();
 
-        w.Click("buttonShowMore");
+        w.Click(ElementNames.ButtonShowMore);
 
         Assert.True(w.IsOpen(PanelId.GunInfo) && w.IsOpen(PanelId.Inventory) && w.IsOpen(PanelId.showcase));
         Assert.False(w.IsOpen(PanelId.gunSlot) || w.IsOpen(PanelId.skinSlot));
-        Assert.False(w.Driver.IsShown("buttonShowMore"));
+        Assert.False(w.Driver.IsShown(ElementNames.ButtonShowMore));
         Assert.Equal("75", w.Driver.TextOf("txtPower"));
         Assert.Equal("Bolt Action", w.Driver.TextOf("txtType"));
         Assert.Equal("5", w.Driver.TextOf("txtBulletsPerMag"));
         Assert.Equal("Solo sniping", w.Driver.TextOf("txtUsage"));
 
-        w.Click("buttonInfoBack");
+        w.Click(ElementNames.ButtonInfoBack);
 
         Assert.False(w.IsOpen(PanelId.GunInfo));
         Assert.True(w.IsOpen(PanelId.gunSlot) && w.IsOpen(PanelId.skinSlot));
-        Assert.True(w.Driver.IsShown("buttonShowMore"));
+        Assert.True(w.Driver.IsShown(ElementNames.ButtonShowMore));
     }
 
     [Fact]
@@ -50,12 +51,12 @@ public sealed class ShopPanelTests
     {
         var w = ShopWorld.Open(seed: world => world.Currency.SetBalance("gc", 1234));
 
-        w.Click("buttonShop");
+        w.Click(ElementNames.ButtonShop);
 
         foreach (var id in All)
             Assert.Equal(id == PanelId.Shop, w.IsOpen(id));
-        Assert.Equal("1234", w.Driver.TextOf("txtShopBalance"));
-        w.Click("buttonShopBack");
+        Assert.Equal("1234", w.Driver.TextOf(ElementNames.TxtShopBalance));
+        w.Click(ElementNames.ButtonShopBack);
         Assert.True(w.IsOpen(PanelId.Inventory) && w.IsOpen(PanelId.showcase));
         Assert.False(w.IsOpen(PanelId.Shop));
     }
@@ -66,7 +67,7 @@ public sealed class ShopPanelTests
         var w = ShopWorld.Open();
         int taps = w.Taps;
 
-        w.Click("buttonMainMenu");
+        w.Click(ElementNames.ButtonMainMenu);
 
         foreach (var id in All)
             Assert.False(w.IsOpen(id), $"{id} should be closed");
@@ -77,10 +78,10 @@ public sealed class ShopPanelTests
     public void A_pop_up_closed_with_its_button_leaves_the_view_beneath_as_it_was()
     {
         var w = ShopWorld.Open();
-        w.Click("buttonShowMore");
+        w.Click(ElementNames.ButtonShowMore);
         w.Shop.ShowPanel(PanelId.InsufficientCoins);
 
-        w.Click("buttonInsufficientCoinsOK");
+        w.Click(ElementNames.ButtonInsufficientCoinsOK);
 
         Assert.False(w.IsOpen(PanelId.InsufficientCoins));
         Assert.True(w.IsOpen(PanelId.GunInfo));
@@ -101,13 +102,13 @@ public sealed class ShopPanelTests
         float limit = banner ? w.World.Ads.BannerRect.Top - 80 : 1080 - 24;
         Assert.True(!banner || w.World.Ads.BannerRect.Height > 0);
         var problems = new List<string>();
-        foreach (var name in new[] { "panelGunSlots", "panelShowcase", "panelSkinSlots", "buttonShowMore", "txtOwned" })
+        foreach (var name in new[] { ElementNames.PanelGunSlots, ElementNames.PanelShowcase, ElementNames.PanelSkinSlots, ElementNames.ButtonShowMore, ElementNames.TxtOwned })
         {
             var box = w.Driver.ScreenRectOf(name);
             if (box.Bottom > limit + 0.5f)
                 problems.Add($"{name} ends at {box.Bottom:F0}, below {limit:F0}");
         }
-        var column = w.Driver.ScreenRectOf("panelGunSlots");
+        var column = w.Driver.ScreenRectOf(ElementNames.PanelGunSlots);
         foreach (var slot in w.Shop.gunListClones)
         {
             var box = slot.GetComponent<Marrowind.Platform.UI.UIRect>()!.ScreenRect;

@@ -1,5 +1,6 @@
 using Marrowind.Game.Core;
 using Marrowind.Game.Shop;
+using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 
 namespace Marrowind.Game.Tests.Shop;
@@ -25,11 +26,11 @@ public sealed class ShopSetUpTests
         for (int i = 0; i < 3; i++)
             Assert.Equal(w.Shop.UI_Gun_Items[0].skins[i].skinId, strip.GetChild(i).Object.GetComponent<UISkinSlot>()!.skinId);
         Assert.Equal(5, w.Shop.gunSlotParent!.Transform.ChildCount);
-        Assert.Equal("M24", w.Driver.TextOf("txtItemName"));
-        Assert.Equal("The ultimate sniping tool.", w.Driver.TextOf("txtDescription"));
-        Assert.False(w.Driver.IsShown("txtPrice"));
-        Assert.False(w.Driver.IsShown("buttonBuy"));
-        Assert.Equal("0", w.Driver.TextOf("txtPlayerGC"));
+        Assert.Equal("M24", w.Driver.TextOf(ElementNames.TxtItemName));
+        Assert.Equal("The ultimate sniping tool.", w.Driver.TextOf(ElementNames.TxtDescription));
+        Assert.False(w.Driver.IsShown(ElementNames.TxtPrice));
+        Assert.False(w.Driver.IsShown(ElementNames.ButtonBuy));
+        Assert.Equal("0", w.Driver.TextOf(ElementNames.TxtPlayerGC));
     }
 
     [Fact]
@@ -80,7 +81,7 @@ public sealed class ShopSetUpTests
         var w = ShopWorld.Open(withPlayer: false);
 
         Assert.Null(w.Holder);
-        Assert.Equal("M24", w.Driver.TextOf("txtItemName"));
+        Assert.Equal("M24", w.Driver.TextOf(ElementNames.TxtItemName));
         Assert.Equal(14, w.Shop.gunSkinListClones.Count);
     }
 }

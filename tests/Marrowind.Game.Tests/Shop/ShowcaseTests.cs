@@ -1,5 +1,6 @@
 using Marrowind.Game.Core;
 using Marrowind.Game.Shop;
+using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Rendering;
 
@@ -17,10 +18,10 @@ public sealed class ShowcaseTests
 
         w.Preview(SkinId.AWM_NeonGhost);
 
-        Assert.Equal("Neon Ghost", w.Driver.TextOf("txtItemName"));
-        Assert.Equal("Feel the neon. Live the dream.", w.Driver.TextOf("txtDescription"));
-        Assert.Equal("Cost 2000", w.Driver.TextOf("txtPrice"));
-        Assert.True(w.Driver.IsShown("buttonBuy"));
+        Assert.Equal("Neon Ghost", w.Driver.TextOf(ElementNames.TxtItemName));
+        Assert.Equal("Feel the neon. Live the dream.", w.Driver.TextOf(ElementNames.TxtDescription));
+        Assert.Equal("Cost 2000", w.Driver.TextOf(ElementNames.TxtPrice));
+        Assert.True(w.Driver.IsShown(ElementNames.ButtonBuy));
         Assert.Equal((int)GunID.awm, w.World.Settings.GetInt(StoredKeys.CurrentSavedGun, -1));
         Assert.True(w.InGameGun(GunID.awm).Object.ActiveSelf);
         Assert.Equal(saved, w.World.Settings.GetInt("skin_boltAction_awm", -9));
@@ -46,10 +47,10 @@ public sealed class ShowcaseTests
         Assert.Equal((int)SkinId.AWM_Dragon, w.World.Settings.GetInt("skin_boltAction_awm", -1));
         Assert.Equal("AWM_Dragon", InGameMaterial(w, GunID.awm));
         Assert.Equal((int)GunID.awm, w.World.Settings.GetInt(StoredKeys.CurrentSavedGun, -1));
-        Assert.False(w.Driver.IsShown("txtPrice"));
-        Assert.False(w.Driver.IsShown("buttonBuy"));
-        Assert.True(w.Driver.IsShown("txtOwned"));
-        Assert.Equal("Golden Dragon", w.Driver.TextOf("txtItemName"));
+        Assert.False(w.Driver.IsShown(ElementNames.TxtPrice));
+        Assert.False(w.Driver.IsShown(ElementNames.ButtonBuy));
+        Assert.True(w.Driver.IsShown(ElementNames.TxtOwned));
+        Assert.Equal("Golden Dragon", w.Driver.TextOf(ElementNames.TxtItemName));
         foreach (var slot in w.Shop.gunSkinListClones)
             Assert.Equal(slot.GetComponent<UISkinSlot>()!.skinId == SkinId.AWM_Dragon, ShopWorld.Marker(slot, 0));
     }
@@ -68,8 +69,8 @@ public sealed class ShowcaseTests
 
         w.Preview(skin);
 
-        Assert.Equal(name, w.Driver.TextOf("txtItemName"));
-        Assert.Equal(description, w.Driver.TextOf("txtDescription"));
+        Assert.Equal(name, w.Driver.TextOf(ElementNames.TxtItemName));
+        Assert.Equal(description, w.Driver.TextOf(ElementNames.TxtDescription));
     }
 
     [Fact]
@@ -79,10 +80,10 @@ public sealed class ShowcaseTests
 
         w.ShowGun(GunID.kar98);
 
-        Assert.Equal("Kar98", w.Driver.TextOf("txtItemName"));
-        Assert.Equal("A legendary sniper rifle.", w.Driver.TextOf("txtDescription"));
-        Assert.Equal("Cost 1200", w.Driver.TextOf("txtPrice"));
-        Assert.True(w.Driver.IsShown("buttonBuy"));
+        Assert.Equal("Kar98", w.Driver.TextOf(ElementNames.TxtItemName));
+        Assert.Equal("A legendary sniper rifle.", w.Driver.TextOf(ElementNames.TxtDescription));
+        Assert.Equal("Cost 1200", w.Driver.TextOf(ElementNames.TxtPrice));
+        Assert.True(w.Driver.IsShown(ElementNames.ButtonBuy));
         // Nothing owned is shown, so the gun in hand stays the m24.
         Assert.Equal((int)GunID.m24, w.World.Settings.GetInt(StoredKeys.CurrentSavedGun, 0));
     }
@@ -96,9 +97,9 @@ public sealed class ShowcaseTests
 
         w.ShowGun(GunID.dragonov);
 
-        Assert.False(w.Driver.IsShown("txtPrice"));
+        Assert.False(w.Driver.IsShown(ElementNames.TxtPrice));
         Assert.Equal(oldPrice, w.Shop.showCasePanel.price.Content);
-        Assert.True(w.Driver.IsShown("buttonBuy"));
+        Assert.True(w.Driver.IsShown(ElementNames.ButtonBuy));
     }
 
     [Fact]
@@ -107,7 +108,7 @@ public sealed class ShowcaseTests
         var w = ShopWorld.Open(author: shop => shop.UI_Gun_Items.Find(g => g.gunId == GunID.vss)!.gunType = (GunType)7);
         w.ShowGun(GunID.vss);
 
-        w.Click("buttonShowMore");
+        w.Click(ElementNames.ButtonShowMore);
 
         Assert.Equal("", w.Shop.gunInfoPanel.type!.Content);
         Assert.Equal("20", w.Driver.TextOf("txtBulletsPerMag"));
@@ -126,7 +127,7 @@ public sealed class ShowcaseTests
         Assert.Equal(strip, w.Shop.activeSkinsList);
         Assert.Equal(7, w.Shop.skinSlotParent!.Transform.ChildCount);
         Assert.Equal(taps + 1, w.Taps);
-        Assert.Equal("AWM", w.Driver.TextOf("txtItemName"));
+        Assert.Equal("AWM", w.Driver.TextOf(ElementNames.TxtItemName));
     }
 
     [Fact]
@@ -142,7 +143,7 @@ public sealed class ShowcaseTests
         w.ShowGun(GunID.awm);
 
         Assert.Equal(SkinId.AWM_PsychoSmiley, w.Shop.currentAppliedSkinId);
-        Assert.Equal("Psycho Smiley", w.Driver.TextOf("txtItemName"));
+        Assert.Equal("Psycho Smiley", w.Driver.TextOf(ElementNames.TxtItemName));
     }
 
     [Fact]
@@ -153,8 +154,8 @@ public sealed class ShowcaseTests
 
         w.Shop.SetUpSkin(GunID.m24, SkinId.AWM_Dragon, w.Skin(GunID.awm, SkinId.AWM_Dragon).skinMat);
 
-        Assert.Equal("M24", w.Driver.TextOf("txtItemName"));
-        Assert.False(w.Driver.IsShown("buttonBuy"));
+        Assert.Equal("M24", w.Driver.TextOf(ElementNames.TxtItemName));
+        Assert.False(w.Driver.IsShown(ElementNames.ButtonBuy));
         Assert.Equal(markers, w.Shop.gunSkinListClones.ConvertAll(s => ShopWorld.Marker(s, 0)));
     }
 

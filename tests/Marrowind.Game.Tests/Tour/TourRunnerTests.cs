@@ -1,4 +1,5 @@
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Harness.Tour;
 
 namespace Marrowind.Game.Tests.Tour;
@@ -29,9 +30,9 @@ public sealed class TourRunnerTests : IDisposable
     [Fact]
     public void A_tour_whose_checks_all_hold_writes_a_screenshot_and_a_line_per_step_and_passes()
     {
-        _driver.ShownNames.Add("buttonSettings");
+        _driver.ShownNames.Add(ElementNames.ButtonSettings);
         var result = Run(
-            new TourStep("open-settings", c => c.Driver.Click("buttonSettings"), c => TourCheck.That(true, "the settings shown")),
+            new TourStep("open-settings", c => c.Driver.Click(ElementNames.ButtonSettings), c => TourCheck.That(true, "the settings shown")),
             new TourStep("look", c => c.Driver.Frames(2), c => TourCheck.Is(2, 2, "frames").And(true, "still there")));
 
         Assert.True(result.Passed);
@@ -39,7 +40,7 @@ public sealed class TourRunnerTests : IDisposable
         Assert.Equal(2, result.StepsRun);
         Assert.Equal(new[] { "01-open-settings.png", "02-look.png" }, _driver.Screenshots);
         Assert.True(File.Exists(Path.Combine(_folder, "02-look.png")));
-        Assert.Equal(new[] { "buttonSettings" }, _driver.Clicks);
+        Assert.Equal(new[] { ElementNames.ButtonSettings }, _driver.Clicks);
         var lines = LogLines();
         Assert.Equal(2, lines.Length);
         Assert.Equal("01-open-settings | state NONE | ok | the settings shown", lines[0]);

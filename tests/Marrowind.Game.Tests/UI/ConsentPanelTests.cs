@@ -1,4 +1,5 @@
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Ads;
 
 namespace Marrowind.Game.Tests.UI;
@@ -13,17 +14,17 @@ public sealed class ConsentPanelTests
         var game = MenuWorld.Start(stores, consented: false);
 
         Assert.True(game.Driver.IsShown("GDPRPanel"));
-        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
         Assert.Equal(GameManager.GameState.MainMenu, game.State);
         // The question sits on top: the main menu under it takes no click.
-        Assert.False(game.Driver.Click("buttonPlay"));
-        Assert.False(game.Driver.IsShown("panelMapSelection"));
-        Assert.Equal(game.TextOf(WordIDs.DoyoupreferrandomadsId), game.Driver.TextOf("txtConsentQuestion"));
+        Assert.False(game.Driver.Click(ElementNames.ButtonPlay));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelMapSelection));
+        Assert.Equal(game.TextOf(WordIDs.DoyoupreferrandomadsId), game.Driver.TextOf(ElementNames.TxtConsentQuestion));
     }
 
     [Theory]
-    [InlineData("buttonPersonalizedAds", AdConsent.Accepted)]
-    [InlineData("buttonRandomAds", AdConsent.Declined)]
+    [InlineData(ElementNames.ButtonPersonalizedAds, AdConsent.Accepted)]
+    [InlineData(ElementNames.ButtonRandomAds, AdConsent.Declined)]
     public void Either_answer_hides_the_question_for_good(string button, AdConsent expected)
     {
         using var stores = new MenuStores(withServicesFolder: true);
@@ -36,7 +37,7 @@ public sealed class ConsentPanelTests
         game.Click(button);
 
         Assert.False(game.Driver.IsShown("GDPRPanel"));
-        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
         Assert.Equal(expected, game.World.Ads.Consent);
         Assert.Equal(expected == AdConsent.Accepted ? (1, 0) : (0, 1), (personalised, random));
         Assert.Equal(taps, game.Taps);
@@ -44,6 +45,6 @@ public sealed class ConsentPanelTests
         var again = MenuWorld.Start(stores, consented: false);
         Assert.Equal(expected, again.World.Ads.Consent);
         Assert.False(again.Driver.IsShown("GDPRPanel"));
-        Assert.True(again.Driver.IsShown("panelMainMenu"));
+        Assert.True(again.Driver.IsShown(ElementNames.PanelMainMenu));
     }
 }

@@ -15,12 +15,12 @@ public sealed class DialogKeyTests
         var game = MenuWorld.Start();
 
         game.Driver.PressKey(Key.Escape);
-        Assert.True(game.Driver.IsShown("panelQuit"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelQuit));
         Assert.Equal(State.MainMenu, game.State);
 
         game.Driver.PressKey(Key.Escape, holdFrames: 5);
-        Assert.False(game.Driver.IsShown("panelQuit"));
-        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelQuit));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
         Assert.False(game.World.QuitRequested);
     }
 
@@ -30,7 +30,7 @@ public sealed class DialogKeyTests
     public void Enter_answers_the_quit_question_yes(Key enter)
     {
         var game = MenuWorld.Start();
-        game.Click("buttonQuit");
+        game.Click(ElementNames.ButtonQuit);
 
         game.Driver.PressKey(enter);
 
@@ -41,13 +41,13 @@ public sealed class DialogKeyTests
     public void Alt_enter_is_left_to_the_window_and_answers_nothing()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonQuit");
+        game.Click(ElementNames.ButtonQuit);
 
         game.Driver.HoldKey(Key.LeftAlt);
         game.Driver.PressKey(Key.Enter);
 
         Assert.False(game.World.QuitRequested);
-        Assert.True(game.Driver.IsShown("panelQuit"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelQuit));
     }
 
     [Fact]
@@ -56,13 +56,13 @@ public sealed class DialogKeyTests
         var game = MenuWorld.Start();
         game.Game.SetCurrentMap(MapMode.Classic);
         game.Game.SetGameState(State.Pause);
-        game.Click("buttonPausedHome");
+        game.Click(ElementNames.ButtonPausedHome);
 
         game.Driver.PressKey(Key.Escape);
         Assert.Equal(State.Pause, game.State);
-        Assert.True(game.Driver.IsShown("panelGamePused"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelGamePused));
 
-        game.Click("buttonPausedHome");
+        game.Click(ElementNames.ButtonPausedHome);
         game.Driver.PressKey(Key.Enter);
         game.Driver.Frames(3);
         Assert.Equal(State.MainMenu, game.State);
@@ -80,14 +80,14 @@ public sealed class DialogKeyTests
 
         Assert.False(game.Driver.IsShown("GDPRPanel"));
         Assert.Equal(AdConsent.Declined, game.World.Ads.Consent);
-        Assert.False(game.Driver.IsShown("panelQuit"));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelQuit));
     }
 
     [Fact]
     public void The_rating_dialog_takes_stars_from_the_digits_and_arrows_rates_on_enter_and_closes_on_escape()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonRateUs");
+        game.Click(ElementNames.ButtonRateUs);
         var rating = game.World.Rating;
 
         // Enter without a star picked leaves the dialog up, as its button does.
@@ -100,13 +100,13 @@ public sealed class DialogKeyTests
         Assert.False(rating.IsShowing);
         Assert.Equal(4, rating.LastAnswer!.Stars);
 
-        game.Click("buttonRateUs");
+        game.Click(ElementNames.ButtonRateUs);
         game.Driver.PressKey(Key.Digit1);
         game.Driver.PressKey(Key.Escape);
         Assert.False(rating.IsShowing);
         Assert.Equal(4, rating.LastAnswer!.Stars);
         // The back key closed the dialog; it did not also open the quit question under it.
-        Assert.False(game.Driver.IsShown("panelQuit"));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelQuit));
     }
 
     [Theory]
@@ -130,12 +130,12 @@ public sealed class DialogKeyTests
     public void The_pads_face_buttons_answer_like_enter_and_escape()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonQuit");
+        game.Click(ElementNames.ButtonQuit);
 
         PressPad(game, GamepadButton.FaceRight);
-        Assert.False(game.Driver.IsShown("panelQuit"));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelQuit));
 
-        game.Click("buttonQuit");
+        game.Click(ElementNames.ButtonQuit);
         PressPad(game, GamepadButton.FaceDown);
         Assert.True(game.World.QuitRequested);
     }
@@ -151,8 +151,8 @@ public sealed class DialogKeyTests
         game.Driver.PressKey(Key.Escape, holdFrames: 3);
         game.Driver.Frames(2);
         Assert.Equal(State.Pause, game.State);
-        Assert.True(game.Driver.IsShown("panelGamePused"));
-        Assert.False(game.Driver.IsShown("panelQuit"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelGamePused));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelQuit));
 
         PressPad(game, GamepadButton.Start);
         Assert.Equal(State.GamePlay, game.State);

@@ -30,11 +30,11 @@ public sealed class GameOptionsLookTests
                 stores.Settings.SetInt(StoredKeys.DesktopTextSize, textSize);
                 var game = MenuWorld.Start(stores, w => w.Catalogue.SetLanguage(language), width: width, height: height, text: engine);
                 Assert.Equal(textSize / 100f, game.World.UI.TextScale);
-                game.Click("buttonSettings");
+                game.Click(ElementNames.ButtonSettings);
                 var before = problems.Count;
-                CheckPage(game, engine!, "pageGameSettings", problems);
-                game.Click("buttonMoreOptions");
-                CheckPage(game, engine!, "pageDesktopOptions", problems);
+                CheckPage(game, engine!, ElementNames.PageGameSettings, problems);
+                game.Click(ElementNames.ButtonMoreOptions);
+                CheckPage(game, engine!, ElementNames.PageDesktopOptions, problems);
                 for (int i = before; i < problems.Count; i++)
                     problems[i] = $"{width}×{height} at {textSize}%: {problems[i]}";
             }
@@ -45,7 +45,7 @@ public sealed class GameOptionsLookTests
     private static void CheckPage(MenuWorld game, Platform.Text.ITextEngine engine, string pageName, List<string> problems)
     {
         game.Driver.Frames(1);
-        var panel = game.World.FindByName("panelSettings")!;
+        var panel = game.World.FindByName(ElementNames.PanelSettings)!;
         MenuLookTests.CheckTexts(game, engine, panel, problems);
         var dialog = game.Driver.ScreenRectOf("Dialog");
         var controls = new List<Selectable>();

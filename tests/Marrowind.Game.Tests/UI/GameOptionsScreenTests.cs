@@ -29,9 +29,9 @@ public sealed class GameOptionsScreenTests
     private static MenuWorld OpenDesktopPage(MenuStores stores)
     {
         var game = MenuWorld.Start(stores, w => w.Templates.Register("Player", BuildPlayer));
-        game.Click("buttonSettings");
-        game.Click("buttonMoreOptions");
-        Assert.True(game.Driver.IsShown("pageDesktopOptions"));
+        game.Click(ElementNames.ButtonSettings);
+        game.Click(ElementNames.ButtonMoreOptions);
+        Assert.True(game.Driver.IsShown(ElementNames.PageDesktopOptions));
         return game;
     }
 
@@ -53,26 +53,26 @@ public sealed class GameOptionsScreenTests
     public void More_options_shows_the_second_page_game_options_the_first_and_the_screen_always_opens_on_the_first()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonSettings");
-        Assert.True(game.Driver.IsShown("pageGameSettings"));
-        Assert.False(game.Driver.IsShown("pageDesktopOptions"));
+        game.Click(ElementNames.ButtonSettings);
+        Assert.True(game.Driver.IsShown(ElementNames.PageGameSettings));
+        Assert.False(game.Driver.IsShown(ElementNames.PageDesktopOptions));
         int taps = game.Taps;
 
-        game.Click("buttonMoreOptions");
-        Assert.False(game.Driver.IsShown("pageGameSettings"));
+        game.Click(ElementNames.ButtonMoreOptions);
+        Assert.False(game.Driver.IsShown(ElementNames.PageGameSettings));
         Assert.True(game.Driver.IsShown("sliderMusicVolume"));
-        Assert.True(game.Driver.IsShown("buttonSettingsBack"));
+        Assert.True(game.Driver.IsShown(ElementNames.ButtonSettingsBack));
         Assert.Equal(taps + 1, game.Taps);
 
-        game.Click("buttonGameOptions");
-        Assert.True(game.Driver.IsShown("buttonSound"));
-        Assert.False(game.Driver.IsShown("pageDesktopOptions"));
+        game.Click(ElementNames.ButtonGameOptions);
+        Assert.True(game.Driver.IsShown(ElementNames.ButtonSound));
+        Assert.False(game.Driver.IsShown(ElementNames.PageDesktopOptions));
 
-        game.Click("buttonMoreOptions");
-        game.Click("buttonSettingsBack");
-        game.Click("buttonSettings");
-        Assert.True(game.Driver.IsShown("pageGameSettings"));
-        Assert.False(game.Driver.IsShown("pageDesktopOptions"));
+        game.Click(ElementNames.ButtonMoreOptions);
+        game.Click(ElementNames.ButtonSettingsBack);
+        game.Click(ElementNames.ButtonSettings);
+        Assert.True(game.Driver.IsShown(ElementNames.PageGameSettings));
+        Assert.False(game.Driver.IsShown(ElementNames.PageDesktopOptions));
     }
 
     [Fact]
@@ -84,13 +84,13 @@ public sealed class GameOptionsScreenTests
         Assert.Equal(100f, game.Driver.Get<Slider>("sliderEffectsVolume").Value);
         Assert.Equal("100%", game.Driver.TextOf("txtMusicVolumeValue"));
         Assert.Equal("100%", game.Driver.TextOf("txtEffectsVolumeValue"));
-        Assert.False(game.Driver.Get<Toggle>("toggleInvertLook").IsOn);
+        Assert.False(game.Driver.Get<Toggle>(ElementNames.ToggleInvertLook).IsOn);
         Assert.Equal(60f, game.Driver.Get<Slider>("sliderFieldOfView").Value);
         Assert.Equal("60°", game.Driver.TextOf("txtFieldOfViewValue"));
-        var sizes = game.Driver.Get<Dropdown>("dropDownTextSize");
+        var sizes = game.Driver.Get<Dropdown>(ElementNames.DropDownTextSize);
         Assert.Equal(new[] { "100%", "125%", "150%" }, sizes.Options);
         Assert.Equal(0, sizes.Value);
-        Assert.Equal(game.TextOf(WordIDs.InvertLookID), game.Driver.TextOf("toggleInvertLook"));
+        Assert.Equal(game.TextOf(WordIDs.InvertLookID), game.Driver.TextOf(ElementNames.ToggleInvertLook));
         Assert.Equal(1f, game.World.UI.TextScale);
         Assert.Equal(60f, ViewCamera(game).FieldOfView);
         Assert.False(Look(game).invertLook);
@@ -112,14 +112,14 @@ public sealed class GameOptionsScreenTests
         Assert.Equal(((int)MathF.Round(music * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", game.Driver.TextOf("txtMusicVolumeValue"));
         Assert.False(stores.Settings.HasKey(StoredKeys.DesktopMusicVolume));
 
-        game.Click("buttonSettingsBack");
+        game.Click(ElementNames.ButtonSettingsBack);
         Assert.Equal((int)MathF.Round(music * 100), stores.Settings.GetInt(StoredKeys.DesktopMusicVolume, -1));
 
         var again = MenuWorld.Start(stores);
         Assert.Equal(music, again.World.Audio.GetBusVolume(AudioBus.Music), 5);
         Assert.Equal(music, MusicVoice(again)!.Volume, 5);
-        again.Click("buttonSettings");
-        again.Click("buttonMoreOptions");
+        again.Click(ElementNames.ButtonSettings);
+        again.Click(ElementNames.ButtonMoreOptions);
         Assert.Equal(music * 100, again.Driver.Get<Slider>("sliderMusicVolume").Value, 3);
     }
 
@@ -134,12 +134,12 @@ public sealed class GameOptionsScreenTests
         Assert.Equal(0.5f, backend.History.Last(v => v.Clip.Name == MenuWorld.TapClipName).StartVolume, 5);
         Assert.Equal(0.8f, MusicVoice(game)!.Volume, 5);
 
-        game.Click("buttonGameOptions");
-        game.Click("buttonSound");
+        game.Click(ElementNames.ButtonGameOptions);
+        game.Click(ElementNames.ButtonSound);
 
         Assert.Equal(0f, MusicVoice(game)!.Volume);
         Assert.Equal(0f, backend.History.Last(v => v.Clip.Name == MenuWorld.TapClipName).StartVolume);
-        game.Click("buttonSound");
+        game.Click(ElementNames.ButtonSound);
         Assert.Equal(0.8f, MusicVoice(game)!.Volume, 5);
         Assert.Equal(0.5f, backend.History.Last(v => v.Clip.Name == MenuWorld.TapClipName).StartVolume, 5);
     }
@@ -150,7 +150,7 @@ public sealed class GameOptionsScreenTests
         var stores = new MenuStores();
         var game = OpenDesktopPage(stores);
 
-        game.Click("toggleInvertLook");
+        game.Click(ElementNames.ToggleInvertLook);
         Assert.True(Look(game).invertLook);
         Assert.Equal(1, stores.Settings.GetInt(StoredKeys.DesktopInvertLook, -1));
 
@@ -159,7 +159,7 @@ public sealed class GameOptionsScreenTests
         Assert.Equal("90°", game.Driver.TextOf("txtFieldOfViewValue"));
         SlideTo(game, "sliderFieldOfView", 0f);
         Assert.Equal(50f, ViewCamera(game).FieldOfView);
-        game.Click("buttonSettingsBack");
+        game.Click(ElementNames.ButtonSettingsBack);
         Assert.Equal(50, stores.Settings.GetInt(StoredKeys.DesktopFieldOfView, -1));
 
         var again = MenuWorld.Start(stores, w => w.Templates.Register("Player", BuildPlayer));
@@ -173,18 +173,18 @@ public sealed class GameOptionsScreenTests
         var stores = new MenuStores();
         var game = OpenDesktopPage(stores);
 
-        Assert.True(game.Driver.ChooseOption("dropDownTextSize", 2));
+        Assert.True(game.Driver.ChooseOption(ElementNames.DropDownTextSize, 2));
 
         Assert.Equal(1.5f, game.World.UI.TextScale);
         Assert.Equal(150, stores.Settings.GetInt(StoredKeys.DesktopTextSize, -1));
-        Assert.True(game.Driver.ChooseOption("dropDownTextSize", 1));
+        Assert.True(game.Driver.ChooseOption(ElementNames.DropDownTextSize, 1));
         Assert.Equal(1.25f, game.World.UI.TextScale);
 
         var again = MenuWorld.Start(stores);
         Assert.Equal(1.25f, again.World.UI.TextScale);
-        again.Click("buttonSettings");
-        again.Click("buttonMoreOptions");
-        Assert.Equal(1, again.Driver.Get<Dropdown>("dropDownTextSize").Value);
+        again.Click(ElementNames.ButtonSettings);
+        again.Click(ElementNames.ButtonMoreOptions);
+        Assert.Equal(1, again.Driver.Get<Dropdown>(ElementNames.DropDownTextSize).Value);
     }
 
     [Fact]
@@ -199,7 +199,7 @@ public sealed class GameOptionsScreenTests
         Assert.Equal(60f, game.Driver.Get<Slider>("sliderFieldOfView").Value);
         Assert.Equal(60f, ViewCamera(game).FieldOfView);
         Assert.Equal(1f, game.World.UI.TextScale);
-        Assert.Equal(0, game.Driver.Get<Dropdown>("dropDownTextSize").Value);
+        Assert.Equal(0, game.Driver.Get<Dropdown>(ElementNames.DropDownTextSize).Value);
         Assert.True(game.World.Log.Contains(StoredKeys.DesktopFieldOfView));
         Assert.True(game.World.Log.Contains(StoredKeys.DesktopTextSize));
     }

@@ -22,14 +22,14 @@ public sealed class HudPlayTests
         hud.SetSession(7, 1, 312);
         hud.Game.SetGameState(State.GameOver);
 
-        hud.Driver.Click("buttonReplayLevelGameOver");
+        hud.Driver.Click(ElementNames.ButtonReplayLevelGameOver);
 
         Assert.Equal("0", c.txtKills!.Content);
         Assert.Equal("0", c.txtLongestDistanceKill!.Content);
         Assert.Equal("0", c.txtHeadShotKillsSessionSurvival!.Content);
         Assert.Equal("0", c.txtSessionKills!.Content);
         Assert.Equal("0", c.txtSessionLongestKillsGameOver!.Content);
-        Assert.Equal("0", hud.Driver.TextOf("txtKills"));
+        Assert.Equal("0", hud.Driver.TextOf(ElementNames.TxtKills));
     }
 
     [Fact]
@@ -44,12 +44,12 @@ public sealed class HudPlayTests
         c.UpdateHeadshot(18);
         hud.Step();
 
-        Assert.Equal("12", hud.Driver.TextOf("txtKills"));
-        Assert.Equal("257m", hud.Driver.TextOf("txtLongestDistanceKill"));
+        Assert.Equal("12", hud.Driver.TextOf(ElementNames.TxtKills));
+        Assert.Equal("257m", hud.Driver.TextOf(ElementNames.TxtLongestDistanceKill));
         Assert.Equal("257", c.txtSessionLongestKillsGameOver!.Content);
         Assert.Equal("Headshot Kills 18", c.txtHeadShotKills!.Content);
         // The Classic HUD repeats the headshot line of the game-over panel.
-        Assert.Equal("Headshot Kills 18", hud.Driver.TextOf("txtHeadShotKillsClassicHud"));
+        Assert.Equal("Headshot Kills 18", hud.Driver.TextOf(ElementNames.TxtHeadShotKillsClassicHud));
     }
 
     [Fact]
@@ -58,14 +58,14 @@ public sealed class HudPlayTests
         var hud = HudWorld.Create();
         hud.StartPlaying(MapMode.Classic);
         hud.Step();
-        var card = hud.Driver.ScreenRectOf("statsClassic");
-        var longest = hud.Driver.ScreenRectOf("txtLongestDistanceKill");
+        var card = hud.Driver.ScreenRectOf(ElementNames.StatsClassic);
+        var longest = hud.Driver.ScreenRectOf(ElementNames.TxtLongestDistanceKill);
         Assert.InRange(card.Bottom - longest.Bottom, 0f, longest.Height);
 
         hud.Canvas.UpdateHeadshot(3);
         hud.Step(2);
-        var grown = hud.Driver.ScreenRectOf("statsClassic");
-        var line = hud.Driver.ScreenRectOf("txtHeadShotKillsClassicHud");
+        var grown = hud.Driver.ScreenRectOf(ElementNames.StatsClassic);
+        var line = hud.Driver.ScreenRectOf(ElementNames.TxtHeadShotKillsClassicHud);
         Assert.Equal(card.Y, grown.Y, 2);
         Assert.True(line.Bottom <= grown.Bottom && line.Y > longest.Y, $"the headshot line {line} sticks out of the card {grown}");
     }
@@ -85,15 +85,15 @@ public sealed class HudPlayTests
 
         // Level 4's spawner keeps the wave figures up every frame: wave 4 has 8 + 3 × 5 walkers,
         // none let in yet, and its countdown is running.
-        Assert.Equal("4", hud.Driver.TextOf("txtCurrentWave"));
-        Assert.Equal("23", hud.Driver.TextOf("txtEnemiesLeft"));
-        Assert.StartsWith("Level starting in: ", hud.Driver.TextOf("txtWaveInfo"));
+        Assert.Equal("4", hud.Driver.TextOf(ElementNames.TxtCurrentWave));
+        Assert.Equal("23", hud.Driver.TextOf(ElementNames.TxtEnemiesLeft));
+        Assert.StartsWith("Level starting in: ", hud.Driver.TextOf(ElementNames.TxtWaveInfo));
         // Whatever line the spawner passes on is shown as it is.
         c.UpdateNextWaveInfo("Level starting in 4.2");
-        Assert.Equal("Level starting in 4.2", hud.Driver.TextOf("txtWaveInfo"));
-        Assert.Equal(65f, hud.Driver.Get<Platform.UI.Controls.Slider>("healthSlider").Value);
-        Assert.Equal("3", hud.Driver.TextOf("txtKillsSurvivalHud"));
-        Assert.Equal("2", hud.Driver.TextOf("txtHeadShotKillsSessionSurvival"));
+        Assert.Equal("Level starting in 4.2", hud.Driver.TextOf(ElementNames.TxtWaveInfo));
+        Assert.Equal(65f, hud.Driver.Get<Platform.UI.Controls.Slider>(ElementNames.HealthSlider).Value);
+        Assert.Equal("3", hud.Driver.TextOf(ElementNames.TxtKillsSurvivalHud));
+        Assert.Equal("2", hud.Driver.TextOf(ElementNames.TxtHeadShotKillsSessionSurvival));
         // A Classic headshot count means nothing in Survival and is not written.
         Assert.Equal("", c.txtHeadShotKills!.Content);
     }
@@ -173,7 +173,7 @@ public sealed class HudPlayTests
         {
             hud.Canvas.ApplyShootButtonMode(type);
             shots = 0;
-            hud.Driver.Hold("buttonShoot");
+            hud.Driver.Hold(ElementNames.ButtonShoot);
             hud.Step(10);
             int whileHeld = shots;
             hud.Driver.Release();
@@ -201,12 +201,12 @@ public sealed class HudPlayTests
         GameEvents.Zoom.Subscribe(() => zooms++);
         hud.Canvas.ApplyShootButtonMode(GunType.fullyAutomatic);
 
-        hud.Driver.Hold("buttonShootSurvival");
+        hud.Driver.Hold(ElementNames.ButtonShootSurvival);
         hud.Step(5);
         hud.Driver.Release();
         Assert.InRange(shots, 5, 7);
 
-        Assert.True(hud.Driver.Click("buttonZoomReloadSurvival"));
+        Assert.True(hud.Driver.Click(ElementNames.ButtonZoomReloadSurvival));
         Assert.Equal(1, zooms);
     }
 
@@ -217,13 +217,13 @@ public sealed class HudPlayTests
         hud.StartPlaying(MapMode.Survival);
 
         hud.Canvas.SetScopeAdjustPanelActive(true);
-        Assert.True(hud.Shown("panelScopeAdjustMapSurvival"));
+        Assert.True(hud.Shown(ElementNames.PanelScopeAdjustMapSurvival));
         Assert.False(hud.Canvas.panelScopeAdjust!.ActiveSelf);
 
         hud.Game.SetGameState(State.Pause);
-        Assert.False(hud.Shown("panelScopeAdjustMapSurvival"));
+        Assert.False(hud.Shown(ElementNames.PanelScopeAdjustMapSurvival));
         hud.Game.SetGameState(State.GamePlay);
-        Assert.False(hud.Shown("panelScopeAdjustMapSurvival"));
+        Assert.False(hud.Shown(ElementNames.PanelScopeAdjustMapSurvival));
         Assert.Same(hud.Canvas.touchPanelSurvivalMap, hud.Canvas.GetCurrentMapTouchPanel());
     }
 
@@ -235,9 +235,9 @@ public sealed class HudPlayTests
 
         hud.Canvas.SetScopeAdjustPanelActive(true);
 
-        var slider = hud.Driver.Find("scopeZoomSlider");
+        var slider = hud.Driver.Find(ElementNames.ScopeZoomSlider);
         Assert.NotNull(slider.GetComponent<ScopeZoomingController>());
-        var box = hud.Driver.ScreenRectOf("scopeZoomSlider");
+        var box = hud.Driver.ScreenRectOf(ElementNames.ScopeZoomSlider);
         Assert.True(box.X > 1920 - 200, "the zoom slider sits on the right edge");
     }
 

@@ -7,8 +7,8 @@ using Marrowind.Game.Progression;
 using Marrowind.Game.UI;
 using Marrowind.Platform;
 using Marrowind.Platform.Audio;
-using Marrowind.Platform.Testing.Automation;
 using Marrowind.Platform.Scenes;
+using Marrowind.Platform.Testing.Automation;
 using Marrowind.Platform.UI;
 using State = Marrowind.Game.Core.GameManager.GameState;
 
@@ -111,11 +111,11 @@ internal sealed class HudWorld
     {
         var root = UIFactory.Canvas("Canvas").Object;
         var manager = root.AddComponent<CanvasManager>();
-        var loading = UIFactory.Element(root, "panelLoading").Object;
+        var loading = UIFactory.Element(root, ElementNames.PanelLoading).Object;
         manager.panelLoading = loading;
-        var menu = UIFactory.Element(root, "panelMainMenu").Object;
+        var menu = UIFactory.Element(root, ElementNames.PanelMainMenu).Object;
         manager.panelMainMenu = menu;
-        var instructions = UIFactory.Element(root, "panelInstructionsSurvivalMap").Object;
+        var instructions = UIFactory.Element(root, ElementNames.PanelInstructionsSurvivalMap).Object;
         manager.panelInstructionsSurvivalMap = instructions;
         HudPanels.Build(root, manager);
         LevelSelectionPanel.Build(root, manager);

@@ -1,6 +1,7 @@
 using MapMode = Marrowind.Game.Core.GameManager.Map;
 using Marrowind.Game.Core;
 using Marrowind.Game.Progression;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.UI.Controls;
 using Marrowind.Platform.UI.Layout;
@@ -31,7 +32,7 @@ public sealed class LevelSelectionTests
         for (int i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
-            Assert.Equal("levelButton" + (i + 1), b.Name);
+            Assert.Equal(ElementNames.LevelButton + (i + 1), b.Name);
             Assert.NotNull(b.GetComponent<Button>());
             Assert.NotNull(b.Transform.GetChild(0).Object.GetComponentInChildren<Text>(includeInactive: true));
             Assert.NotNull(b.Transform.GetChild(1).Object.GetComponent<Image>());
@@ -72,19 +73,19 @@ public sealed class LevelSelectionTests
         hud.Game.SetGameState(State.LevelSelection);
         hud.Step();
 
-        Assert.False(hud.Driver.Get<Button>("buttonLevelPagePrevious").Interactable);
+        Assert.False(hud.Driver.Get<Button>(ElementNames.ButtonLevelPagePrevious).Interactable);
         Assert.True(hud.Shown("levelButton1"));
         Assert.False(hud.Shown("levelButton33"));
 
-        Assert.True(hud.Driver.Click("buttonLevelPageNext"));
+        Assert.True(hud.Driver.Click(ElementNames.ButtonLevelPageNext));
         Assert.True(hud.Shown("levelButton33"));
         Assert.False(hud.Shown("levelButton1"));
-        Assert.Equal("2 / 7", hud.Driver.TextOf("levelPageLabel"));
+        Assert.Equal("2 / 7", hud.Driver.TextOf(ElementNames.LevelPageLabel));
 
         for (int i = 0; i < 6; i++)
-            hud.Driver.Click("buttonLevelPageNext");
+            hud.Driver.Click(ElementNames.ButtonLevelPageNext);
         Assert.True(hud.Shown("levelButton205"));
-        Assert.False(hud.Driver.Get<Button>("buttonLevelPageNext").Interactable);
+        Assert.False(hud.Driver.Get<Button>(ElementNames.ButtonLevelPageNext).Interactable);
     }
 
     [Fact]

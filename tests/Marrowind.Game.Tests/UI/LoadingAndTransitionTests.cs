@@ -25,12 +25,12 @@ public sealed class LoadingAndTransitionTests
         switch (load)
         {
             case "classic":
-                game.Click("buttonPlay");
-                game.Click("buttonClassic");
+                game.Click(ElementNames.ButtonPlay);
+                game.Click(ElementNames.ButtonClassic);
                 break;
             case "survival":
-                game.Click("buttonPlay");
-                game.Click("buttonSurvival");
+                game.Click(ElementNames.ButtonPlay);
+                game.Click(ElementNames.ButtonSurvival);
                 break;
             default:
                 game.Canvas.OnClickedHome();
@@ -85,7 +85,7 @@ public sealed class LoadingAndTransitionTests
         Assert.True(instructions.Alpha < 1f, "the instructions did not fade in");
 
         // Under the veil and mid-fade, the OK button answers the first click.
-        game.Click("buttonCloseInstruction");
+        game.Click(ElementNames.ButtonCloseInstruction);
         Assert.Equal(State.GamePlay, game.State);
 
         game.PressBack();
@@ -99,13 +99,13 @@ public sealed class LoadingAndTransitionTests
     public void Menu_panels_answer_clicks_on_the_frame_they_appear()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonSettings");
+        game.Click(ElementNames.ButtonSettings);
         Assert.True(game.Canvas.panelSettings!.GetComponent<UIGroup>()!.Alpha < 1f);
-        game.Click("buttonSettingsBack");
-        Assert.True(game.Driver.IsShown("panelMainMenu"));
-        Assert.False(game.Driver.IsShown("panelSettings"));
-        game.Click("buttonPlay");
-        game.Click("buttonSurvival");
+        game.Click(ElementNames.ButtonSettingsBack);
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelSettings));
+        game.Click(ElementNames.ButtonPlay);
+        game.Click(ElementNames.ButtonSurvival);
         Assert.True(game.Driver.WaitUntil(() => game.State == State.LevelSelection, 1f));
         Assert.Equal(State.LevelSelection, Singleton.gameManagerInstance!.state);
     }

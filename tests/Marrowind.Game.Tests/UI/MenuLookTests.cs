@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Ads;
 using Marrowind.Platform.Diagnostics;
 using Marrowind.Platform.Localization;
@@ -20,8 +21,8 @@ public sealed class MenuLookTests
 {
     private static readonly string[] MenuPanelNames =
     {
-        "panelMainMenu", "panelMapSelection", "panelSettings", "panelMyStats", "panelQuit", "panelGamePused",
-        "panelLoading", "panelInstructions", "panelInstructionsSurvivalMap", "GDPRPanel",
+        ElementNames.PanelMainMenu, ElementNames.PanelMapSelection, ElementNames.PanelSettings, ElementNames.PanelMyStats, ElementNames.PanelQuit, ElementNames.PanelGamePused,
+        ElementNames.PanelLoading, ElementNames.PanelInstructions, ElementNames.PanelInstructionsSurvivalMap, "GDPRPanel",
     };
 
     internal static readonly Lazy<ShapingTextEngine?> Fonts = new(() => ShapingTextEngine.Load(new Log()));
@@ -52,7 +53,7 @@ public sealed class MenuLookTests
             panel.SetActive(true);
             game.Driver.Frames(1);
             CheckTexts(game, engine!, panel, problems);
-            if (name == "panelSettings")
+            if (name == ElementNames.PanelSettings)
             {
                 // The sound button's other label must fit as well.
                 game.Canvas.soundText!.Content = game.TextOf(WordIDs.UnmuteId);
@@ -140,28 +141,28 @@ public sealed class MenuLookTests
         var game = MenuWorld.Start(beforeStart: w => w.Catalogue.SetLanguage("ar"));
         var sidebar = game.Driver.ScreenRectOf("Sidebar");
         Assert.True(sidebar.X > 1920 / 2f, $"the side column starts at {sidebar.X}");
-        Assert.Equal(HorizontalAlign.Right, game.Driver.Get<Text>("txtUserGC").HorizontalAlign);
+        Assert.Equal(HorizontalAlign.Right, game.Driver.Get<Text>(ElementNames.TxtUserGC).HorizontalAlign);
 
         game.World.Catalogue.SetLanguage("en");
         game.Driver.Frames(1);
         Assert.Equal(0, game.Driver.ScreenRectOf("Sidebar").X);
-        Assert.Equal(HorizontalAlign.Left, game.Driver.Get<Text>("txtUserGC").HorizontalAlign);
-        Assert.True(game.Driver.Click("buttonSettings"));
+        Assert.Equal(HorizontalAlign.Left, game.Driver.Get<Text>(ElementNames.TxtUserGC).HorizontalAlign);
+        Assert.True(game.Driver.Click(ElementNames.ButtonSettings));
     }
 
     [Fact]
     public void A_language_change_rewrites_the_labels_and_the_sound_button()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonSettings");
-        Assert.Equal("Mute", game.Driver.TextOf("soundText"));
+        game.Click(ElementNames.ButtonSettings);
+        Assert.Equal("Mute", game.Driver.TextOf(ElementNames.SoundText));
 
         game.World.Catalogue.SetLanguage("de");
 
-        Assert.Equal(game.TextOf(WordIDs.MuteID), game.Driver.TextOf("soundText"));
-        Assert.Equal(game.TextOf(WordIDs.Back), game.Driver.TextOf("buttonSettingsBack"));
-        Assert.Equal(game.TextOf(WordIDs.GyroscopeID), game.Driver.Get<Dropdown>("dropDownPlayerAIM").Options[1]);
-        Assert.NotEqual("Mute", game.Driver.TextOf("soundText"));
+        Assert.Equal(game.TextOf(WordIDs.MuteID), game.Driver.TextOf(ElementNames.SoundText));
+        Assert.Equal(game.TextOf(WordIDs.Back), game.Driver.TextOf(ElementNames.ButtonSettingsBack));
+        Assert.Equal(game.TextOf(WordIDs.GyroscopeID), game.Driver.Get<Dropdown>(ElementNames.DropDownPlayerAIM).Options[1]);
+        Assert.NotEqual("Mute", game.Driver.TextOf(ElementNames.SoundText));
     }
 
     [Fact]
@@ -169,6 +170,6 @@ public sealed class MenuLookTests
     {
         var game = MenuWorld.Start();
         var version = typeof(GetGameVersion).Assembly.GetName().Version!;
-        Assert.Equal($"v{version.Major}.{version.Minor}.{version.Build}", game.Driver.TextOf("txtVersion"));
+        Assert.Equal($"v{version.Major}.{version.Minor}.{version.Build}", game.Driver.TextOf(ElementNames.TxtVersion));
     }
 }

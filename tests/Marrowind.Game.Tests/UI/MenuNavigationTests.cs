@@ -11,9 +11,9 @@ public sealed class MenuNavigationTests
 {
     private static readonly string[] ListOrder =
     {
-        "panelMainMenu", "panelGamePlay", "panelQuit", "panelGamePused", "panelGameOver", "panelMyStats", "panelSettings",
-        "panelInstructions", "panelLoading", "panelGamePlaySurvival", "panelInstructionsSurvivalMap", "panelLevelSelection",
-        "panelLevelCleared", "panelLevelFailed",
+        ElementNames.PanelMainMenu, ElementNames.PanelGamePlay, ElementNames.PanelQuit, ElementNames.PanelGamePused, ElementNames.PanelGameOver, ElementNames.PanelMyStats, ElementNames.PanelSettings,
+        ElementNames.PanelInstructions, ElementNames.PanelLoading, ElementNames.PanelGamePlaySurvival, ElementNames.PanelInstructionsSurvivalMap, ElementNames.PanelLevelSelection,
+        ElementNames.PanelLevelCleared, ElementNames.PanelLevelFailed,
     };
 
     [Fact]
@@ -22,13 +22,13 @@ public sealed class MenuNavigationTests
         var game = MenuWorld.Start();
 
         Assert.Equal(State.MainMenu, game.State);
-        Assert.True(game.Driver.IsShown("panelMainMenu"));
-        Assert.False(game.Driver.IsShown("panelLoading"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelLoading));
         Assert.Equal(1, game.ShownListPanels());
         // The list keeps the fixed order; the HUD's panels join it where their template part builds them.
         var names = game.Canvas.panelList.Select(p => p.Name).ToList();
         Assert.Equal(ListOrder.Where(names.Contains), names);
-        Assert.Contains("panelLoading", names);
+        Assert.Contains(ElementNames.PanelLoading, names);
     }
 
     [Fact]
@@ -46,13 +46,13 @@ public sealed class MenuNavigationTests
                 Check(state.ToString());
         }
         game.Game.SetGameState(State.MainMenu);
-        foreach (var (open, back) in new[] { ("buttonSettings", "buttonSettingsBack"), ("buttonMyStats", "buttonStatsBack"), ("buttonQuit", "buttonQuitNo") })
+        foreach (var (open, back) in new[] { (ElementNames.ButtonSettings, ElementNames.ButtonSettingsBack), (ElementNames.ButtonMyStats, ElementNames.ButtonStatsBack), (ElementNames.ButtonQuit, ElementNames.ButtonQuitNo) })
         {
             game.Click(open);
             Check(open);
             game.Click(back);
             Check(back);
-            Assert.True(game.Driver.IsShown("panelMainMenu"));
+            Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
         }
     }
 
@@ -60,41 +60,41 @@ public sealed class MenuNavigationTests
     public void Loading_shows_over_the_main_menu_until_the_next_panel_switch()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonPlay");
-        Assert.True(game.Driver.IsShown("panelMapSelection"));
+        game.Click(ElementNames.ButtonPlay);
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMapSelection));
 
-        game.Click("buttonClassic");
+        game.Click(ElementNames.ButtonClassic);
 
         // The mode choice hands over to the loading screen at once; the map arrives a frame later.
-        Assert.False(game.Driver.IsShown("panelMapSelection"));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelMapSelection));
         Assert.True(game.Canvas.panelLoading!.ActiveSelf);
         Assert.True(game.Canvas.panelMainMenu!.ActiveSelf);
         Assert.True(game.Driver.WaitUntil(() => game.State == State.Instructions, 1f));
         game.Driver.Frames(1);
         Assert.Equal((int)MapMode.Classic, game.World.ActiveSceneIndex);
-        Assert.True(game.Driver.IsShown("panelInstructions"));
-        Assert.False(game.Driver.IsShown("panelLoading"));
-        Assert.False(game.Driver.IsShown("panelMainMenu"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelInstructions));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelLoading));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelMainMenu));
 
-        game.Click("buttonCloseInstruction");
+        game.Click(ElementNames.ButtonCloseInstruction);
         Assert.Equal(State.GamePlay, game.State);
         // Play replaces every menu panel with the Classic HUD, the one list panel left showing.
         Assert.Equal(1, game.ShownListPanels());
-        Assert.True(game.Driver.IsShown("panelGamePlay"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelGamePlay));
     }
 
     [Fact]
     public void Survival_loads_its_map_to_the_level_selection()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonPlay");
-        game.Click("buttonSurvival");
+        game.Click(ElementNames.ButtonPlay);
+        game.Click(ElementNames.ButtonSurvival);
 
         Assert.True(game.Driver.WaitUntil(() => game.State == State.LevelSelection, 1f));
         Assert.Equal(MapMode.Survival, game.Game.GetSelectedMap());
         Assert.Equal((int)MapMode.Survival, game.World.ActiveSceneIndex);
         game.Game.SetGameState(State.Instructions);
-        Assert.True(game.Driver.IsShown("panelInstructionsSurvivalMap"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelInstructionsSurvivalMap));
         Assert.Same(game.Canvas.panelInstructionsSurvivalMap, game.Canvas.GetCurrentIntructionPanel(2));
         Assert.Same(game.Canvas.panelInstructions, game.Canvas.GetCurrentIntructionPanel(1));
     }
@@ -103,11 +103,11 @@ public sealed class MenuNavigationTests
     public void Closing_the_mode_choice_leaves_the_main_menu_as_it_was()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonPlay");
-        game.Click("buttonCloseMapSelection");
+        game.Click(ElementNames.ButtonPlay);
+        game.Click(ElementNames.ButtonCloseMapSelection);
 
-        Assert.False(game.Driver.IsShown("panelMapSelection"));
-        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelMapSelection));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
         Assert.Equal(State.MainMenu, game.State);
     }
 
@@ -118,8 +118,8 @@ public sealed class MenuNavigationTests
         game.PressBack();
 
         Assert.Equal(State.MainMenu, game.State);
-        Assert.True(game.Driver.IsShown("panelQuit"));
-        Assert.False(game.Driver.IsShown("panelMainMenu"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelQuit));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelMainMenu));
     }
 
     [Fact]
@@ -131,13 +131,13 @@ public sealed class MenuNavigationTests
         game.PressBack();
 
         Assert.Equal(State.Pause, game.State);
-        Assert.True(game.Driver.IsShown("panelGamePused"));
-        Assert.False(game.Driver.IsShown("panelQuit"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelGamePused));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelQuit));
 
         game.PressBack();
         Assert.Equal(State.Pause, game.State);
         Assert.Equal(State.GamePlay, game.Game.LastGameState);
-        Assert.True(game.Driver.IsShown("panelGamePused"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelGamePused));
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class MenuNavigationTests
     {
         var game = MenuWorld.Start();
         game.Driver.PressKey(Key.Escape);
-        Assert.True(game.Driver.IsShown("panelQuit"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelQuit));
     }
 
     [Fact]
@@ -153,15 +153,15 @@ public sealed class MenuNavigationTests
     {
         var game = MenuWorld.Start();
         var music = game.Game.GetComponent<Platform.Audio.AudioSource>()!;
-        game.Click("buttonQuit");
-        Assert.True(game.Driver.IsShown("panelQuit"));
+        game.Click(ElementNames.ButtonQuit);
+        Assert.True(game.Driver.IsShown(ElementNames.PanelQuit));
 
-        game.Click("buttonQuitNo");
+        game.Click(ElementNames.ButtonQuitNo);
 
         Assert.Equal(State.MainMenu, game.State);
         Assert.Equal(State.MainMenu, game.Game.LastGameState);
-        Assert.True(game.Driver.IsShown("panelMainMenu"));
-        Assert.False(game.Driver.IsShown("panelQuit"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelQuit));
         Assert.True(music.IsPlaying);
     }
 
@@ -169,10 +169,10 @@ public sealed class MenuNavigationTests
     public void Quit_yes_in_the_main_menu_asks_the_program_to_close()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonQuit");
+        game.Click(ElementNames.ButtonQuit);
         Assert.False(game.World.QuitRequested);
 
-        game.Click("buttonQuitYes");
+        game.Click(ElementNames.ButtonQuitYes);
         Assert.True(game.World.QuitRequested);
     }
 
@@ -183,13 +183,13 @@ public sealed class MenuNavigationTests
         game.Game.SetCurrentMap(MapMode.Survival);
         game.Game.SetGameState(State.GamePlay);
         game.Game.SetGameState(State.Pause);
-        game.Click("buttonPausedHome");
+        game.Click(ElementNames.ButtonPausedHome);
         Assert.Equal(State.Pause, game.State);
-        Assert.True(game.Driver.IsShown("panelQuit"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelQuit));
 
-        game.Click("buttonQuitNo");
+        game.Click(ElementNames.ButtonQuitNo);
         Assert.Equal(State.Pause, game.State);
-        Assert.True(game.Driver.IsShown("panelGamePused"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelGamePused));
     }
 
     [Theory]
@@ -198,20 +198,20 @@ public sealed class MenuNavigationTests
     public void Pause_home_yes_reloads_the_menu_scene_and_returns_to_the_main_menu(MapMode map)
     {
         var game = MenuWorld.Start();
-        game.Click("buttonPlay");
-        game.Click(map == MapMode.Classic ? "buttonClassic" : "buttonSurvival");
+        game.Click(ElementNames.ButtonPlay);
+        game.Click(map == MapMode.Classic ? ElementNames.ButtonClassic : ElementNames.ButtonSurvival);
         Assert.True(game.Driver.WaitUntil(() => game.World.ActiveSceneIndex == (int)map, 1f));
         game.Game.SetGameState(State.GamePlay);
         game.PressBack();
-        game.Click("buttonPausedHome");
+        game.Click(ElementNames.ButtonPausedHome);
 
-        game.Click("buttonQuitYes");
+        game.Click(ElementNames.ButtonQuitYes);
 
         Assert.True(game.Driver.WaitUntil(() => game.State == State.MainMenu, 1f));
         Assert.Equal(0, game.World.ActiveSceneIndex);
         game.Driver.Frames(1);
-        Assert.True(game.Driver.IsShown("panelMainMenu"));
-        Assert.False(game.Driver.IsShown("panelLoading"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
+        Assert.False(game.Driver.IsShown(ElementNames.PanelLoading));
         Assert.Equal(1, game.ShownListPanels());
         Assert.Single(game.World.Roots, r => r.Name == "Canvas");
     }
@@ -220,8 +220,8 @@ public sealed class MenuNavigationTests
     public void Home_from_a_result_screen_reloads_the_menu_scene_with_a_tap()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonPlay");
-        game.Click("buttonSurvival");
+        game.Click(ElementNames.ButtonPlay);
+        game.Click(ElementNames.ButtonSurvival);
         Assert.True(game.Driver.WaitUntil(() => game.State == State.LevelSelection, 1f));
         int taps = game.Taps;
 
@@ -249,7 +249,7 @@ public sealed class MenuNavigationTests
         game.Game.SetGameState(State.GamePlay);
         game.PressBack();
 
-        game.Click("buttonPausedResume");
+        game.Click(ElementNames.ButtonPausedResume);
         Assert.Equal(State.GamePlay, game.State);
         Assert.Equal(State.Pause, game.Game.LastGameState);
     }
@@ -258,7 +258,7 @@ public sealed class MenuNavigationTests
     public void The_shop_button_loads_the_shop_under_the_loading_panel_and_hides_the_menus_half_a_second_later()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonInventory");
+        game.Click(ElementNames.ButtonInventory);
         Assert.True(game.Canvas.panelLoading!.ActiveSelf);
 
         game.Driver.Frames(1);
@@ -273,7 +273,7 @@ public sealed class MenuNavigationTests
 
         // The shop's own return button brings the menu back over the shop scene.
         game.Canvas.SetPanels(State.MainMenu);
-        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
         Assert.Equal(CanvasManager.ShopSceneIndex, game.World.ActiveSceneIndex);
     }
 
@@ -283,13 +283,13 @@ public sealed class MenuNavigationTests
         var stores = new MenuStores();
         stores.Currency.Add(StoredKeys.Currency, 250);
         var game = MenuWorld.Start(stores);
-        Assert.Equal("250", game.Driver.TextOf("txtUserGC"));
+        Assert.Equal("250", game.Driver.TextOf(ElementNames.TxtUserGC));
 
         game.World.Currency.Add(StoredKeys.Currency, 1000);
-        Assert.Equal("250", game.Driver.TextOf("txtUserGC"));
-        game.Click("buttonSettings");
-        game.Click("buttonSettingsBack");
-        Assert.Equal("1250", game.Driver.TextOf("txtUserGC"));
+        Assert.Equal("250", game.Driver.TextOf(ElementNames.TxtUserGC));
+        game.Click(ElementNames.ButtonSettings);
+        game.Click(ElementNames.ButtonSettingsBack);
+        Assert.Equal("1250", game.Driver.TextOf(ElementNames.TxtUserGC));
     }
 
     [Theory]
@@ -302,7 +302,7 @@ public sealed class MenuNavigationTests
         var game = MenuWorld.Start();
         game.Game.targetReleaseStore = store;
 
-        game.Click("buttonMoreGames");
+        game.Click(ElementNames.ButtonMoreGames);
 
         var opened = Assert.Single(game.Links.Launched);
         Assert.EndsWith("/more-games/" + page + ".html", opened.ArgumentList.Single());
@@ -314,7 +314,7 @@ public sealed class MenuNavigationTests
     {
         var game = MenuWorld.Start();
         game.Game.targetReleaseStore = (GameManager.ReleaseStore)9;
-        game.Click("buttonMoreGames");
+        game.Click(ElementNames.ButtonMoreGames);
         Assert.Empty(game.Links.Launched);
     }
 
@@ -322,7 +322,7 @@ public sealed class MenuNavigationTests
     public void Privacy_policy_opens_the_shipped_notice()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonPrivacyPolicy");
+        game.Click(ElementNames.ButtonPrivacyPolicy);
 
         var opened = Assert.Single(game.Links.Launched).ArgumentList.Single();
         Assert.StartsWith("file://", opened);
@@ -334,7 +334,7 @@ public sealed class MenuNavigationTests
     public void Rate_us_shows_the_prompt_in_the_current_language()
     {
         var game = MenuWorld.Start(beforeStart: w => w.Catalogue.SetLanguage("de"));
-        game.Click("buttonRateUs");
+        game.Click(ElementNames.ButtonRateUs);
 
         Assert.True(game.World.Rating.IsShowing);
         Assert.Equal(game.TextOf(WordIDs.DoyouenjoythisgameID), game.World.Rating.Title);
@@ -346,13 +346,13 @@ public sealed class MenuNavigationTests
     public void Every_menu_button_taps_once_and_the_shop_button_does_not()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonSettings");
-        game.Click("buttonSettingsBack");
-        game.Click("buttonPlay");
-        game.Click("buttonCloseMapSelection");
+        game.Click(ElementNames.ButtonSettings);
+        game.Click(ElementNames.ButtonSettingsBack);
+        game.Click(ElementNames.ButtonPlay);
+        game.Click(ElementNames.ButtonCloseMapSelection);
         Assert.Equal(4, game.Taps);
 
-        game.Click("buttonInventory");
+        game.Click(ElementNames.ButtonInventory);
         Assert.Equal(4, game.Taps);
     }
 }

@@ -43,9 +43,9 @@ public sealed class PadFocusTests
     {
         var game = MenuWorld.Start();
         Pad(game, GamepadButton.DPadDown);
-        for (int i = 0; i < 12 && FocusedName(game) != "buttonSettings"; i++)
+        for (int i = 0; i < 12 && FocusedName(game) != ElementNames.ButtonSettings; i++)
             Pad(game, GamepadButton.DPadDown);
-        Assert.Equal("buttonSettings", FocusedName(game));
+        Assert.Equal(ElementNames.ButtonSettings, FocusedName(game));
         int taps = game.Taps;
 
         Pad(game, GamepadButton.FaceDown);
@@ -58,7 +58,7 @@ public sealed class PadFocusTests
     public void Under_a_dialog_only_its_own_buttons_take_the_focus_and_enter_presses_the_focused_one()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonQuit");
+        game.Click(ElementNames.ButtonQuit);
         var seen = new HashSet<string?>();
         foreach (var step in new[] { GamepadButton.DPadDown, GamepadButton.DPadLeft, GamepadButton.DPadRight, GamepadButton.DPadUp, GamepadButton.DPadRight })
         {
@@ -73,7 +73,7 @@ public sealed class PadFocusTests
         Assert.Equal(DesktopControls.QuitNoName, FocusedName(game));
         game.Driver.PressKey(Key.Enter);
         Assert.False(game.World.QuitRequested);
-        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
     }
 
     [Fact]
@@ -97,15 +97,15 @@ public sealed class PadFocusTests
     public void Left_and_right_move_a_focused_slider_by_a_tenth_and_a_leaves_it_where_it_is()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonSettings");
-        var slider = game.Driver.Get<Slider>("sliderSensitivity");
+        game.Click(ElementNames.ButtonSettings);
+        var slider = game.Driver.Get<Slider>(ElementNames.SliderSensitivity);
         float heard = float.NaN;
         slider.ValueChanged.AddListener(v => heard = v);
         // The left column first, then across to the slider beside its last toggle.
         var walk = new (GamepadButton Step, string Focus)[]
         {
-            (GamepadButton.DPadDown, "buttonSound"), (GamepadButton.DPadDown, "toggleBloodFX"),
-            (GamepadButton.DPadDown, "toggleActionCam"), (GamepadButton.DPadRight, "sliderSensitivity"),
+            (GamepadButton.DPadDown, ElementNames.ButtonSound), (GamepadButton.DPadDown, ElementNames.ToggleBloodFX),
+            (GamepadButton.DPadDown, ElementNames.ToggleActionCam), (GamepadButton.DPadRight, ElementNames.SliderSensitivity),
         };
         foreach (var (step, focus) in walk)
         {
@@ -117,7 +117,7 @@ public sealed class PadFocusTests
         Pad(game, GamepadButton.DPadRight);
         Assert.Equal(start + (slider.MaxValue - slider.MinValue) * DesktopControls.SliderStep, slider.Value, 4);
         Assert.Equal(slider.Value, heard);
-        Assert.Equal("sliderSensitivity", FocusedName(game));
+        Assert.Equal(ElementNames.SliderSensitivity, FocusedName(game));
 
         float moved = slider.Value;
         Pad(game, GamepadButton.FaceDown);

@@ -27,8 +27,8 @@ public sealed class ResultScreenTests
         hud.Step();
 
         Assert.Equal(50 + award, hud.Coins);
-        Assert.True(hud.Shown("panelGameOver"));
-        Assert.False(hud.Shown("panelGamePlay"));
+        Assert.True(hud.Shown(ElementNames.PanelGameOver));
+        Assert.False(hud.Shown(ElementNames.PanelGamePlay));
         var c = hud.Canvas;
         Assert.Equal($"Kills {kills}", c.txtSessionKills!.Content);
         Assert.Equal($"Headshot Kills  {headshots}", c.txtHeadShotKills!.Content);
@@ -92,15 +92,15 @@ public sealed class ResultScreenTests
         hud.Step();
         Assert.Equal(1, hud.Audio.CountPlays(HudWorld.SuccessClip));
         hud.Seconds(1.9f);
-        Assert.False(hud.Shown("panelLevelCleared"));
-        Assert.True(hud.Shown("panelGamePlaySurvival"));
+        Assert.False(hud.Shown(ElementNames.PanelLevelCleared));
+        Assert.True(hud.Shown(ElementNames.PanelGamePlaySurvival));
         Assert.Equal(0, hud.Coins);
         Assert.Equal(0, hud.Canvas.InterstitialRequests);
 
         hud.Seconds(0.15f);
 
-        Assert.True(hud.Shown("panelLevelCleared"));
-        Assert.False(hud.Shown("panelGamePlaySurvival"));
+        Assert.True(hud.Shown(ElementNames.PanelLevelCleared));
+        Assert.False(hud.Shown(ElementNames.PanelGamePlaySurvival));
         Assert.Equal(320, hud.Coins);
         Assert.Equal(1, hud.Canvas.InterstitialRequests);
         var c = hud.Canvas;
@@ -125,8 +125,8 @@ public sealed class ResultScreenTests
         Assert.Equal(State.LevelCleared, hud.Game.state);
         hud.Seconds(2f);
 
-        Assert.True(hud.Shown("panelLevelCleared"));
-        Assert.False(hud.Shown("panelLevelFailed"));
+        Assert.True(hud.Shown(ElementNames.PanelLevelCleared));
+        Assert.False(hud.Shown(ElementNames.PanelLevelFailed));
         Assert.Equal(10 * (4 + 3), hud.Coins);
         Assert.Equal(1, hud.Canvas.InterstitialRequests);
     }
@@ -140,7 +140,7 @@ public sealed class ResultScreenTests
 
         hud.Game.SetGameState(State.LevelFailed);
 
-        Assert.True(hud.Shown("panelLevelFailed"));
+        Assert.True(hud.Shown(ElementNames.PanelLevelFailed));
         int award = 10 * (9 + 2 + 12) + 30;
         Assert.Equal(award, hud.Coins);
         Assert.Equal("Level  12", hud.Canvas.txtLevelNumberLevelFailedSurvival!.Content);
@@ -180,14 +180,14 @@ public sealed class ResultScreenTests
         int taps = hud.Audio.CountPlays(HudWorld.TapClip);
 
         // Level 2 is locked on a fresh installation.
-        Assert.True(hud.Driver.Click("buttonNextLevel"));
+        Assert.True(hud.Driver.Click(ElementNames.ButtonNextLevel));
         Assert.Equal(State.LevelCleared, hud.Game.state);
         Assert.Equal(taps, hud.Audio.CountPlays(HudWorld.TapClip));
         Assert.Equal(2, LevelManager.Instance!.currentLevel);
 
         // Level 3 (index 2) opened meanwhile: the next press goes on to it.
         hud.World.Settings.SetInt(StoredKeys.SurvivalLevel(2), 1);
-        Assert.True(hud.Driver.Click("buttonNextLevel"));
+        Assert.True(hud.Driver.Click(ElementNames.ButtonNextLevel));
         Assert.Equal(State.GamePlay, hud.Game.state);
         Assert.Equal(3, SpawnManager.Instance!.currentWave);
         Assert.Equal(taps + 1, hud.Audio.CountPlays(HudWorld.TapClip));
@@ -207,14 +207,14 @@ public sealed class ResultScreenTests
 
         hud.Game.SetGameState(State.LevelSelection);
 
-        Assert.Equal(expected, hud.Driver.TextOf("txtSurvivalMaxLevelUnlcoked"));
-        Assert.Equal("/205", hud.Driver.TextOf("txtSurvivalMaxLevelAvailable"));
+        Assert.Equal(expected, hud.Driver.TextOf(ElementNames.TxtSurvivalMaxLevelUnlcoked));
+        Assert.Equal("/205", hud.Driver.TextOf(ElementNames.TxtSurvivalMaxLevelAvailable));
     }
 
     private static string ReplayButtonOf(State result) => result switch
     {
-        State.GameOver => "buttonReplayLevelGameOver",
-        State.LevelFailed => "buttonReplayLevelLevelFailed",
-        _ => "buttonReplayLevelLevelCleared",
+        State.GameOver => ElementNames.ButtonReplayLevelGameOver,
+        State.LevelFailed => ElementNames.ButtonReplayLevelLevelFailed,
+        _ => ElementNames.ButtonReplayLevelLevelCleared,
     };
 }

@@ -1,4 +1,5 @@
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using State = Marrowind.Game.Core.GameManager.GameState;
 
 namespace Marrowind.Game.Tests.UI;
@@ -21,7 +22,7 @@ public sealed class RewardPanelTests
 
         string expected = texts.Get((int)WordIDs.Congratulation) + texts.Get((int)WordIDs.Yourecieved)
             + " " + "250" + " " + texts.Get((int)WordIDs.foryourearliergamescores);
-        Assert.Equal(expected, hud.Driver.TextOf("custText"));
+        Assert.Equal(expected, hud.Driver.TextOf(ElementNames.CustText));
         if (language == SupportedLanguages.English)
             Assert.Equal("Congratulations! You received 250 gc for your earlier game scores.", expected);
     }
@@ -36,9 +37,9 @@ public sealed class RewardPanelTests
         hud.Game.SetGameState(State.MainMenu);
         hud.Step();
 
-        Assert.True(hud.Shown("panelRewardGC"));
+        Assert.True(hud.Shown(ElementNames.PanelRewardGC));
         Assert.Equal(0, hud.Coins);
-        Assert.True(hud.Driver.Click("buttonCloseRewardGC"));
-        Assert.False(hud.Shown("panelRewardGC"));
+        Assert.True(hud.Driver.Click(ElementNames.ButtonCloseRewardGC));
+        Assert.False(hud.Shown(ElementNames.PanelRewardGC));
     }
 }

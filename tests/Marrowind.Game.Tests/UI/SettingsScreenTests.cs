@@ -1,4 +1,5 @@
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Platform.UI.Controls;
 using State = Marrowind.Game.Core.GameManager.GameState;
 
@@ -10,9 +11,9 @@ public sealed class SettingsScreenTests
     private static MenuWorld OpenSettings(MenuStores? stores = null)
     {
         var game = MenuWorld.Start(stores);
-        game.Click("buttonSettings");
+        game.Click(ElementNames.ButtonSettings);
         Assert.Equal(State.Settings, game.State);
-        Assert.True(game.Driver.IsShown("panelSettings"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelSettings));
         return game;
     }
 
@@ -21,10 +22,10 @@ public sealed class SettingsScreenTests
     {
         var game = OpenSettings();
 
-        Assert.Equal(game.TextOf(WordIDs.MuteID), game.Driver.TextOf("soundText"));
-        Assert.True(game.Driver.Get<Toggle>("toggleBloodFX").IsOn);
-        Assert.True(game.Driver.Get<Toggle>("toggleActionCam").IsOn);
-        var aim = game.Driver.Get<Dropdown>("dropDownPlayerAIM");
+        Assert.Equal(game.TextOf(WordIDs.MuteID), game.Driver.TextOf(ElementNames.SoundText));
+        Assert.True(game.Driver.Get<Toggle>(ElementNames.ToggleBloodFX).IsOn);
+        Assert.True(game.Driver.Get<Toggle>(ElementNames.ToggleActionCam).IsOn);
+        var aim = game.Driver.Get<Dropdown>(ElementNames.DropDownPlayerAIM);
         Assert.Equal(0, aim.Value);
         Assert.Equal(
             new[] { game.TextOf(WordIDs.TouchScreenID), game.TextOf(WordIDs.GyroscopeID), game.TextOf(WordIDs.ButtonControlID) },
@@ -40,15 +41,15 @@ public sealed class SettingsScreenTests
     {
         var game = OpenSettings();
 
-        game.Click("buttonSound");
+        game.Click(ElementNames.ButtonSound);
         Assert.Equal(0, game.World.Settings.GetInt(StoredKeys.HasSound, -1));
-        Assert.Equal(game.TextOf(WordIDs.UnmuteId), game.Driver.TextOf("soundText"));
+        Assert.Equal(game.TextOf(WordIDs.UnmuteId), game.Driver.TextOf(ElementNames.SoundText));
         Assert.Equal(0f, game.World.Audio.Volume);
         Assert.False(game.Canvas.hasSound);
 
-        game.Click("buttonSound");
+        game.Click(ElementNames.ButtonSound);
         Assert.Equal(1, game.World.Settings.GetInt(StoredKeys.HasSound, -1));
-        Assert.Equal(game.TextOf(WordIDs.MuteID), game.Driver.TextOf("soundText"));
+        Assert.Equal(game.TextOf(WordIDs.MuteID), game.Driver.TextOf(ElementNames.SoundText));
         Assert.Equal(1f, game.World.Audio.Volume);
         Assert.True(game.Canvas.hasSound);
     }
@@ -61,12 +62,12 @@ public sealed class SettingsScreenTests
         var game = OpenSettings(stores);
 
         Assert.Equal(0f, game.World.Audio.Volume);
-        Assert.Equal(game.TextOf(WordIDs.UnmuteId), game.Driver.TextOf("soundText"));
+        Assert.Equal(game.TextOf(WordIDs.UnmuteId), game.Driver.TextOf(ElementNames.SoundText));
     }
 
     [Theory]
-    [InlineData("toggleBloodFX", StoredKeys.IsBloodFX)]
-    [InlineData("toggleActionCam", StoredKeys.IsActionCamEffect)]
+    [InlineData(ElementNames.ToggleBloodFX, StoredKeys.IsBloodFX)]
+    [InlineData(ElementNames.ToggleActionCam, StoredKeys.IsActionCamEffect)]
     public void A_toggle_stores_one_and_zero_as_it_is_switched(string toggle, string key)
     {
         var game = OpenSettings();
@@ -81,10 +82,10 @@ public sealed class SettingsScreenTests
     }
 
     [Theory]
-    [InlineData(StoredKeys.IsBloodFX, "toggleBloodFX", 0)]
-    [InlineData(StoredKeys.IsBloodFX, "toggleBloodFX", 5)]
-    [InlineData(StoredKeys.IsActionCamEffect, "toggleActionCam", 0)]
-    [InlineData(StoredKeys.IsActionCamEffect, "toggleActionCam", 7)]
+    [InlineData(StoredKeys.IsBloodFX, ElementNames.ToggleBloodFX, 0)]
+    [InlineData(StoredKeys.IsBloodFX, ElementNames.ToggleBloodFX, 5)]
+    [InlineData(StoredKeys.IsActionCamEffect, ElementNames.ToggleActionCam, 0)]
+    [InlineData(StoredKeys.IsActionCamEffect, ElementNames.ToggleActionCam, 7)]
     public void A_stored_value_other_than_one_shows_the_toggle_off_and_set_up_stores_nothing_back(string key, string toggle, int stored)
     {
         var stores = new MenuStores();
@@ -102,15 +103,15 @@ public sealed class SettingsScreenTests
         stores.Settings.SetInt(StoredKeys.PlayerAimInputName, 2);
         var game = OpenSettings(stores);
 
-        Assert.Equal(1, game.Driver.Get<Dropdown>("dropDownPlayerAIM").Value);
-        game.Click("buttonSettingsBack");
+        Assert.Equal(1, game.Driver.Get<Dropdown>(ElementNames.DropDownPlayerAIM).Value);
+        game.Click(ElementNames.ButtonSettingsBack);
         Assert.Equal(2, game.World.Settings.GetInt(StoredKeys.PlayerAimInputName, -1));
         Assert.Equal(2, game.Canvas.GetPlayerAIMInput());
 
-        game.Click("buttonSettings");
-        Assert.True(game.Driver.ChooseOption("dropDownPlayerAIM", 0));
+        game.Click(ElementNames.ButtonSettings);
+        Assert.True(game.Driver.ChooseOption(ElementNames.DropDownPlayerAIM, 0));
         Assert.Equal(0, game.World.Settings.GetInt(StoredKeys.PlayerAimInputName, -1));
-        Assert.True(game.Driver.ChooseOption("dropDownPlayerAIM", 2));
+        Assert.True(game.Driver.ChooseOption(ElementNames.DropDownPlayerAIM, 2));
         Assert.Equal(2, game.World.Settings.GetInt(StoredKeys.PlayerAimInputName, -1));
     }
 
@@ -123,12 +124,12 @@ public sealed class SettingsScreenTests
         var stores = new MenuStores();
         stores.Settings.SetInt(StoredKeys.PlayerAimInputName, stored);
         var game = OpenSettings(stores);
-        Assert.Equal(shown, game.Driver.Get<Dropdown>("dropDownPlayerAIM").Value);
+        Assert.Equal(shown, game.Driver.Get<Dropdown>(ElementNames.DropDownPlayerAIM).Value);
 
-        Assert.True(game.Driver.ChooseOption("dropDownPlayerAIM", shown));
+        Assert.True(game.Driver.ChooseOption(ElementNames.DropDownPlayerAIM, shown));
 
         Assert.Equal(shown, game.World.Settings.GetInt(StoredKeys.PlayerAimInputName, -1));
-        game.Click("buttonSettingsBack");
+        game.Click(ElementNames.ButtonSettingsBack);
         Assert.Equal(shown, game.Canvas.GetPlayerAIMInput());
     }
 
@@ -136,14 +137,14 @@ public sealed class SettingsScreenTests
     public void An_aim_entry_beyond_the_three_known_ones_is_not_stored()
     {
         var game = OpenSettings();
-        Assert.True(game.Driver.ChooseOption("dropDownPlayerAIM", 1));
+        Assert.True(game.Driver.ChooseOption(ElementNames.DropDownPlayerAIM, 1));
         Assert.Equal(1, game.World.Settings.GetInt(StoredKeys.PlayerAimInputName, -1));
         // An entry added to the list later (a fourth way of aiming) is not one the aim input knows.
-        game.Driver.Get<Dropdown>("dropDownPlayerAIM").AddOption("Another");
+        game.Driver.Get<Dropdown>(ElementNames.DropDownPlayerAIM).AddOption("Another");
 
-        Assert.True(game.Driver.ChooseOption("dropDownPlayerAIM", 3));
+        Assert.True(game.Driver.ChooseOption(ElementNames.DropDownPlayerAIM, 3));
 
-        Assert.Equal(3, game.Driver.Get<Dropdown>("dropDownPlayerAIM").Value);
+        Assert.Equal(3, game.Driver.Get<Dropdown>(ElementNames.DropDownPlayerAIM).Value);
         Assert.Equal(1, game.World.Settings.GetInt(StoredKeys.PlayerAimInputName, -1));
     }
 
@@ -151,7 +152,7 @@ public sealed class SettingsScreenTests
     public void The_sensitivity_slider_follows_the_game_manager_and_is_stored_when_the_screen_closes()
     {
         var game = OpenSettings();
-        var slider = game.Driver.Get<Slider>("sliderSensitivity");
+        var slider = game.Driver.Get<Slider>(ElementNames.SliderSensitivity);
         Assert.Equal(0.04f, slider.MinValue);
         Assert.Equal(0.08f, slider.MaxValue);
         Assert.Equal(0.06f, slider.Value);
@@ -159,14 +160,14 @@ public sealed class SettingsScreenTests
         // The default sits at 50.5 on the 1…100 scale, and halves go to the even neighbour.
         Assert.Equal("50%", game.Driver.TextOf("currentSensitivity"));
 
-        var track = game.Driver.ScreenRectOf("sliderSensitivity");
+        var track = game.Driver.ScreenRectOf(ElementNames.SliderSensitivity);
         game.Driver.Drag(track.Center, new System.Numerics.Vector2(track.Right + 40, track.Center.Y));
         Assert.Equal(0.08f, slider.Value);
         Assert.Equal(0.08f, game.Game.currentTouchSensi);
         Assert.Equal("100%", game.Driver.TextOf("currentSensitivity"));
         Assert.False(game.World.Settings.HasKey(StoredKeys.TouchSensitivity));
 
-        game.Click("buttonSettingsBack");
+        game.Click(ElementNames.ButtonSettingsBack);
         Assert.Equal(0.08f, game.World.Settings.GetFloat(StoredKeys.TouchSensitivity, 0));
     }
 
@@ -174,7 +175,7 @@ public sealed class SettingsScreenTests
     public void The_slider_shows_the_lowest_sensitivity_as_one_percent()
     {
         var game = OpenSettings();
-        var track = game.Driver.ScreenRectOf("sliderSensitivity");
+        var track = game.Driver.ScreenRectOf(ElementNames.SliderSensitivity);
         game.Driver.Drag(track.Center, new System.Numerics.Vector2(track.X - 40, track.Center.Y));
         Assert.Equal("1%", game.Driver.TextOf("currentSensitivity"));
         Assert.Equal(0.04f, game.Game.currentTouchSensi);
@@ -185,13 +186,13 @@ public sealed class SettingsScreenTests
     {
         var stores = new MenuStores();
         var game = OpenSettings(stores);
-        var track = game.Driver.ScreenRectOf("sliderSensitivity");
+        var track = game.Driver.ScreenRectOf(ElementNames.SliderSensitivity);
         game.Driver.Drag(track.Center, new System.Numerics.Vector2(track.X + track.Width * 0.75f, track.Center.Y));
-        float chosen = game.Driver.Get<Slider>("sliderSensitivity").Value;
-        game.Click("buttonSettingsBack");
+        float chosen = game.Driver.Get<Slider>(ElementNames.SliderSensitivity).Value;
+        game.Click(ElementNames.ButtonSettingsBack);
 
         var again = OpenSettings(stores);
         Assert.Equal(chosen, again.Game.currentTouchSensi);
-        Assert.Equal(chosen, again.Driver.Get<Slider>("sliderSensitivity").Value);
+        Assert.Equal(chosen, again.Driver.Get<Slider>(ElementNames.SliderSensitivity).Value);
     }
 }

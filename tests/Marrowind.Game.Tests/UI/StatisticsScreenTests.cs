@@ -1,4 +1,5 @@
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using State = Marrowind.Game.Core.GameManager.GameState;
 
 namespace Marrowind.Game.Tests.UI;
@@ -24,31 +25,31 @@ public sealed class StatisticsScreenTests
     public void The_seven_lines_read_text_space_value_while_the_state_stays_the_main_menu()
     {
         var game = MenuWorld.Start(StoresWithRecords());
-        game.Click("buttonMyStats");
+        game.Click(ElementNames.ButtonMyStats);
 
         Assert.Equal(State.MainMenu, game.State);
-        Assert.True(game.Driver.IsShown("panelMyStats"));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMyStats));
         Assert.Equal(1, game.ShownListPanels());
         Assert.Equal(game.TextOf(WordIDs.RoundsPlayedID) + " 4", game.Driver.TextOf("stats_NumberOfRoundsPlayed"));
         Assert.Equal(game.TextOf(WordIDs.highestkillsID) + " 37", game.Driver.TextOf("stats_Highestkills"));
         Assert.Equal(game.TextOf(WordIDs.LongestKillID) + " 123 meters", game.Driver.TextOf("stats_LongestDistanceKilled"));
         Assert.Equal(game.TextOf(WordIDs.HeadshotKillsID) + " 9", game.Driver.TextOf("stats_HeadShotsKills"));
-        Assert.Equal(game.TextOf(WordIDs.LevelUnlockedID) + " 12", game.Driver.TextOf("txtTotalLevelClearedSurvival"));
-        Assert.Equal(game.TextOf(WordIDs.TotalKillsID) + " 250", game.Driver.TextOf("txtTotalKillsSurvival"));
-        Assert.Equal(game.TextOf(WordIDs.HeadshotKillsID) + " 61", game.Driver.TextOf("txtTotalHeadshoKillsSurvival"));
+        Assert.Equal(game.TextOf(WordIDs.LevelUnlockedID) + " 12", game.Driver.TextOf(ElementNames.TxtTotalLevelClearedSurvival));
+        Assert.Equal(game.TextOf(WordIDs.TotalKillsID) + " 250", game.Driver.TextOf(ElementNames.TxtTotalKillsSurvival));
+        Assert.Equal(game.TextOf(WordIDs.HeadshotKillsID) + " 61", game.Driver.TextOf(ElementNames.TxtTotalHeadshoKillsSurvival));
 
-        game.Click("buttonStatsBack");
-        Assert.True(game.Driver.IsShown("panelMainMenu"));
+        game.Click(ElementNames.ButtonStatsBack);
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
     }
 
     [Fact]
     public void A_fresh_install_shows_zeros_and_one_level_unlocked()
     {
         var game = MenuWorld.Start();
-        game.Click("buttonMyStats");
+        game.Click(ElementNames.ButtonMyStats);
         Assert.EndsWith(" 0", game.Driver.TextOf("stats_Highestkills"));
         Assert.EndsWith(" 0 meters", game.Driver.TextOf("stats_LongestDistanceKilled"));
-        Assert.EndsWith(" 1", game.Driver.TextOf("txtTotalLevelClearedSurvival"));
+        Assert.EndsWith(" 1", game.Driver.TextOf(ElementNames.TxtTotalLevelClearedSurvival));
     }
 
     [Fact]
@@ -60,11 +61,11 @@ public sealed class StatisticsScreenTests
         Singleton.scoreManager!.longestDistanceKill = 123.4567f;
         game.World.Settings.SetInt(StoredKeys.LongestDistancekill, 123);
 
-        game.Click("buttonMyStats");
+        game.Click(ElementNames.ButtonMyStats);
         Assert.Equal(game.TextOf(WordIDs.LongestKillID) + " 123.4567 meters", game.Driver.TextOf("stats_LongestDistanceKilled"));
 
         var again = MenuWorld.Start(stores);
-        again.Click("buttonMyStats");
+        again.Click(ElementNames.ButtonMyStats);
         Assert.Equal(again.TextOf(WordIDs.LongestKillID) + " 123 meters", again.Driver.TextOf("stats_LongestDistanceKilled"));
     }
 
@@ -72,7 +73,7 @@ public sealed class StatisticsScreenTests
     public void The_lines_are_written_in_the_current_language()
     {
         var game = MenuWorld.Start(StoresWithRecords(), beforeStart: w => w.Catalogue.SetLanguage("ru"));
-        game.Click("buttonMyStats");
+        game.Click(ElementNames.ButtonMyStats);
 
         Assert.Equal(game.World.Catalogue.Get((int)WordIDs.highestkillsID) + " 37", game.Driver.TextOf("stats_Highestkills"));
         Assert.DoesNotContain("Most Kills", game.Driver.TextOf("stats_Highestkills"));

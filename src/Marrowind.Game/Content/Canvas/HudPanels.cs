@@ -38,43 +38,43 @@ public static class HudPanels
 
     private static void BuildClassic(SceneObject root, CanvasManager manager)
     {
-        var hud = UIFactory.Element(root, "panelGamePlay").Object;
+        var hud = UIFactory.Element(root, ElementNames.PanelGamePlay).Object;
         manager.panelGamePlay = hud;
-        manager.touchPanelClassicMap = TouchArea(hud, "touchPanelClassicMap");
+        manager.touchPanelClassicMap = TouchArea(hud, ElementNames.TouchPanelClassicMap);
         var stats = HudKit.Layer(hud, "figuresClassic");
-        var card = StatsCard(stats, "statsClassic", 3);
-        manager.txtKills = StatRow(card, 0, WordIDs.KillsID, "txtKills");
-        manager.txtLongestDistanceKill = StatRow(card, 1, WordIDs.LongestKillID, "txtLongestDistanceKill");
-        var headshots = HudKit.Line(card, "txtHeadShotKillsClassicHud", "", 36);
+        var card = StatsCard(stats, ElementNames.StatsClassic, 3);
+        manager.txtKills = StatRow(card, 0, WordIDs.KillsID, ElementNames.TxtKills);
+        manager.txtLongestDistanceKill = StatRow(card, 1, WordIDs.LongestKillID, ElementNames.TxtLongestDistanceKill);
+        var headshots = HudKit.Line(card, ElementNames.TxtHeadShotKillsClassicHud, "", 36);
         headshots.Color = HudKit.LabelColor;
         headshots.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, RowY(2)), new Vector2(464, 56));
         // The headshot line's text control lives on the game-over panel; the HUD shows the same line.
         headshots.Object.AddComponent(new TextMirror { sourceLookup = () => manager.txtHeadShotKills });
         card.AddComponent(new CardFollowsLine { line = headshots, shortHeight = CardHeight(2), tallHeight = CardHeight(3) });
-        manager.timerText = Backdropped(stats, "timerTextBackdrop", "timerText", new Vector2(0, Margin), 40, Color.White);
+        manager.timerText = Backdropped(stats, "timerTextBackdrop", ElementNames.TimerText, new Vector2(0, Margin), 40, Color.White);
         manager.panelScopeAdjust = ClassicScopePanel(hud);
-        (manager.buttonZoomReload, manager.reloadButton) = ZoomReloadButton(hud, "buttonZoomReload", "reloadButton");
-        manager.buttonShoot = FireButton(hud, "buttonShoot");
+        (manager.buttonZoomReload, manager.reloadButton) = ZoomReloadButton(hud, ElementNames.ButtonZoomReload, "reloadButton");
+        manager.buttonShoot = FireButton(hud, ElementNames.ButtonShoot);
         manager.headShot = HeadshotBanner(hud, "headShot");
     }
 
     private static void BuildSurvival(SceneObject root, CanvasManager manager)
     {
-        var hud = UIFactory.Element(root, "panelGamePlaySurvival").Object;
+        var hud = UIFactory.Element(root, ElementNames.PanelGamePlaySurvival).Object;
         manager.panelGamePlaySurvival = hud;
         manager.touchPanelSurvivalMap = TouchArea(hud, "touchPanelSurvivalMap");
         manager.playerBloodImage = BloodOverlay(hud);
         var figures = HudKit.Layer(hud, "figuresSurvival");
         var card = StatsCard(figures, "statsSurvival", 2);
-        var kills = StatRow(card, 0, WordIDs.KillsID, "txtKillsSurvivalHud");
+        var kills = StatRow(card, 0, WordIDs.KillsID, ElementNames.TxtKillsSurvivalHud);
         kills.Object.AddComponent(new TextMirror { sourceLookup = () => manager.txtKills });
-        manager.txtHeadShotKillsSessionSurvival = StatRow(card, 1, WordIDs.HeadshotsID, "txtHeadShotKillsSessionSurvival");
+        manager.txtHeadShotKillsSessionSurvival = StatRow(card, 1, WordIDs.HeadshotsID, ElementNames.TxtHeadShotKillsSessionSurvival);
         (manager.txtCurrentWave, manager.txtEnemiesLeft) = WaveCard(figures);
         manager.panelPlayerHealthBar = HealthBar(figures);
-        manager.txtWaveInfo = Backdropped(figures, "txtWaveInfoBackdrop", "txtWaveInfo", new Vector2(0, 420), 56, UIStyle.Amber);
+        manager.txtWaveInfo = Backdropped(figures, ElementNames.TxtWaveInfoBackdrop, ElementNames.TxtWaveInfo, new Vector2(0, 420), 56, UIStyle.Amber);
         manager.panelScopeAdjustMapSurvival = SurvivalScopePanel(hud);
-        (manager.buttonZoomReloadSurvival, manager.reloadButtonSurvivalMap) = ZoomReloadButton(hud, "buttonZoomReloadSurvival", "reloadButtonSurvivalMap");
-        manager.buttonShootSurvival = FireButton(hud, "buttonShootSurvival");
+        (manager.buttonZoomReloadSurvival, manager.reloadButtonSurvivalMap) = ZoomReloadButton(hud, ElementNames.ButtonZoomReloadSurvival, "reloadButtonSurvivalMap");
+        manager.buttonShootSurvival = FireButton(hud, ElementNames.ButtonShootSurvival);
         manager.headShotMapSurvival = HeadshotBanner(hud, "headShotMapSurvival");
     }
 
@@ -84,7 +84,7 @@ public static class HudPanels
 
     private static Image BloodOverlay(SceneObject hud)
     {
-        var blood = UIFactory.Image(hud, "playerBloodImage", HudArt.BloodOverlay());
+        var blood = UIFactory.Image(hud, ElementNames.PlayerBloodImage, HudArt.BloodOverlay());
         blood.Rect.Stretch();
         blood.RaycastTarget = false;
         // The health sets the alpha (and keeps the colour white); it starts clear.
@@ -137,29 +137,29 @@ public static class HudPanels
         card.CornerRadius = 36;
         card.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, Margin - 8), card.Rect.SizeDelta);
         var o = card.Object;
-        var level = HudKit.Label(o, "txtCurrentWaveLabel", WordIDs.LEVELSID, 36, HorizontalAlign.Right);
+        var level = HudKit.Label(o, ElementNames.TxtCurrentWaveLabel, WordIDs.LEVELSID, 36, HorizontalAlign.Right);
         level.Color = HudKit.LabelColor;
         level.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(24, 0), new Vector2(216, 64));
-        var wave = HudKit.Line(o, "txtCurrentWave", "1", 44);
+        var wave = HudKit.Line(o, ElementNames.TxtCurrentWave, "1", 44);
         wave.Color = UIStyle.Amber;
         wave.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(256, 0), new Vector2(96, 64));
         HudKit.Bar(o, "divider", new Vector2(60, 0), new Vector2(3, 44), UIStyle.Border);
         var glyphHolder = o.AddChild("enemiesGlyph");
         glyphHolder.AddComponent<UIRect>().Place(UIAnchor.Left, UIAnchor.Left, new Vector2(384, 0), new Vector2(44, 44));
         HudKit.WalkerGlyph(glyphHolder, 40, HudKit.LabelColor);
-        var left = HudKit.Line(o, "txtEnemiesLeft", "0", 44);
+        var left = HudKit.Line(o, ElementNames.TxtEnemiesLeft, "0", 44);
         left.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(448, 0), new Vector2(128, 64));
         return (wave, left);
     }
 
     private static SceneObject HealthBar(SceneObject figures)
     {
-        var bar = UIFactory.Element(figures, "panelPlayerHealthBar");
+        var bar = UIFactory.Element(figures, ElementNames.PanelPlayerHealthBar);
         bar.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 136), new Vector2(600, 48));
         var icon = UIFactory.Icon(bar.Object, "healthIcon", IconShape.Plus, UIStyle.Danger, new Vector2(40, 40));
         icon.Stroke = 0.22f;
         icon.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(4, 0), new Vector2(40, 40));
-        var slider = UIFactory.Slider(bar.Object, "healthSlider", 0, 100, 100, showHandle: false, size: new Vector2(536, 48));
+        var slider = UIFactory.Slider(bar.Object, ElementNames.HealthSlider, 0, 100, 100, showHandle: false, size: new Vector2(536, 48));
         slider.Rect.Place(UIAnchor.Right, UIAnchor.Right, Vector2.Zero, new Vector2(536, 48));
         slider.Object.GetComponent<HitArea>()!.RaycastTarget = false;
         var track = slider.Object.Transform.Find("Track")!.Object.GetComponent<UIRect>()!;
@@ -171,7 +171,7 @@ public static class HudPanels
 
     private static SceneObject ClassicScopePanel(SceneObject hud)
     {
-        var panel = UIFactory.Element(hud, "panelScopeAdjust").Object;
+        var panel = UIFactory.Element(hud, ElementNames.PanelScopeAdjust).Object;
         var strip = HudKit.Card(panel, "scopeZoomStrip", new Vector2(96, 560), 0.55f);
         strip.CornerRadius = 48;
         strip.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-24, 104), strip.Rect.SizeDelta);
@@ -180,7 +180,7 @@ public static class HudPanels
         var minus = UIFactory.Icon(strip.Object, "zoomOutIcon", IconShape.Minus, Color.White, new Vector2(40, 40));
         minus.Rect.Place(UIAnchor.Bottom, UIAnchor.Bottom, new Vector2(0, -20), new Vector2(40, 40));
         // The slider is the field of view's range in degrees, mirrored: up narrows the view.
-        var slider = UIFactory.Slider(strip.Object, "scopeZoomSlider", 5, 25, 10, direction: SliderDirection.BottomToTop, size: new Vector2(96, 420));
+        var slider = UIFactory.Slider(strip.Object, ElementNames.ScopeZoomSlider, 5, 25, 10, direction: SliderDirection.BottomToTop, size: new Vector2(96, 420));
         slider.Rect.Place(UIAnchor.Center, Vector2.Zero, new Vector2(96, 420));
         slider.Object.AddComponent<ScopeZoomingController>();
         panel.SetActive(false);
@@ -190,7 +190,7 @@ public static class HudPanels
     private static SceneObject SurvivalScopePanel(SceneObject hud)
     {
         // Survival has no zoom range: while scoped the panel only says how to leave the scope.
-        var panel = UIFactory.Element(hud, "panelScopeAdjustMapSurvival").Object;
+        var panel = UIFactory.Element(hud, ElementNames.PanelScopeAdjustMapSurvival).Object;
         var pill = HudKit.Card(panel, "scopeHint", new Vector2(560, 72), 0.6f);
         pill.CornerRadius = 36;
         float centreY = -(BottomClearance + FireDiameter + 24 + ZoomDiameter / 2);

@@ -32,7 +32,7 @@ public static class LevelSelectionPanel
     /// <summary>Builds the level-selection panel under the canvas root and hands its counter to <paramref name="manager"/>.</summary>
     public static void Build(SceneObject root, CanvasManager manager)
     {
-        var panel = UIFactory.Element(root, "panelLevelSelection").Object;
+        var panel = UIFactory.Element(root, ElementNames.PanelLevelSelection).Object;
         manager.panelLevelSelection = panel;
         panel.AddComponent<UIGroup>();
         panel.AddComponent<PanelFade>();
@@ -48,7 +48,7 @@ public static class LevelSelectionPanel
 
     private static void Header(SceneObject panel, CanvasManager manager)
     {
-        var home = UIFactory.Button(panel, "buttonHomeLevelSelection", "", false, new Vector2(300, UIStyle.ButtonHeight));
+        var home = UIFactory.Button(panel, ElementNames.ButtonHomeLevelSelection, "", false, new Vector2(300, UIStyle.ButtonHeight));
         home.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(48, 56), new Vector2(300, UIStyle.ButtonHeight));
         var caption = home.Object.Transform.Find("Label")!.Object.GetComponent<Text>()!;
         caption.Rect.Stretch(72, 4, 16, 4);
@@ -71,11 +71,11 @@ public static class LevelSelectionPanel
         var label = HudKit.Label(counter.Object, "levelCounterLabel", WordIDs.LevelUnlockedID, 34, HorizontalAlign.Center);
         label.Color = HudKit.LabelColor;
         label.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 12), new Vector2(340, 48));
-        var unlocked = HudKit.Line(counter.Object, "txtSurvivalMaxLevelUnlcoked", "1", UIStyle.HeadingSize, HorizontalAlign.Right);
+        var unlocked = HudKit.Line(counter.Object, ElementNames.TxtSurvivalMaxLevelUnlcoked, "1", UIStyle.HeadingSize, HorizontalAlign.Right);
         unlocked.Color = UIStyle.Amber;
         // The two figures meet at one point, so "1/205" reads as one figure whatever the count.
         unlocked.Rect.Place(UIAnchor.Bottom, UIAnchor.BottomRight, new Vector2(4, -10), new Vector2(170, 72));
-        var available = HudKit.Line(counter.Object, "txtSurvivalMaxLevelAvailable", "/" + Number(CanvasManager.SurvivalLevelCount), 40);
+        var available = HudKit.Line(counter.Object, ElementNames.TxtSurvivalMaxLevelAvailable, "/" + Number(CanvasManager.SurvivalLevelCount), 40);
         available.Color = HudKit.LabelColor;
         available.Rect.Place(UIAnchor.Bottom, UIAnchor.BottomLeft, new Vector2(4, -14), new Vector2(170, 64));
         manager.txtSurvivalMaxLevelUnlcoked = unlocked;
@@ -86,7 +86,7 @@ public static class LevelSelectionPanel
     {
         var area = UIFactory.Element(panel, "levelPagesArea");
         area.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 236), new Vector2(Columns * Cell.X + (Columns - 1) * 24, 4 * Cell.Y + 3 * 24));
-        var view = UIFactory.PagedView(area.Object, "levelPages");
+        var view = UIFactory.PagedView(area.Object, ElementNames.LevelPages);
         view.ItemsPerPage = ButtonsPerPage;
         view.Columns = Columns;
         view.CellSize = Cell;
@@ -101,7 +101,7 @@ public static class LevelSelectionPanel
 
     private static SceneObject LevelButton(int number, Texture padlock)
     {
-        var button = UIFactory.Button(null, "levelButton" + Number(number), Number(number), false, Cell);
+        var button = UIFactory.Button(null, ElementNames.LevelButton + Number(number), Number(number), false, Cell);
         var o = button.Object;
         o.GetComponent<Panel>()!.CornerRadius = 18;
         var label = o.Transform.Find("Label")!.Object.GetComponent<Text>()!;
@@ -120,9 +120,9 @@ public static class LevelSelectionPanel
 
     private static void PageControls(SceneObject panel, PagedView pages, CanvasManager manager)
     {
-        var previous = PageButton(panel, "buttonLevelPagePrevious", IconShape.ChevronLeft, -236);
-        var next = PageButton(panel, "buttonLevelPageNext", IconShape.ChevronRight, 236);
-        var label = HudKit.Line(panel, "levelPageLabel", "", 40, HorizontalAlign.Center);
+        var previous = PageButton(panel, ElementNames.ButtonLevelPagePrevious, IconShape.ChevronLeft, -236);
+        var next = PageButton(panel, ElementNames.ButtonLevelPageNext, IconShape.ChevronRight, 236);
+        var label = HudKit.Line(panel, ElementNames.LevelPageLabel, "", 40, HorizontalAlign.Center);
         label.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 808), new Vector2(300, UIStyle.ButtonHeight));
         pages.BindControls(previous, next, label);
         previous.Clicked.AddListener(manager.PlayTapSound);

@@ -13,24 +13,24 @@ public static partial class MenuPanels
 {
     private static void BuildPause(SceneObject root, CanvasManager m)
     {
-        var panel = Screen(root, "panelGamePused");
+        var panel = Screen(root, ElementNames.PanelGamePused);
         m.panelGamePused = panel;
         var dialog = Dialog(SafeArea(panel), new Vector2(800, 440)).Object;
         Heading(dialog, WordIDs.PausedID, 700);
         var column = UIFactory.Element(dialog, "PauseButtons");
         column.Place(UIAnchor.Top, new Vector2(0, 160), new Vector2(576, 208));
         column.Object.AddComponent<VerticalLayout>().Spacing = 32;
-        MenuButton(column.Object, "buttonPausedResume", WordIDs.PlayID, m.OnClickedPausedResume, MenuGlyphShape.Play, primary: true, size: new Vector2(576, UIStyle.ButtonHeight));
-        MenuButton(column.Object, "buttonPausedHome", WordIDs.HomeID, m.OnClickedPausedHome, MenuGlyphShape.House, size: new Vector2(576, UIStyle.ButtonHeight));
+        MenuButton(column.Object, ElementNames.ButtonPausedResume, WordIDs.PlayID, m.OnClickedPausedResume, MenuGlyphShape.Play, primary: true, size: new Vector2(576, UIStyle.ButtonHeight));
+        MenuButton(column.Object, ElementNames.ButtonPausedHome, WordIDs.HomeID, m.OnClickedPausedHome, MenuGlyphShape.House, size: new Vector2(576, UIStyle.ButtonHeight));
     }
 
     private static void BuildQuit(SceneObject root, CanvasManager m)
     {
-        var panel = Screen(root, "panelQuit");
+        var panel = Screen(root, ElementNames.PanelQuit);
         m.panelQuit = panel;
         var dialog = Dialog(SafeArea(panel), new Vector2(1040, 500)).Object;
         Heading(dialog, WordIDs.QuitID, 900);
-        var question = Label(dialog, "txtConfirmQuit", WordIDs.ConfirmQuitID, UIStyle.BodySize + 8, HorizontalAlign.Center);
+        var question = Label(dialog, ElementNames.TxtConfirmQuit, WordIDs.ConfirmQuitID, UIStyle.BodySize + 8, HorizontalAlign.Center);
         question.Rect.Place(UIAnchor.Top, new Vector2(0, 140), new Vector2(920, 140));
         var row = UIFactory.Element(dialog, "QuitButtons");
         row.Place(UIAnchor.Bottom, new Vector2(0, -48), new Vector2(880, UIStyle.ButtonHeight));
@@ -38,14 +38,14 @@ public static partial class MenuPanels
         layout.Spacing = 40;
         layout.ExpandChildren = true;
         // Staying is the safe answer, so it carries the accent.
-        MenuButton(row.Object, "buttonQuitNo", WordIDs.NoID, m.OnClickedQuitNo, primary: true, size: new Vector2(420, UIStyle.ButtonHeight));
-        MenuButton(row.Object, "buttonQuitYes", WordIDs.YesID, m.OnClickedQuitYes, size: new Vector2(420, UIStyle.ButtonHeight));
+        MenuButton(row.Object, ElementNames.ButtonQuitNo, WordIDs.NoID, m.OnClickedQuitNo, primary: true, size: new Vector2(420, UIStyle.ButtonHeight));
+        MenuButton(row.Object, ElementNames.ButtonQuitYes, WordIDs.YesID, m.OnClickedQuitYes, size: new Vector2(420, UIStyle.ButtonHeight));
     }
 
     private static void BuildLoading(SceneObject root, CanvasManager m)
     {
         // It shows at once: it covers a scene change, and a fade would only let the old scene through.
-        var panel = Screen(root, "panelLoading", shaded: false, fades: false);
+        var panel = Screen(root, ElementNames.PanelLoading, shaded: false, fades: false);
         m.panelLoading = panel;
         var screen = panel.AddComponent<LoadingScreen>();
         screen.bar = LoadingPicture(panel);
@@ -89,7 +89,7 @@ public static partial class MenuPanels
 
     private static void BuildInstructions(SceneObject root, CanvasManager m, bool classic)
     {
-        var panel = Screen(root, classic ? "panelInstructions" : "panelInstructionsSurvivalMap");
+        var panel = Screen(root, classic ? ElementNames.PanelInstructions : ElementNames.PanelInstructionsSurvivalMap);
         if (classic)
             m.panelInstructions = panel;
         else
@@ -97,18 +97,18 @@ public static partial class MenuPanels
         var dialog = Dialog(SafeArea(panel), new Vector2(1520, 880)).Object;
         var heading = Label(dialog, "Heading", WordIDs.InstructionsID, UIStyle.HeadingSize);
         heading.Rect.Place(UIAnchor.TopLeft, new Vector2(64, 40), new Vector2(760, 76));
-        var mode = Label(dialog, "txtMode", classic ? WordIDs.ClassicID : WordIDs.SurvivalID, UIStyle.HeadingSize, HorizontalAlign.Right);
+        var mode = Label(dialog, ElementNames.TxtMode, classic ? WordIDs.ClassicID : WordIDs.SurvivalID, UIStyle.HeadingSize, HorizontalAlign.Right);
         mode.Color = UIStyle.Amber;
         mode.Rect.Place(UIAnchor.TopRight, new Vector2(-64, 40), new Vector2(560, 76));
         var rule = Rule(dialog, new Vector2(1392, 4));
         rule.Color = UIStyle.Border;
         rule.Rect.Place(UIAnchor.Top, new Vector2(0, 128), new Vector2(1392, 2));
 
-        var body = Label(dialog, "txtInstruction", classic ? WordIDs.InstructionClassicID : WordIDs.InstructionSurvivalID, UIStyle.BodySize + 4);
+        var body = Label(dialog, ElementNames.TxtInstruction, classic ? WordIDs.InstructionClassicID : WordIDs.InstructionSurvivalID, UIStyle.BodySize + 4);
         body.MinSize = 28;
         body.VerticalAlign = VerticalAlign.Top;
         body.Rect.Place(UIAnchor.TopLeft, new Vector2(64, 152), new Vector2(1392, 132));
-        var tip = Label(dialog, "txtTip", WordIDs.TIPHeadshotcausesmoredamagesoisrecommendedID, UIStyle.BodySize);
+        var tip = Label(dialog, ElementNames.TxtTip, WordIDs.TIPHeadshotcausesmoredamagesoisrecommendedID, UIStyle.BodySize);
         tip.MinSize = 26;
         tip.Color = UIStyle.Amber;
         tip.Rect.Place(UIAnchor.TopLeft, new Vector2(64, 296), new Vector2(1392, 84));
@@ -123,7 +123,7 @@ public static partial class MenuPanels
         Hint(hints.Object, "hintShoot", MenuGlyphShape.Tap, WordIDs.taptoshootID, WordIDs.ControlsShootKeysID);
         ShortcutFooter(dialog, classic);
 
-        var ok = MenuButton(dialog, classic ? "buttonCloseInstruction" : "buttonCloseInstructionSurvival", WordIDs.OKID,
+        var ok = MenuButton(dialog, classic ? ElementNames.ButtonCloseInstruction : ElementNames.ButtonCloseInstructionSurvival, WordIDs.OKID,
             m.OnClickedCloseInstruction, primary: true, size: new Vector2(480, UIStyle.ButtonHeight));
         ok.Rect.Place(UIAnchor.Bottom, new Vector2(0, -36), new Vector2(480, UIStyle.ButtonHeight));
     }
@@ -149,7 +149,7 @@ public static partial class MenuPanels
     // first the scope zoom slider's wheel.
     private static void ShortcutFooter(SceneObject dialog, bool classic)
     {
-        var footer = Label(dialog, "txtShortcuts", classic ? WordIDs.ControlsClassicKeysID : WordIDs.ControlsPauseKeysID, UIStyle.BodySize - 4, HorizontalAlign.Center);
+        var footer = Label(dialog, ElementNames.TxtShortcuts, classic ? WordIDs.ControlsClassicKeysID : WordIDs.ControlsPauseKeysID, UIStyle.BodySize - 4, HorizontalAlign.Center);
         footer.MinSize = 26;
         footer.Color = UIStyle.TextColor.WithAlpha(0.8f);
         footer.Rect.Place(UIAnchor.Top, new Vector2(0, 672), new Vector2(1392, 80));
@@ -163,7 +163,7 @@ public static partial class MenuPanels
         var dialog = Dialog(SafeArea(panel), new Vector2(1280, 520)).Object;
         var shield = Glyph(dialog, MenuGlyphShape.Shield, UIStyle.Amber, 96);
         shield.Rect.Place(UIAnchor.Top, new Vector2(0, 40), new Vector2(96, 96));
-        var question = Label(dialog, "txtConsentQuestion", WordIDs.DoyoupreferrandomadsId, UIStyle.ButtonTextSize, HorizontalAlign.Center);
+        var question = Label(dialog, ElementNames.TxtConsentQuestion, WordIDs.DoyoupreferrandomadsId, UIStyle.ButtonTextSize, HorizontalAlign.Center);
         question.MinSize = 30;
         question.Rect.Place(UIAnchor.Top, new Vector2(0, 156), new Vector2(1120, 156));
         var row = UIFactory.Element(dialog, "ConsentButtons");
@@ -172,7 +172,7 @@ public static partial class MenuPanels
         layout.Spacing = 40;
         layout.ExpandChildren = true;
         // Both answers look alike: the choice is the player's, not ours to steer.
-        m.buttonRandomAds = MenuButton(row.Object, "buttonRandomAds", WordIDs.YesID, null, size: new Vector2(540, UIStyle.ButtonHeight));
-        m.buttonPersonalizedAds = MenuButton(row.Object, "buttonPersonalizedAds", WordIDs.PersonalizedAdId, null, size: new Vector2(540, UIStyle.ButtonHeight));
+        m.buttonRandomAds = MenuButton(row.Object, ElementNames.ButtonRandomAds, WordIDs.YesID, null, size: new Vector2(540, UIStyle.ButtonHeight));
+        m.buttonPersonalizedAds = MenuButton(row.Object, ElementNames.ButtonPersonalizedAds, WordIDs.PersonalizedAdId, null, size: new Vector2(540, UIStyle.ButtonHeight));
     }
 }

@@ -16,7 +16,7 @@ public static partial class MenuPanels
 
     private static void BuildMainMenu(SceneObject root, CanvasManager m)
     {
-        var panel = Screen(root, "panelMainMenu", shaded: false);
+        var panel = Screen(root, ElementNames.PanelMainMenu, shaded: false);
         m.panelMainMenu = panel;
         // A calm column down the left keeps the buttons readable over the moving backdrop.
         var side = UIFactory.Panel(panel, "Sidebar", UIStyle.Slate.WithAlpha(0.72f));
@@ -64,25 +64,25 @@ public static partial class MenuPanels
         var layout = column.Object.AddComponent<VerticalLayout>();
         layout.Spacing = 16;
         var size = new Vector2(576, UIStyle.ButtonHeight);
-        MenuButton(column.Object, "buttonPlay", WordIDs.PlayID, m.OnClickedPlayGame, MenuGlyphShape.Play, primary: true, size: new Vector2(576, 104));
-        MenuButton(column.Object, "buttonSettings", WordIDs.SettingsID, m.OnClickedSettings, MenuGlyphShape.Gear, size: size);
-        MenuButton(column.Object, "buttonMyStats", WordIDs.ScoreID, m.OnClickedMyStats, MenuGlyphShape.Bars, size: size);
-        MenuButton(column.Object, "buttonRateUs", WordIDs.RateUsID, m.OnClickedRateUs, MenuGlyphShape.Star, size: size);
-        MenuButton(column.Object, "buttonMoreGames", WordIDs.MoreID, m.OnClickedMoreGames, MenuGlyphShape.Tiles, size: size);
+        MenuButton(column.Object, ElementNames.ButtonPlay, WordIDs.PlayID, m.OnClickedPlayGame, MenuGlyphShape.Play, primary: true, size: new Vector2(576, 104));
+        MenuButton(column.Object, ElementNames.ButtonSettings, WordIDs.SettingsID, m.OnClickedSettings, MenuGlyphShape.Gear, size: size);
+        MenuButton(column.Object, ElementNames.ButtonMyStats, WordIDs.ScoreID, m.OnClickedMyStats, MenuGlyphShape.Bars, size: size);
+        MenuButton(column.Object, ElementNames.ButtonRateUs, WordIDs.RateUsID, m.OnClickedRateUs, MenuGlyphShape.Star, size: size);
+        MenuButton(column.Object, ElementNames.ButtonMoreGames, WordIDs.MoreID, m.OnClickedMoreGames, MenuGlyphShape.Tiles, size: size);
     }
 
     private static void BuildFooter(SceneObject safe, CanvasManager m)
     {
-        var quit = MenuButton(safe, "buttonQuit", WordIDs.QuitID, m.OnClickedQuit, MenuGlyphShape.Power, size: new Vector2(576, UIStyle.ButtonHeight));
+        var quit = MenuButton(safe, ElementNames.ButtonQuit, WordIDs.QuitID, m.OnClickedQuit, MenuGlyphShape.Power, size: new Vector2(576, UIStyle.ButtonHeight));
         quit.Rect.Place(UIAnchor.BottomLeft, new Vector2(72, 0), new Vector2(576, UIStyle.ButtonHeight));
 
         // The privacy notice and the version are small print: bottom right, away from the play column.
-        var privacy = MenuButton(safe, "buttonPrivacyPolicy", WordIDs.PrivacyPolicyID, m.OnClickedPrivacyPolicy, MenuGlyphShape.Shield, size: new Vector2(480, UIStyle.ButtonHeight));
+        var privacy = MenuButton(safe, ElementNames.ButtonPrivacyPolicy, WordIDs.PrivacyPolicyID, m.OnClickedPrivacyPolicy, MenuGlyphShape.Shield, size: new Vector2(480, UIStyle.ButtonHeight));
         privacy.Rect.Place(UIAnchor.BottomRight, new Vector2(-48, -56), new Vector2(480, UIStyle.ButtonHeight));
         privacy.Object.GetComponent<Panel>()!.Color = UIStyle.Slate;
         ButtonLabel(privacy).Size = 36;
 
-        var version = UIFactory.Text(safe, "txtVersion", "", 28, HorizontalAlign.Right);
+        var version = UIFactory.Text(safe, ElementNames.TxtVersion, "", 28, HorizontalAlign.Right);
         version.Color = DimText;
         version.Rect.Place(UIAnchor.BottomRight, new Vector2(-56, 6), new Vector2(480, 56));
         version.Object.AddComponent<GetGameVersion>();
@@ -96,11 +96,11 @@ public static partial class MenuPanels
         wallet.RaycastTarget = false;
         var coin = Glyph(wallet.Object, MenuGlyphShape.Coin, UIStyle.Amber, 56);
         coin.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(20, 0), new Vector2(56, 56));
-        var balance = Field(wallet.Object, "txtUserGC", UIStyle.HudSize + 4);
+        var balance = Field(wallet.Object, ElementNames.TxtUserGC, UIStyle.HudSize + 4);
         balance.Rect.Stretch(96, 4, 32, 4);
         m.txtUserGC = balance;
 
-        var shop = MenuButton(safe, "buttonInventory", WordIDs.BuyGunandSkin, m.OnClickInventory, MenuGlyphShape.Bag, size: new Vector2(480, UIStyle.ButtonHeight));
+        var shop = MenuButton(safe, ElementNames.ButtonInventory, WordIDs.BuyGunandSkin, m.OnClickInventory, MenuGlyphShape.Bag, size: new Vector2(480, UIStyle.ButtonHeight));
         shop.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 112), new Vector2(480, UIStyle.ButtonHeight));
         var shopLabel = ButtonLabel(shop);
         shopLabel.Size = 40;
@@ -110,16 +110,16 @@ public static partial class MenuPanels
 
     private static void BuildMapSelection(SceneObject root, CanvasManager m)
     {
-        var panel = Screen(root, "panelMapSelection");
+        var panel = Screen(root, ElementNames.PanelMapSelection);
         m.panelMapSelection = panel;
         var dialog = Dialog(SafeArea(panel), new Vector2(1344, 680));
         Heading(dialog.Object, WordIDs.SelectGameModeID, 1000);
-        var close = UIFactory.Button(dialog.Object, "buttonCloseMapSelection", "", size: new Vector2(88, 88));
+        var close = UIFactory.Button(dialog.Object, ElementNames.ButtonCloseMapSelection, "", size: new Vector2(88, 88));
         close.Rect.Place(UIAnchor.TopRight, new Vector2(-32, 32), new Vector2(88, 88));
         UIFactory.Icon(close.Object, "Icon", IconShape.Cross, UIStyle.TextColor, new Vector2(44, 44));
         close.Clicked.AddListener(m.OnClickedCloseMapSelection);
-        ModeCard(dialog.Object, "buttonClassic", WordIDs.ClassicID, WordIDs.LongDistantSoloSniping, MenuGlyphShape.Crosshair, -320, m.OnClickedClassic);
-        ModeCard(dialog.Object, "buttonSurvival", WordIDs.SurvivalID, WordIDs.CanyousurviveID, MenuGlyphShape.Grave, 320, m.OnClickedSurvival);
+        ModeCard(dialog.Object, ElementNames.ButtonClassic, WordIDs.ClassicID, WordIDs.LongDistantSoloSniping, MenuGlyphShape.Crosshair, -320, m.OnClickedClassic);
+        ModeCard(dialog.Object, ElementNames.ButtonSurvival, WordIDs.SurvivalID, WordIDs.CanyousurviveID, MenuGlyphShape.Grave, 320, m.OnClickedSurvival);
     }
 
     private static void ModeCard(SceneObject dialog, string name, WordIDs mode, WordIDs line, MenuGlyphShape glyph, float x, Action onClick)

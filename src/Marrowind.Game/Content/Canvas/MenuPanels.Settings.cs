@@ -23,20 +23,20 @@ public static partial class MenuPanels
 
     private static void BuildSettings(SceneObject root, CanvasManager m)
     {
-        var panel = Screen(root, "panelSettings");
+        var panel = Screen(root, ElementNames.PanelSettings);
         m.panelSettings = panel;
         var dialog = Dialog(SafeArea(panel), new Vector2(SettingsWidth, SettingsHeight)).Object;
         Heading(dialog, WordIDs.SettingsID, 1200);
-        var gamePage = SettingsPage(dialog, "pageGameSettings");
+        var gamePage = SettingsPage(dialog, ElementNames.PageGameSettings);
         BuildSwitches(gamePage, m);
         BuildAimControls(gamePage, m);
-        PageButton(gamePage, "buttonMoreOptions", WordIDs.MoreOptionsID, m.OnClickedMoreOptions);
-        var desktopPage = SettingsPage(dialog, "pageDesktopOptions");
+        PageButton(gamePage, ElementNames.ButtonMoreOptions, WordIDs.MoreOptionsID, m.OnClickedMoreOptions);
+        var desktopPage = SettingsPage(dialog, ElementNames.PageDesktopOptions);
         BuildVolumes(desktopPage, m);
         BuildViewOptions(desktopPage, m);
-        PageButton(desktopPage, "buttonGameOptions", WordIDs.GameOptionsID, m.OnClickedGameOptions);
+        PageButton(desktopPage, ElementNames.ButtonGameOptions, WordIDs.GameOptionsID, m.OnClickedGameOptions);
         m.settingsPages = panel.AddComponent(new SettingsPages { pages = new[] { gamePage, desktopPage } });
-        var back = MenuButton(dialog, "buttonSettingsBack", WordIDs.Back, m.OnClickedSettingsBack, size: new Vector2(BottomButtonWidth, UIStyle.ButtonHeight));
+        var back = MenuButton(dialog, ElementNames.ButtonSettingsBack, WordIDs.Back, m.OnClickedSettingsBack, size: new Vector2(BottomButtonWidth, UIStyle.ButtonHeight));
         back.Rect.Place(UIAnchor.Bottom, new Vector2(-BottomButtonOffset, -40), new Vector2(BottomButtonWidth, UIStyle.ButtonHeight));
     }
 
@@ -60,17 +60,17 @@ public static partial class MenuPanels
         column.Place(UIAnchor.TopLeft, new Vector2(64, 148), new Vector2(ColumnWidth, 328));
         column.Object.AddComponent<VerticalLayout>().Spacing = 32;
 
-        var sound = UIFactory.Button(column.Object, "buttonSound", "", size: new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        var sound = UIFactory.Button(column.Object, ElementNames.ButtonSound, "", size: new Vector2(ColumnWidth, UIStyle.ButtonHeight));
         var soundLabel = ButtonLabel(sound);
-        soundLabel.Object.Name = "soundText";
+        soundLabel.Object.Name = ElementNames.SoundText;
         soundLabel.Rect.Stretch(100, 4, 28, 4);
         soundLabel.HorizontalAlign = HorizontalAlign.Left;
         Glyph(sound.Object, MenuGlyphShape.Speaker, UIStyle.Amber, 48).Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(28, 0), new Vector2(48, 48));
         sound.Clicked.AddListener(m.OnClickedSound);
         m.soundText = soundLabel;
 
-        m.toggleBloodFX = SettingToggle(column.Object, "toggleBloodFX", WordIDs.BloodEffectID);
-        m.toggleActionCam = SettingToggle(column.Object, "toggleActionCam", WordIDs.ActionCameraEffect);
+        m.toggleBloodFX = SettingToggle(column.Object, ElementNames.ToggleBloodFX, WordIDs.BloodEffectID);
+        m.toggleActionCam = SettingToggle(column.Object, ElementNames.ToggleActionCam, WordIDs.ActionCameraEffect);
     }
 
     private static Toggle SettingToggle(SceneObject parent, string name, WordIDs key)
@@ -96,25 +96,25 @@ public static partial class MenuPanels
     {
         var column = UIFactory.Element(dialog, "AimControls");
         column.Place(UIAnchor.TopRight, new Vector2(-64, 148), new Vector2(ColumnWidth, 328));
-        var aim = Label(column.Object, "txtPlayerAim", WordIDs.PlayerAimID, UIStyle.BodySize + 4);
+        var aim = Label(column.Object, ElementNames.TxtPlayerAim, WordIDs.PlayerAimID, UIStyle.BodySize + 4);
         aim.Color = UIStyle.Amber;
         aim.Rect.Place(UIAnchor.TopLeft, new Vector2(0, -8), new Vector2(ColumnWidth, 64));
 
         var names = new string[AimOptions.Length];
         for (int i = 0; i < names.Length; i++)
             names[i] = AimOptions[i].ToString();
-        var dropdown = UIFactory.Dropdown(column.Object, "dropDownPlayerAIM", names, new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        var dropdown = UIFactory.Dropdown(column.Object, ElementNames.DropDownPlayerAIM, names, new Vector2(ColumnWidth, UIStyle.ButtonHeight));
         dropdown.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 56), new Vector2(ColumnWidth, UIStyle.ButtonHeight));
         dropdown.ItemTextSize = UIStyle.HudSize;
         dropdown.Object.AddComponent(new LocalizedOptions { Keys = AimOptions });
         m.dropDownPlayerAIM = dropdown;
 
-        var sensitivity = Label(column.Object, "txtSensitivity", WordIDs.SensitivityID, UIStyle.BodySize + 4);
+        var sensitivity = Label(column.Object, ElementNames.TxtSensitivity, WordIDs.SensitivityID, UIStyle.BodySize + 4);
         sensitivity.Color = UIStyle.Amber;
         sensitivity.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 176), new Vector2(ColumnWidth - 140, 64));
         var percent = Field(column.Object, "currentSensitivity", UIStyle.HudSize, HorizontalAlign.Right);
         percent.Rect.Place(UIAnchor.TopRight, new Vector2(0, 176), new Vector2(140, 64));
-        var slider = UIFactory.Slider(column.Object, "sliderSensitivity", 0.04f, 0.08f, 0.06f, size: new Vector2(ColumnWidth, 64));
+        var slider = UIFactory.Slider(column.Object, ElementNames.SliderSensitivity, 0.04f, 0.08f, 0.06f, size: new Vector2(ColumnWidth, 64));
         slider.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 252), new Vector2(ColumnWidth, 64));
         slider.Object.AddComponent(new SetTouchSensitivity { currentSensitivity = percent });
     }
@@ -131,18 +131,18 @@ public static partial class MenuPanels
     {
         var column = UIFactory.Element(page, "ViewOptions");
         column.Place(UIAnchor.TopRight, new Vector2(-64, 148), new Vector2(ColumnWidth, 428));
-        var invert = SettingToggle(column.Object, "toggleInvertLook", WordIDs.InvertLookID);
+        var invert = SettingToggle(column.Object, ElementNames.ToggleInvertLook, WordIDs.InvertLookID);
         invert.SetIsOnWithoutNotify(false);
         invert.Rect.Place(UIAnchor.TopLeft, Vector2.Zero, new Vector2(ColumnWidth, UIStyle.ButtonHeight));
         m.toggleInvertLook = invert;
         m.sliderFieldOfView = OptionSlider(column.Object, "FieldOfView", WordIDs.FieldOfViewID, GameOptions.FieldOfView, 112, out m.txtFieldOfViewValue);
 
-        OptionLabel(column.Object, "txtTextSize", WordIDs.TextSizeID, 276, ColumnWidth);
+        OptionLabel(column.Object, ElementNames.TxtTextSize, WordIDs.TextSizeID, 276, ColumnWidth);
         var sizes = GameOptions.TextSize.Steps;
         var names = new string[sizes.Length];
         for (int i = 0; i < names.Length; i++)
             names[i] = CanvasManager.TextSizeLabel(sizes[i]);
-        var dropdown = UIFactory.Dropdown(column.Object, "dropDownTextSize", names, new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        var dropdown = UIFactory.Dropdown(column.Object, ElementNames.DropDownTextSize, names, new Vector2(ColumnWidth, UIStyle.ButtonHeight));
         dropdown.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 340), new Vector2(ColumnWidth, UIStyle.ButtonHeight));
         dropdown.ItemTextSize = UIStyle.HudSize;
         m.dropDownTextSize = dropdown;
@@ -169,7 +169,7 @@ public static partial class MenuPanels
 
     private static void BuildStatistics(SceneObject root, CanvasManager m)
     {
-        var panel = Screen(root, "panelMyStats");
+        var panel = Screen(root, ElementNames.PanelMyStats);
         m.panelMyStats = panel;
         var dialog = Dialog(SafeArea(panel), new Vector2(1600, 700)).Object;
         Heading(dialog, WordIDs.ScoreID, 1200);
@@ -179,10 +179,10 @@ public static partial class MenuPanels
         m.stats_LongestDistanceKilled = StatsLine(classic, "stats_LongestDistanceKilled");
         m.stats_HeadShotsKills = StatsLine(classic, "stats_HeadShotsKills");
         var survival = StatsCard(dialog, "SurvivalStats", WordIDs.SurvivalID, MenuGlyphShape.Grave, UIAnchor.TopRight, -64);
-        m.txtTotalLevelClearedSurvival = StatsLine(survival, "txtTotalLevelClearedSurvival");
-        m.txtTotalKillsSurvival = StatsLine(survival, "txtTotalKillsSurvival");
-        m.txtTotalHeadshoKillsSurvival = StatsLine(survival, "txtTotalHeadshoKillsSurvival");
-        var back = MenuButton(dialog, "buttonStatsBack", WordIDs.Back, m.OnClickedStatsBack, size: new Vector2(420, UIStyle.ButtonHeight));
+        m.txtTotalLevelClearedSurvival = StatsLine(survival, ElementNames.TxtTotalLevelClearedSurvival);
+        m.txtTotalKillsSurvival = StatsLine(survival, ElementNames.TxtTotalKillsSurvival);
+        m.txtTotalHeadshoKillsSurvival = StatsLine(survival, ElementNames.TxtTotalHeadshoKillsSurvival);
+        var back = MenuButton(dialog, ElementNames.ButtonStatsBack, WordIDs.Back, m.OnClickedStatsBack, size: new Vector2(420, UIStyle.ButtonHeight));
         back.Rect.Place(UIAnchor.Bottom, new Vector2(0, -40), new Vector2(420, UIStyle.ButtonHeight));
     }
 

@@ -32,68 +32,68 @@ public static class ResultPanels
 
     private static void BuildGameOver(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, "panelGameOver", 820, UIStyle.Danger);
+        var (panel, card) = Screen(root, ElementNames.PanelGameOver, 820, UIStyle.Danger);
         manager.panelGameOver = panel;
         HudKit.ResultBadge(Slot(card, "badgeSlot", 40, 112), success: false, 112);
         var heading = HudKit.Label(card, "gameOverHeading", WordIDs.ScoreID, UIStyle.HeadingSize, HorizontalAlign.Center);
         heading.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 164), new Vector2(900, 80));
         float y = 260;
-        manager.txtSessionKills = ResultLine(card, "txtSessionKills", ref y);
-        manager.txtHeadShotKills = ResultLine(card, "txtHeadShotKills", ref y);
-        manager.txtSessionLongestKillsGameOver = ResultLine(card, "txtSessionLongestKillsGameOver", ref y);
-        manager.txtNumberOfRoundsPlayed = ResultLine(card, "txtNumberOfRoundsPlayed", ref y);
-        manager.txtHighestKills = ResultLine(card, "txtHighestKills", ref y);
-        manager.txtGC_Earned_classic = CoinLine(card, "txtGC_Earned_classic", y + 16);
+        manager.txtSessionKills = ResultLine(card, ElementNames.TxtSessionKills, ref y);
+        manager.txtHeadShotKills = ResultLine(card, ElementNames.TxtHeadShotKills, ref y);
+        manager.txtSessionLongestKillsGameOver = ResultLine(card, ElementNames.TxtSessionLongestKillsGameOver, ref y);
+        manager.txtNumberOfRoundsPlayed = ResultLine(card, ElementNames.TxtNumberOfRoundsPlayed, ref y);
+        manager.txtHighestKills = ResultLine(card, ElementNames.TxtHighestKills, ref y);
+        manager.txtGC_Earned_classic = CoinLine(card, ElementNames.TxtGC_Earned_classic, y + 16);
         ButtonRow(card, 400,
-            Action(card, "buttonReplayLevelGameOver", WordIDs.ReplayLevelID, true, manager.OnClickedReplayLevel),
-            Action(card, "buttonHomeGameOver", WordIDs.HomeID, false, manager.OnClickedHome));
+            Action(card, ElementNames.ButtonReplayLevelGameOver, WordIDs.ReplayLevelID, true, manager.OnClickedReplayLevel),
+            Action(card, ElementNames.ButtonHomeGameOver, WordIDs.HomeID, false, manager.OnClickedHome));
     }
 
     private static void BuildLevelCleared(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, "panelLevelCleared", 640, UIStyle.Amber);
+        var (panel, card) = Screen(root, ElementNames.PanelLevelCleared, 640, UIStyle.Amber);
         manager.panelLevelCleared = panel;
         HudKit.ResultBadge(Slot(card, "badgeSlot", 40, 112), success: true, 112);
-        manager.txtLevelNumberLevelSuccessSurvival = LevelHeading(card, "txtLevelNumberLevelSuccessSurvival");
+        manager.txtLevelNumberLevelSuccessSurvival = LevelHeading(card, ElementNames.TxtLevelNumberLevelSuccessSurvival);
         float y = 268;
-        manager.txtSessionKillsLevelClearedSurvival = ResultLine(card, "txtSessionKillsLevelClearedSurvival", ref y);
-        manager.txtSessionHeadshotKillsLevelSuccessSurvival = ResultLine(card, "txtSessionHeadshotKillsLevelSuccessSurvival", ref y);
-        manager.txtGC_Earned_survival = CoinLine(card, "txtGC_Earned_survival", y + 16);
+        manager.txtSessionKillsLevelClearedSurvival = ResultLine(card, ElementNames.TxtSessionKillsLevelClearedSurvival, ref y);
+        manager.txtSessionHeadshotKillsLevelSuccessSurvival = ResultLine(card, ElementNames.TxtSessionHeadshotKillsLevelSuccessSurvival, ref y);
+        manager.txtGC_Earned_survival = CoinLine(card, ElementNames.TxtGC_Earned_survival, y + 16);
         ButtonRow(card, 304,
-            Action(card, "buttonNextLevel", WordIDs.NextLevelID, true, manager.OnClickedNextLevel),
-            Action(card, "buttonReplayLevelLevelCleared", WordIDs.ReplayLevelID, false, manager.OnClickedReplayLevel),
-            Action(card, "buttonHomeLevelCleared", WordIDs.HomeID, false, manager.OnClickedHome));
+            Action(card, ElementNames.ButtonNextLevel, WordIDs.NextLevelID, true, manager.OnClickedNextLevel),
+            Action(card, ElementNames.ButtonReplayLevelLevelCleared, WordIDs.ReplayLevelID, false, manager.OnClickedReplayLevel),
+            Action(card, ElementNames.ButtonHomeLevelCleared, WordIDs.HomeID, false, manager.OnClickedHome));
     }
 
     private static void BuildLevelFailed(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, "panelLevelFailed", 640, UIStyle.Danger);
+        var (panel, card) = Screen(root, ElementNames.PanelLevelFailed, 640, UIStyle.Danger);
         manager.panelLevelFailed = panel;
         HudKit.ResultBadge(Slot(card, "badgeSlot", 40, 112), success: false, 112);
-        manager.txtLevelNumberLevelFailedSurvival = LevelHeading(card, "txtLevelNumberLevelFailedSurvival");
+        manager.txtLevelNumberLevelFailedSurvival = LevelHeading(card, ElementNames.TxtLevelNumberLevelFailedSurvival);
         float y = 268;
-        manager.txtSessionKillsLevelFailedSurvival = ResultLine(card, "txtSessionKillsLevelFailedSurvival", ref y);
-        manager.txtSessionHeadshotKillsLevelFailedSurvival = ResultLine(card, "txtSessionHeadshotKillsLevelFailedSurvival", ref y);
-        manager.txtGC_Earned_survivalFailed = CoinLine(card, "txtGC_Earned_survivalFailed", y + 16);
+        manager.txtSessionKillsLevelFailedSurvival = ResultLine(card, ElementNames.TxtSessionKillsLevelFailedSurvival, ref y);
+        manager.txtSessionHeadshotKillsLevelFailedSurvival = ResultLine(card, ElementNames.TxtSessionHeadshotKillsLevelFailedSurvival, ref y);
+        manager.txtGC_Earned_survivalFailed = CoinLine(card, ElementNames.TxtGC_Earned_survivalFailed, y + 16);
         ButtonRow(card, 400,
-            Action(card, "buttonReplayLevelLevelFailed", WordIDs.ReplayLevelID, true, manager.OnClickedReplayLevel),
-            Action(card, "buttonHomeLevelFailed", WordIDs.HomeID, false, manager.OnClickedHome));
+            Action(card, ElementNames.ButtonReplayLevelLevelFailed, WordIDs.ReplayLevelID, true, manager.OnClickedReplayLevel),
+            Action(card, ElementNames.ButtonHomeLevelFailed, WordIDs.HomeID, false, manager.OnClickedHome));
     }
 
     private static void BuildReward(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, "panelRewardGC", 560, UIStyle.Amber);
+        var (panel, card) = Screen(root, ElementNames.PanelRewardGC, 560, UIStyle.Amber);
         manager.panelRewardGC = panel;
         HudKit.CoinGlyph(Slot(card, "coinSlot", 40, 88), 88);
         var heading = HudKit.Label(card, "rewardHeading", WordIDs.Reward, UIStyle.HeadingSize, HorizontalAlign.Center);
         heading.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 144), new Vector2(900, 80));
-        var message = UIFactory.Text(card, "custText", "", 40, HorizontalAlign.Center, VerticalAlign.Middle);
+        var message = UIFactory.Text(card, ElementNames.CustText, "", 40, HorizontalAlign.Center, VerticalAlign.Middle);
         message.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 236), new Vector2(880, 160));
         message.ShrinkToFit = true;
         message.MinSize = HudKit.MinTextSize;
         panel.AddComponent(new CustomInfo { custText = message });
         // The panel is outside the panel list, so only its own button takes it away.
-        ButtonRow(card, 400, Action(card, "buttonCloseRewardGC", WordIDs.OKID, true, () =>
+        ButtonRow(card, 400, Action(card, ElementNames.ButtonCloseRewardGC, WordIDs.OKID, true, () =>
         {
             panel.SetActive(false);
             manager.PlayTapSound();

@@ -65,8 +65,8 @@ public static class ShopInterface
 
     private static void Inventory(SceneObject canvas, UIGUNContainer shop)
     {
-        var frame = UIFactory.Element(canvas, "panelInventory");
-        var home = ShopWidgets.Button(frame.Object, "buttonMainMenu", WordIDs.HomeID, primary: false, new Vector2(300, UIStyle.ButtonHeight));
+        var frame = UIFactory.Element(canvas, ElementNames.PanelInventory);
+        var home = ShopWidgets.Button(frame.Object, ElementNames.ButtonMainMenu, WordIDs.HomeID, primary: false, new Vector2(300, UIStyle.ButtonHeight));
         home.Rect.Place(UIAnchor.TopLeft, new Vector2(Margin, 40), new Vector2(300, UIStyle.ButtonHeight));
         var chevron = UIFactory.Icon(home.Object, "Chevron", IconShape.ChevronLeft, UIStyle.TextColor, new Vector2(40, 40));
         chevron.Rect.Place(UIAnchor.Left, new Vector2(22, 0), new Vector2(40, 40));
@@ -77,7 +77,7 @@ public static class ShopInterface
 
     private static void GunSlots(SceneObject canvas, UIGUNContainer shop)
     {
-        var column = ShopWidgets.Card(canvas, "panelGunSlots", UIAnchor.TopLeft, new Vector2(Margin, ColumnTop), ColumnSize);
+        var column = ShopWidgets.Card(canvas, ElementNames.PanelGunSlots, UIAnchor.TopLeft, new Vector2(Margin, ColumnTop), ColumnSize);
         FillHeight(column.Rect, ColumnSize.X);
         var list = UIFactory.Element(column.Object, "gunSlotList");
         list.Stretch(18, 18, 18, 18);
@@ -94,7 +94,7 @@ public static class ShopInterface
         // The strip sits under the turning gun, between the two columns.
         float left = Margin + ColumnSize.X, right = Margin + ShowcaseSize.X;
         float width = 1920 - left - right - 2 * UIStyle.Grid;
-        var strip = UIFactory.Element(canvas, "panelSkinSlots");
+        var strip = UIFactory.Element(canvas, ElementNames.PanelSkinSlots);
         strip.Place(UIAnchor.Bottom, new Vector2((left - right) / 2, -44), new Vector2(width, 136));
         var list = UIFactory.Element(strip.Object, "skinSlotList");
         var layout = list.Object.AddComponent<HorizontalLayout>();
@@ -108,28 +108,28 @@ public static class ShopInterface
 
     private static void Showcase(SceneObject canvas, UIGUNContainer shop)
     {
-        var card = ShopWidgets.Card(canvas, "panelShowcase", UIAnchor.TopRight, new Vector2(-Margin, ColumnTop), ShowcaseSize);
+        var card = ShopWidgets.Card(canvas, ElementNames.PanelShowcase, UIAnchor.TopRight, new Vector2(-Margin, ColumnTop), ShowcaseSize);
         FillHeight(card.Rect, ShowcaseSize.X);
         var o = card.Object;
         var panel = shop.showCasePanel;
         panel.panel = o;
         panel.playerGC = Wallet(o, shop);
-        panel.itemName = ShopWidgets.Value(o, "txtItemName", UIStyle.HeadingSize);
+        panel.itemName = ShopWidgets.Value(o, ElementNames.TxtItemName, UIStyle.HeadingSize);
         panel.itemName.Rect.Place(UIAnchor.TopLeft, new Vector2(28, 24), new Vector2(400, 80));
-        panel.description = ShopWidgets.Value(o, "txtDescription", UIStyle.BodySize);
+        panel.description = ShopWidgets.Value(o, ElementNames.TxtDescription, UIStyle.BodySize);
         panel.description.Rect.Place(UIAnchor.TopLeft, new Vector2(28, 116), new Vector2(400, 300));
         panel.description.VerticalAlign = VerticalAlign.Top;
         panel.description.Color = ShopWidgets.Caption;
-        panel.price = ShopWidgets.Value(o, "txtPrice", UIStyle.HudSize);
+        panel.price = ShopWidgets.Value(o, ElementNames.TxtPrice, UIStyle.HudSize);
         panel.price.Rect.Place(UIAnchor.BottomLeft, new Vector2(24, -248), new Vector2(408, 64));
         panel.price.Color = UIStyle.Amber;
         // Lies under the buy button: it shows exactly when the button is hidden for an owned item.
-        var owned = ShopWidgets.Label(o, "txtOwned", WordIDs.OwnedID, UIStyle.ButtonTextSize, HorizontalAlign.Center);
+        var owned = ShopWidgets.Label(o, ElementNames.TxtOwned, WordIDs.OwnedID, UIStyle.ButtonTextSize, HorizontalAlign.Center);
         owned.Rect.Place(UIAnchor.BottomLeft, new Vector2(24, -136), new Vector2(408, UIStyle.ButtonHeight));
         owned.Color = UIStyle.Amber;
-        panel.buyButton = ShopWidgets.Button(o, "buttonBuy", WordIDs.Buy, primary: true, new Vector2(408, UIStyle.ButtonHeight));
+        panel.buyButton = ShopWidgets.Button(o, ElementNames.ButtonBuy, WordIDs.Buy, primary: true, new Vector2(408, UIStyle.ButtonHeight));
         panel.buyButton.Rect.Place(UIAnchor.BottomLeft, new Vector2(24, -136), new Vector2(408, UIStyle.ButtonHeight));
-        panel.showMoreButton = ShopWidgets.Button(o, "buttonShowMore", WordIDs.ShowMore, primary: false, new Vector2(408, UIStyle.ButtonHeight));
+        panel.showMoreButton = ShopWidgets.Button(o, ElementNames.ButtonShowMore, WordIDs.ShowMore, primary: false, new Vector2(408, UIStyle.ButtonHeight));
         panel.showMoreButton.Rect.Place(UIAnchor.BottomLeft, new Vector2(24, -24), new Vector2(408, UIStyle.ButtonHeight));
         panel.showMoreButton.Clicked.AddListener(shop.OpenGunDetailPanel);
         Register(shop, PanelId.showcase, o);
@@ -139,10 +139,10 @@ public static class ShopInterface
     private static Text Wallet(SceneObject showcase, UIGUNContainer shop)
     {
         var size = new Vector2(320, UIStyle.ButtonHeight);
-        var chip = UIFactory.Button(showcase, "buttonShop", "", primary: false, size);
+        var chip = UIFactory.Button(showcase, ElementNames.ButtonShop, "", primary: false, size);
         chip.Rect.Place(UIAnchor.TopRight, new Vector2(0, 40 - 152), size);
         var label = chip.Object.Transform.Find("Label")!.Object;
-        label.Name = "txtPlayerGC";
+        label.Name = ElementNames.TxtPlayerGC;
         label.GetComponent<UIRect>()!.Stretch(92, 4, 20, 4);
         var text = label.GetComponent<Text>()!;
         text.HorizontalAlign = HorizontalAlign.Left;
@@ -157,11 +157,11 @@ public static class ShopInterface
 
     private static void GunInfo(SceneObject canvas, UIGUNContainer shop)
     {
-        var card = ShopWidgets.Card(canvas, "panelGunInfo", UIAnchor.TopLeft, new Vector2(Margin, 152), ColumnSize);
+        var card = ShopWidgets.Card(canvas, ElementNames.PanelGunInfo, UIAnchor.TopLeft, new Vector2(Margin, 152), ColumnSize);
         var o = card.Object;
         o.AddComponent<UIGroup>();
         o.AddComponent(FadeInClip(o));
-        var heading = ShopWidgets.Label(o, "txtWeaponInformation", WordIDs.WeaponInformation, UIStyle.HeadingSize);
+        var heading = ShopWidgets.Label(o, ElementNames.TxtWeaponInformation, WordIDs.WeaponInformation, UIStyle.HeadingSize);
         heading.Rect.Place(UIAnchor.TopLeft, new Vector2(28, 24), new Vector2(364, 72));
         var info = shop.gunInfoPanel;
         info.power = Figure(o, "Power", WordIDs.DamagePower, 124);
@@ -171,7 +171,7 @@ public static class ShopInterface
         info.usageDesc.Rect.SizeDelta = new Vector2(364, 112);
         info.usageDesc.Size = UIStyle.BodySize;
         info.usageDesc.VerticalAlign = VerticalAlign.Top;
-        var back = ShopWidgets.Button(o, "buttonInfoBack", WordIDs.Back, primary: false, new Vector2(364, UIStyle.ButtonHeight));
+        var back = ShopWidgets.Button(o, ElementNames.ButtonInfoBack, WordIDs.Back, primary: false, new Vector2(364, UIStyle.ButtonHeight));
         back.Rect.Place(UIAnchor.Bottom, new Vector2(0, -28), new Vector2(364, UIStyle.ButtonHeight));
         back.Clicked.AddListener(shop.OpenInventory);
         o.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowind.Game.Core;
 using Marrowind.Game.Shop;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.UI;
 using Marrowind.Platform.UI.Controls;
@@ -24,22 +25,22 @@ internal static class ShopPopups
         Wallet(canvas, shop);
         // The messages draw over the combo choice: a shortfall opens while the choice stays open beneath.
         Combo(canvas, shop);
-        Message(canvas, shop, PanelId.InsufficientCoins, "panelInsufficientCoins", WordIDs.InsufficientCoins, UIStyle.Danger, "txtInsufficientCoinsMsg", "buttonInsufficientCoinsOK");
-        Message(canvas, shop, PanelId.ItemPurchased, "panelItemPurchased", WordIDs.TransactionSuccess, UIStyle.Amber, "txtItemPurchasedMsg", "buttonItemPurchasedOK");
+        Message(canvas, shop, PanelId.InsufficientCoins, ElementNames.PanelInsufficientCoins, WordIDs.InsufficientCoins, UIStyle.Danger, ElementNames.TxtInsufficientCoinsMsg, ElementNames.ButtonInsufficientCoinsOK);
+        Message(canvas, shop, PanelId.ItemPurchased, ElementNames.PanelItemPurchased, WordIDs.TransactionSuccess, UIStyle.Amber, ElementNames.TxtItemPurchasedMsg, ElementNames.ButtonItemPurchasedOK);
     }
 
     private static void Wallet(SceneObject canvas, UIGUNContainer shop)
     {
-        var (popup, card) = ShopWidgets.Popup(canvas, "panelShop", new Vector2(720, 560));
+        var (popup, card) = ShopWidgets.Popup(canvas, ElementNames.PanelShop, new Vector2(720, 560));
         var coin = ShopWidgets.Coin(card, "Coin", 132);
         coin.Rect.Place(UIAnchor.Top, new Vector2(0, 56), new Vector2(132, 132));
-        var balance = ShopWidgets.Value(card, "txtShopBalance", UIStyle.TitleSize, HorizontalAlign.Center);
+        var balance = ShopWidgets.Value(card, ElementNames.TxtShopBalance, UIStyle.TitleSize, HorizontalAlign.Center);
         balance.Rect.Place(UIAnchor.Top, new Vector2(0, 212), new Vector2(640, 130));
         var half = new Vector2(300, UIStyle.ButtonHeight);
-        var back = ShopWidgets.Button(card, "buttonShopBack", WordIDs.Back, primary: true, half);
+        var back = ShopWidgets.Button(card, ElementNames.ButtonShopBack, WordIDs.Back, primary: true, half);
         back.Rect.Place(UIAnchor.Bottom, new Vector2(-166, -48), half);
         back.Clicked.AddListener(shop.OpenInventory);
-        var home = ShopWidgets.Button(card, "buttonShopMainMenu", WordIDs.HomeID, primary: false, half);
+        var home = ShopWidgets.Button(card, ElementNames.ButtonShopMainMenu, WordIDs.HomeID, primary: false, half);
         home.Rect.Place(UIAnchor.Bottom, new Vector2(166, -48), half);
         home.Clicked.AddListener(shop.OpenMainMenu);
         popup.SetActive(false);
@@ -49,7 +50,7 @@ internal static class ShopPopups
     private static void Message(SceneObject canvas, UIGUNContainer shop, PanelId id, string name, WordIDs heading, Platform.Rendering.Color accent, string messageName, string okName)
     {
         var (popup, card) = ShopWidgets.Popup(canvas, name, MessageCard);
-        var title = ShopWidgets.Label(card, "txtHeading", heading, UIStyle.HeadingSize, HorizontalAlign.Center);
+        var title = ShopWidgets.Label(card, ElementNames.TxtHeading, heading, UIStyle.HeadingSize, HorizontalAlign.Center);
         title.Rect.Place(UIAnchor.Top, new Vector2(0, 40), new Vector2(800, 76));
         title.Color = accent;
         var message = ShopWidgets.Value(card, messageName, UIStyle.BodySize, HorizontalAlign.Center);
@@ -63,13 +64,13 @@ internal static class ShopPopups
 
     private static void Combo(SceneObject canvas, UIGUNContainer shop)
     {
-        var (popup, card) = ShopWidgets.Popup(canvas, "panelItemComboPurchase", new Vector2(1000, 620));
-        var title = ShopWidgets.Label(card, "txtHeading", WordIDs.ConfirmPurchase, UIStyle.HeadingSize, HorizontalAlign.Center);
+        var (popup, card) = ShopWidgets.Popup(canvas, ElementNames.PanelItemComboPurchase, new Vector2(1000, 620));
+        var title = ShopWidgets.Label(card, ElementNames.TxtHeading, WordIDs.ConfirmPurchase, UIStyle.HeadingSize, HorizontalAlign.Center);
         title.Rect.Place(UIAnchor.Top, new Vector2(0, 40), new Vector2(920, 76));
         var captions = popup.AddComponent<ComboPurchaseCaptions>();
-        captions.gunOnly = Choice(card, "txtComboGunOnly", "buttonBuyGunOnly", WordIDs.Buy, 150, primary: false, shop.PurchaseGun);
-        captions.gunAndSkin = Choice(card, "txtComboGunAndSkin", "buttonBuyGunAndSkin", WordIDs.BuyGunandSkin, 290, primary: true, shop.PurchaseGunSkinCombo);
-        var back = ShopWidgets.Button(card, "buttonComboBack", WordIDs.Back, primary: false, ButtonSize);
+        captions.gunOnly = Choice(card, ElementNames.TxtComboGunOnly, ElementNames.ButtonBuyGunOnly, WordIDs.Buy, 150, primary: false, shop.PurchaseGun);
+        captions.gunAndSkin = Choice(card, ElementNames.TxtComboGunAndSkin, ElementNames.ButtonBuyGunAndSkin, WordIDs.BuyGunandSkin, 290, primary: true, shop.PurchaseGunSkinCombo);
+        var back = ShopWidgets.Button(card, ElementNames.ButtonComboBack, WordIDs.Back, primary: false, ButtonSize);
         back.Rect.Place(UIAnchor.Bottom, new Vector2(0, -44), ButtonSize);
         back.Object.AddComponent(new PopupCloser { popup = popup });
         popup.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Shop;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.UI;
@@ -34,7 +35,7 @@ public static class ShopSlotTemplates
         var slot = Face(GunSlot, GunSlotSize);
         slot.AddComponent<UIGunSlot>();
         ShopWidgets.OwnedBadge(slot, 40);
-        var name = ShopWidgets.Value(slot, "txtGunName", UIStyle.SmallSize);
+        var name = ShopWidgets.Value(slot, ElementNames.TxtGunName, UIStyle.SmallSize);
         name.Rect.Place(UIAnchor.TopLeft, new Vector2(16, 8), new Vector2(260, 34));
         name.Object.AddComponent<GunSlotCaption>();
         var shown = UIFactory.Panel(slot, "showcasedMarker", Color.Clear);

@@ -97,7 +97,7 @@ internal sealed class ClassicWorld
     {
         var canvas = UIFactory.Canvas().Object;
         var manager = canvas.AddComponent<CanvasManager>();
-        Countdown = manager.timerText = UIFactory.Text(canvas, "timerText", "");
+        Countdown = manager.timerText = UIFactory.Text(canvas, ElementNames.TimerText, "");
         World.Instantiate(canvas);
         World.MarkPersistent(canvas);
         Singleton.canvasManagerInstance = manager;
