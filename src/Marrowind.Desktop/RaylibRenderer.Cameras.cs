@@ -89,10 +89,10 @@ public sealed partial class RaylibRenderer
         bool mayHaveHoles = material.MainTexture != null || material.IsTransparent;
         if (draw.Mirrored)
             Rlgl.SetCullFace(0);
-        if (!_shader.DrawDirect(uploaded, texture, material.Color.ToRaylib(), material.Unlit, material.Fogged, material.Emission, mayHaveHoles, world))
+        if (!_shader.DrawDirect(uploaded, texture, material.Color.ToRaylib(), material.Unlit, FogOf(material), material.Rim, material.Emission, mayHaveHoles, world))
         {
             // Without our shader (or a mesh without a vertex array) Raylib's own call draws it.
-            _shader.SetSurface(texture, material.Color.ToRaylib(), material.Unlit, material.Fogged, material.Emission, mayHaveHoles);
+            _shader.SetSurface(texture, material.Color.ToRaylib(), material.Unlit, FogOf(material), material.Rim, material.Emission, mayHaveHoles);
             DrawMesh(uploaded, _shader.Material, world.ToRaylib());
         }
         if (draw.Mirrored)
@@ -100,4 +100,6 @@ public sealed partial class RaylibRenderer
         _handOff.Queued(uploaded.TriangleCount);
         return true;
     }
+
+    private static float FogOf(Material material) => material.Fogged ? Math.Clamp(material.FogShare, 0f, 1f) : 0f;
 }

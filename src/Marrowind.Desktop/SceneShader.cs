@@ -36,6 +36,7 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform float unlit;
         uniform float fogged;
         uniform vec3 emission;
+        uniform vec3 rim;
         out vec2 fragTexCoord;
         out vec4 fragShade;
         out vec3 fragAdd;
@@ -49,6 +50,12 @@ internal sealed unsafe class SceneShader : IDisposable
             float facing = max(dot(n, -lightDirection), 0.0);
             // A touch more fill on faces turned to the sky keeps the shade from going flat.
             vec3 lit = ambientColor * (0.85 + 0.15 * n.y) + lightColor * facing;
+            // The clip-space w of the normal is minus its depth along the view: how much it faces
+            // the eye. Edges seen side-on get the rim, faces turned to the eye a touch of it; a far
+            // figure, a few pixels tall, gets more of it so it still reads against its ground.
+            float toEye = clamp(-(mvp * vec4(vertexNormal, 0.0)).w, 0.0, 1.0);
+            float edge = 1.0 - toEye;
+            lit += rim * (edge * edge + 0.25 * toEye) * (1.0 + clamp(eyeDistance * 0.05, 0.0, 2.0));
             vec3 light = mix(lit, vec3(1.0), unlit);
             float fog = fogged * clamp((eyeDistance - fogStart) * fogScale, 0.0, 1.0);
             fragTexCoord = vertexTexCoord;
@@ -147,10 +154,10 @@ internal sealed unsafe class SceneShader : IDisposable
     }
 
     /// <summary>
-    /// Sets what one surface needs before it is drawn: texture, tint, unlit and fog flags and
-    /// emission; <paramref name="mayHaveHoles"/> for a textured surface whose clear texels must not be drawn.
+    /// Sets what one surface needs before it is drawn: texture, tint, unlit flag, the share of
+    /// the fog it takes (0 for none), rim light and emission; <paramref name="mayHaveHoles"/> for a textured surface whose clear texels must not be drawn.
     /// </summary>
-    public void SetSurface(Texture2D texture, Raylib_cs.Color tint, bool unlit, bool fogged, PlatformColor emission, bool mayHaveHoles)
+    public void SetSurface(Texture2D texture, Raylib_cs.Color tint, bool unlit, float fogged, PlatformColor rim, PlatformColor emission, bool mayHaveHoles)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
@@ -158,7 +165,7 @@ internal sealed unsafe class SceneShader : IDisposable
             return;
         var variant = mayHaveHoles ? _cutout! : _solid!;
         _material.Shader = variant.Shader;
-        variant.SetSurface(unlit, fogged, new Vector3(emission.R, emission.G, emission.B));
+        variant.SetSurface(unlit, fogged, new Vector3(rim.R, rim.G, rim.B), new Vector3(emission.R, emission.G, emission.B));
     }
 
     /// <summary>
@@ -185,7 +192,7 @@ internal sealed unsafe class SceneShader : IDisposable
     /// which cost more than the triangles of a small mesh. Here a program or texture is only bound
     /// when it differs from the last draw's, and a uniform is only sent when its value changed.
     /// </remarks>
-    public bool DrawDirect(in Raylib_cs.Mesh mesh, Texture2D texture, Raylib_cs.Color tint, bool unlit, bool fogged, PlatformColor emission, bool mayHaveHoles, in Matrix4x4 world)
+    public bool DrawDirect(in Raylib_cs.Mesh mesh, Texture2D texture, Raylib_cs.Color tint, bool unlit, float fogged, PlatformColor rim, PlatformColor emission, bool mayHaveHoles, in Matrix4x4 world)
     {
         if (!_directOpen || !IsValid || mesh.VaoId == 0)
             return Unbound();
@@ -203,7 +210,7 @@ internal sealed unsafe class SceneShader : IDisposable
             Rlgl.EnableTexture(texture.Id);
             _boundTexture = texture.Id;
         }
-        variant.SetSurface(unlit, fogged, new Vector3(emission.R, emission.G, emission.B));
+        variant.SetSurface(unlit, fogged, new Vector3(rim.R, rim.G, rim.B), new Vector3(emission.R, emission.G, emission.B));
         variant.SetTint(tint);
         variant.SetPlacement(world, _viewProjection);
         if (!Rlgl.EnableVertexArray(mesh.VaoId))
@@ -256,13 +263,14 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>One compiled form of the scene shader with its uniform locations and the surface flags it was last sent.</summary>
     private sealed class Variant
     {
-        private readonly int _lightDirection, _lightColor, _ambientColor, _clipToView, _fogColor, _fogStart, _fogScale, _unlit, _fogged, _emission;
+        private readonly int _lightDirection, _lightColor, _ambientColor, _clipToView, _fogColor, _fogStart, _fogScale, _unlit, _fogged, _rim, _emission;
         private readonly int _mvp, _normal, _tint;
         private bool _tintKnown;
         private Raylib_cs.Color _lastTint;
         private bool _surfaceKnown;
         private bool _lastUnlit;
-        private bool _lastFogged;
+        private float _lastFogged;
+        private Vector3 _lastRim;
         private Vector3 _lastEmission;
 
         private Variant(Shader shader)
@@ -277,6 +285,7 @@ internal sealed unsafe class SceneShader : IDisposable
             _fogScale = GetShaderLocation(shader, "fogScale");
             _unlit = GetShaderLocation(shader, "unlit");
             _fogged = GetShaderLocation(shader, "fogged");
+            _rim = GetShaderLocation(shader, "rim");
             _emission = GetShaderLocation(shader, "emission");
             _mvp = GetShaderLocation(shader, "mvp");
             _normal = GetShaderLocation(shader, "matNormal");
@@ -331,17 +340,19 @@ internal sealed unsafe class SceneShader : IDisposable
             SetShaderValue(Shader, _fogScale, scale, ShaderUniformDataType.Float);
         }
 
-        public void SetSurface(bool unlit, bool fogged, Vector3 emission)
+        public void SetSurface(bool unlit, float fogged, Vector3 rim, Vector3 emission)
         {
             // Most surfaces in a row share their flags, and each uniform sent is a call into the driver.
-            if (_surfaceKnown && unlit == _lastUnlit && fogged == _lastFogged && emission == _lastEmission)
+            if (_surfaceKnown && unlit == _lastUnlit && fogged == _lastFogged && rim == _lastRim && emission == _lastEmission)
                 return;
             _surfaceKnown = true;
             _lastUnlit = unlit;
             _lastFogged = fogged;
+            _lastRim = rim;
             _lastEmission = emission;
             SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-            SetShaderValue(Shader, _fogged, fogged ? 1f : 0f, ShaderUniformDataType.Float);
+            SetShaderValue(Shader, _fogged, fogged, ShaderUniformDataType.Float);
+            Set(_rim, rim);
             Set(_emission, emission);
         }
 

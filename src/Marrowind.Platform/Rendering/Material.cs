@@ -26,6 +26,15 @@ public sealed class Material
     /// <summary>Whether distance fog applies; a sky dome turns it off so the fog does not swallow it.</summary>
     public bool Fogged { get; set; } = true;
 
+    /// <summary>How much of the view's fog reaches the surface when <see cref="Fogged"/>: 1 for the scenery, less for figures that must stand out of the haze.</summary>
+    public float FogShare { get; set; } = 1f;
+
+    /// <summary>
+    /// Light that wraps the surface's edges as seen from the eye, with a little of it on the faces
+    /// turned to the eye: figures keep an outline of moonlight against a dark ground. Black for none.
+    /// </summary>
+    public Color Rim { get; set; } = Color.Black;
+
     /// <summary>Light the surface gives off by itself, added after shading.</summary>
     public Color Emission { get; set; } = Color.Black;
 
@@ -33,5 +42,5 @@ public sealed class Material
     public bool IsTransparent => Color.A < 0.999f;
 
     /// <summary>A copy that can be changed without touching this one.</summary>
-    public Material Clone() => new(Color, MainTexture, Name) { Unlit = Unlit, Fogged = Fogged, Emission = Emission };
+    public Material Clone() => new(Color, MainTexture, Name) { Unlit = Unlit, Fogged = Fogged, FogShare = FogShare, Rim = Rim, Emission = Emission };
 }

@@ -10,6 +10,16 @@ namespace Marrowind.Game.Content.Art;
 internal static class ArtMaterials
 {
     private static readonly Lazy<Material> VertexLitMaterial = new(() => new Material(Color.White, null, "vertex-lit"));
+    private static readonly Lazy<Material> FigureMaterial = new(() => new Material(Color.White, null, "figure")
+    {
+        FogShare = 0.55f,
+        Rim = new Color(0.3f, 0.36f, 0.44f),
+    });
+    private static readonly Lazy<Material> EyeGlowMaterial = new(() => new Material(Color.White, null, "figure-eyes")
+    {
+        FogShare = 0.3f,
+        Emission = new Color(0.55f, 0.5f, 0.28f),
+    });
     private static readonly Lazy<Material> VertexUnlitMaterial = new(() => new Material(Color.White, null, "vertex-unlit") { Unlit = true });
     private static readonly Lazy<Material> LensMaterial = new(() => new Material(new Color(0.1f, 0.16f, 0.26f), null, "scope-lens") { Emission = new Color(0.03f, 0.07f, 0.12f) });
     private static readonly Lazy<Material> LanternGlassMaterial = new(() => new Material(new Color(1f, 0.78f, 0.42f), null, "lantern-glass") { Unlit = true, Emission = new Color(0.9f, 0.55f, 0.2f) });
@@ -17,6 +27,15 @@ internal static class ArtMaterials
 
     /// <summary>White, lit: the vertex colours show as they are under the light.</summary>
     public static Material VertexLit => VertexLitMaterial.Value;
+
+    /// <summary>
+    /// White, lit, for runners and walkers: a cool rim of light round their outline and less of
+    /// the fog than the scenery, so a figure stands out from its ground by light, not by an outline.
+    /// </summary>
+    public static Material Figure => FigureMaterial.Value;
+
+    /// <summary>A walker's eyes: lit, and glowing faintly by themselves, so they catch the eye at night.</summary>
+    public static Material EyeGlow => EyeGlowMaterial.Value;
 
     /// <summary>White, unlit: the vertex colours show at full strength (effects, flashes).</summary>
     public static Material VertexUnlit => VertexUnlitMaterial.Value;

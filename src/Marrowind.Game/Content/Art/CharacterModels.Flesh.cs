@@ -5,6 +5,7 @@ using Marrowind.Platform.Timing;
 namespace Marrowind.Game.Content.Art;
 
 // Clothed figures: lathed limbs and torso in vertex colours, a shirt torn where the build asks.
+// The cloth is built twice: with rows enough for its folds near the eye, and plainly for far off.
 public static partial class CharacterModels
 {
     private static readonly PerlinNoise Rips = new(5309);
@@ -28,11 +29,11 @@ public static partial class CharacterModels
         return m;
     }
 
-    private static MeshBuilder Torso(CharacterBuild b, CharacterKind kind)
+    private static MeshBuilder Torso(CharacterBuild b, CharacterKind kind, int steps)
     {
         var m = new MeshBuilder { Color = b.Shirt };
         float w = b.WaistHalfWidth, c = b.ChestHalfWidth, d = b.ChestHalfDepth;
-        m.Lathe(Vector3.Zero, new Vector3(0, b.SpineLength, 0), new[]
+        m.Lathe(Vector3.Zero, new Vector3(0, b.SpineLength, 0), Refined(new[]
         {
             new LatheRing(0, w + b.Belly * 0.4f, d * 0.85f + b.Belly * 0.6f),
             new LatheRing(0.3f, w * 1.03f + b.Belly * 0.5f, d * 0.95f + b.Belly),
@@ -40,7 +41,8 @@ public static partial class CharacterModels
             new LatheRing(0.88f, c * 1.02f, d * 0.95f),
             new LatheRing(0.96f, c * 0.72f, d * 0.8f),
             new LatheRing(1f, 0.07f, 0.06f),
-        }, 16, true, true);
+        }, steps), 16, true, true);
+        Cloth(m, 0, b, (int)kind, 1f);
         foreach (float side in new[] { -1f, 1f })
             m.Sphere(CharacterRig.Shoulder(b, side) + new Vector3(-side * 0.01f, -0.005f, 0), b.UpperArmRadius * 1.12f, 6, 10);
         if (b.Tears > 0)
@@ -48,6 +50,41 @@ public static partial class CharacterModels
         if (!b.HasHead)
             NeckStump(m, b);
         return m;
+    }
+
+    // Each band of a profile split into <paramref name="steps"/>, so folds and dirt painted in the
+    // vertices have rows enough to show.
+    private static LatheRing[] Refined(IReadOnlyList<LatheRing> rings, int steps)
+    {
+        var refined = new List<LatheRing> { rings[0] };
+        for (int i = 1; i < rings.Count; i++)
+            for (int k = 1; k <= steps; k++)
+            {
+                float t = (float)k / steps;
+                var (a, z) = (rings[i - 1], rings[i]);
+                refined.Add(new LatheRing(a.At + (z.At - a.At) * t, a.RadiusX + (z.RadiusX - a.RadiusX) * t, a.RadiusY + (z.RadiusY - a.RadiusY) * t));
+            }
+        return refined.ToArray();
+    }
+
+    // Cloth from <paramref name="first"/> on: soft horizontal folds pressed into the surface and
+    // darkened in their hollows, grime rising from below, and on a walker dark stains.
+    private static void Cloth(MeshBuilder m, int first, CharacterBuild b, int seed, float scale)
+    {
+        float Fold(Vector3 p) => MathF.Sin(p.Y * 70f / scale + Rips.Sample(MathF.Atan2(p.Z, p.X) * 1.3f + seed, p.Y * 3f) * 6f);
+        m.Displace(first, (p, n) => p + n * (0.0045f * scale * Fold(p)));
+        m.SmoothNormals(first);
+        bool walker = b.Tears > 0;
+        m.Recolor(first, (p, colour) =>
+        {
+            float crease = 0.5f + 0.5f * Fold(p);
+            var cloth = PaintKit.Shade(colour, 0.84f + 0.16f * crease);
+            float grime = PaintKit.Fbm(Rips, p.X * 11f + seed, p.Y * 9f + p.Z * 7f, 3);
+            cloth = PaintKit.Mix(cloth, PaintKit.Rgb(74, 60, 42), (grime - 0.45f) * (walker ? 1.6f : 0.8f));
+            if (walker)
+                cloth = PaintKit.Mix(cloth, PaintKit.Rgb(70, 18, 16), (Rips.Sample(p.X * 14f - seed, p.Y * 12f + p.Z * 6f) - 0.62f) * 3.2f);
+            return cloth;
+        });
     }
 
     private static void TearShirt(MeshBuilder m, CharacterBuild b, int seed)
@@ -124,14 +161,15 @@ public static partial class CharacterModels
         m.Sphere(c + new Vector3(0, r.Y * 1.1f, -0.005f), 0.012f, 4, 6);
     }
 
-    private static MeshBuilder UpperArm(CharacterBuild b)
+    private static MeshBuilder UpperArm(CharacterBuild b, int steps)
     {
         var m = new MeshBuilder { Color = b.Shirt };
         float r = b.UpperArmRadius;
-        m.Lathe(Vector3.Zero, new Vector3(0, -b.UpperArmLength, 0), new[]
+        m.Lathe(Vector3.Zero, new Vector3(0, -b.UpperArmLength, 0), Refined(new[]
         {
             new LatheRing(0, r), new LatheRing(0.15f, r * 1.06f), new LatheRing(1, r * 0.8f),
-        }, 10, true, true);
+        }, steps), 10, true, true);
+        Cloth(m, 0, b, 45, 1.1f);
         m.Sphere(CharacterRig.Elbow(b), r * 0.82f, 5, 8);
         if (b.Tears > 0)
             // Sleeves torn off half-way.
@@ -165,26 +203,28 @@ public static partial class CharacterModels
         return m;
     }
 
-    private static MeshBuilder UpperLeg(CharacterBuild b)
+    private static MeshBuilder UpperLeg(CharacterBuild b, int steps)
     {
         var m = new MeshBuilder { Color = b.Trousers };
         float r = b.UpperLegRadius;
-        m.Lathe(Vector3.Zero, new Vector3(0, -b.UpperLegLength, 0), new[]
+        m.Lathe(Vector3.Zero, new Vector3(0, -b.UpperLegLength, 0), Refined(new[]
         {
             new LatheRing(0, r), new LatheRing(0.12f, r * 1.05f), new LatheRing(0.9f, r * 0.78f), new LatheRing(1, r * 0.74f),
-        }, 12, true, true);
+        }, steps), 12, true, true);
+        Cloth(m, 0, b, 21, 1.3f);
         m.Sphere(CharacterRig.Knee(b), r * 0.76f, 5, 8);
         return m;
     }
 
-    private static MeshBuilder LowerLeg(CharacterBuild b)
+    private static MeshBuilder LowerLeg(CharacterBuild b, int steps)
     {
         var m = new MeshBuilder { Color = b.Trousers };
         float r = b.LowerLegRadius, len = b.LowerLegLength;
-        m.Lathe(Vector3.Zero, new Vector3(0, -(len - 0.07f), 0), new[]
+        m.Lathe(Vector3.Zero, new Vector3(0, -(len - 0.07f), 0), Refined(new[]
         {
             new LatheRing(0, r * 1.1f), new LatheRing(0.3f, r * 1.15f), new LatheRing(1, r * 0.75f),
-        }, 12, true, true);
+        }, steps), 12, true, true);
+        Cloth(m, 0, b, 33, 1.3f);
         if (b.Tears > 0)
             m.Recolor(0, (p, colour) => p.Y < -len * (0.62f + Rips.Sample(p.X * 25 + 3, p.Z * 25) * 0.2f) ? b.Skin : colour);
         m.Color = b.Shoes;

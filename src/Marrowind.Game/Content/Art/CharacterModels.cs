@@ -25,7 +25,9 @@ public static partial class CharacterModels
         var root = new SceneObject(kind.ToString());
         var hips = Limb(root, CharacterPartNames.Hips, CharacterRig.Hips(b), m.Hips);
         var spine = Limb(hips, CharacterPartNames.Spine, CharacterRig.Spine(b), m.Spine);
-        Limb(spine, CharacterPartNames.Head, CharacterRig.Head(b), m.Head);
+        var head = Limb(spine, CharacterPartNames.Head, CharacterRig.Head(b), m.Head);
+        if (m.Eyes != null)
+            head.AddChild(EyesName, Vector3.Zero).AddComponent(MeshRenderer.Of(m.Eyes, ArtMaterials.EyeGlow));
         foreach (var (side, upper, lower, hand) in new[]
         {
             (-1f, CharacterPartNames.UpperArmLeft, CharacterPartNames.LowerArmLeft, CharacterPartNames.HandLeft),
@@ -48,11 +50,14 @@ public static partial class CharacterModels
         return root;
     }
 
+    /// <summary>The name of the object under a walker's "Head" that carries its glowing eyes.</summary>
+    public const string EyesName = "Eyes";
+
     private static SceneObject Limb(SceneObject parent, string name, Vector3 joint, Mesh? mesh)
     {
         var o = parent.AddChild(name, joint);
         if (mesh != null)
-            o.AddComponent(MeshRenderer.Of(mesh, ArtMaterials.VertexLit));
+            o.AddComponent(MeshRenderer.Of(mesh, ArtMaterials.Figure));
         return o;
     }
 
@@ -66,13 +71,23 @@ public static partial class CharacterModels
                 Bone(b.LowerArmLength, b.LowerArmRadius, b.Skin).Build($"{n}-lower-arm"),
                 BoneHand(b).Build($"{n}-hand"),
                 Bone(b.UpperLegLength, b.UpperLegRadius, b.Skin).Build($"{n}-upper-leg"),
-                BoneShin(b).Build($"{n}-lower-leg"));
+                BoneShin(b).Build($"{n}-lower-leg"), WalkerEyes(b, $"{n}-eyes"));
         return new CharacterMeshes(
-            Pelvis(b).Build($"{n}-hips"), Torso(b, kind).Build($"{n}-spine"), b.HasHead ? Head(b).Build($"{n}-head") : null,
-            UpperArm(b).Build($"{n}-upper-arm"), LowerArm(b).Build($"{n}-lower-arm"), Hand(b).Build($"{n}-hand"),
-            UpperLeg(b).Build($"{n}-upper-leg"), LowerLeg(b).Build($"{n}-lower-leg"));
+            Pelvis(b).Build($"{n}-hips"), Folded(s => Torso(b, kind, s), $"{n}-spine", 2, 22f), b.HasHead ? SculptedHead(b, $"{n}-head") : null,
+            Folded(s => UpperArm(b, s), $"{n}-upper-arm", 3, 14f), LowerArm(b).Build($"{n}-lower-arm"), FingeredHand(b, $"{n}-hand"),
+            Folded(s => UpperLeg(b, s), $"{n}-upper-leg", 3, 16f), Folded(s => LowerLeg(b, s), $"{n}-lower-leg", 3, 16f), WalkerEyes(b, $"{n}-eyes"));
     }
 
-    /// <summary>The meshes of one kind; <see cref="Head"/> is null for the headless walker.</summary>
-    private sealed record CharacterMeshes(Mesh Hips, Mesh Spine, Mesh? Head, Mesh UpperArm, Mesh LowerArm, Mesh Hand, Mesh UpperLeg, Mesh LowerLeg);
+    // A cloth piece with <paramref name="steps"/> rows a band near the eye, and one row a band
+    // below <paramref name="pixels"/> of screen radius, where its folds are under a pixel.
+    private static Mesh Folded(Func<int, MeshBuilder> build, string name, int steps, float pixels)
+    {
+        var near = build(steps).Build(name);
+        near.StandIn = build(1).Build($"{name}-far");
+        near.StandInBelowPixels = pixels;
+        return near;
+    }
+
+    /// <summary>The meshes of one kind; <see cref="Head"/> is null for the headless walker, <see cref="Eyes"/> for the runner and the headless one.</summary>
+    private sealed record CharacterMeshes(Mesh Hips, Mesh Spine, Mesh? Head, Mesh UpperArm, Mesh LowerArm, Mesh Hand, Mesh UpperLeg, Mesh LowerLeg, Mesh? Eyes);
 }

@@ -377,6 +377,32 @@ internal sealed class MeshBuilder
             _positions[i] = move(_positions[i], _normals[i]);
     }
 
+    /// <summary>
+    /// Gives the vertices from <paramref name="firstVertex"/> on the normals of the faces around
+    /// them, after <see cref="Displace"/> has reshaped a smooth surface; vertices at one place
+    /// (the seam of a lathe or ellipsoid) share one normal, so the seam does not show.
+    /// </summary>
+    public void SmoothNormals(int firstVertex)
+    {
+        var sums = new Dictionary<(int, int, int), Vector3>();
+        (int, int, int) Key(Vector3 p) => ((int)MathF.Round(p.X * 20000), (int)MathF.Round(p.Y * 20000), (int)MathF.Round(p.Z * 20000));
+        for (int t = 0; t < _indices.Count; t += 3)
+        {
+            int a = _indices[t], b = _indices[t + 1], c = _indices[t + 2];
+            if (a < firstVertex || b < firstVertex || c < firstVertex)
+                continue;
+            var face = Vector3.Cross(_positions[c] - _positions[a], _positions[b] - _positions[a]);
+            foreach (int v in new[] { a, b, c })
+            {
+                var key = Key(_positions[v]);
+                sums[key] = sums.GetValueOrDefault(key) + face;
+            }
+        }
+        for (int i = firstVertex; i < _positions.Count; i++)
+            if (sums.TryGetValue(Key(_positions[i]), out var sum) && sum.LengthSquared() > 1e-16f)
+                _normals[i] = Vector3.Normalize(sum);
+    }
+
     /// <summary>Sets the texture coordinates of the vertices from <paramref name="firstVertex"/> on from their position and normal.</summary>
     public void MapUvs(int firstVertex, Func<Vector3, Vector3, Vector2> map)
     {

@@ -105,4 +105,68 @@ public class CharacterModelTests
         Assert.True(Top(CharacterKind.Cap) > Top(CharacterKind.Normal));
         Assert.Throws<KeyNotFoundException>(() => LimbSizes.Get(CharacterKind.Normal, "Tail"));
     }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void HeadsAndHandsAreDetailedNearAndPlainFarWithTheSameBounds(CharacterKind kind)
+    {
+        var figure = CharacterModels.Build(kind);
+        foreach (var name in new[] { CharacterPartNames.Head, CharacterPartNames.HandLeft })
+        {
+            var near = figure.Transform.FindDeep(name)!.Object.GetComponent<MeshRenderer>()?.Mesh;
+            if (near == null)
+                continue;
+            if (kind == CharacterKind.Skeleton)
+            {
+                Assert.Null(near.StandIn);
+                continue;
+            }
+            var far = near.StandIn;
+            Assert.NotNull(far);
+            Assert.True(far.Indices.Length * 2 < near.Indices.Length, $"{kind} {name}: {far.Indices.Length / 3} far against {near.Indices.Length / 3} near.");
+            Assert.Same(far, near.ForPixelRadius(near.StandInBelowPixels - 1));
+            Assert.Same(near, near.ForPixelRadius(near.StandInBelowPixels + 1));
+            Assert.True(Vector3.Distance(near.Bounds.Min, far.Bounds.Min) < 0.04f && Vector3.Distance(near.Bounds.Max, far.Bounds.Max) < 0.04f,
+                $"{kind} {name}: the far form must stand where the near one does.");
+            Assert.Equal(0, ContentProbe.InsideOutTriangles(far));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void WalkersWithHeadsHaveGlowingEyesInTheirSockets(CharacterKind kind)
+    {
+        var figure = CharacterModels.Build(kind);
+        var head = figure.Transform.FindDeep(CharacterPartNames.Head)!;
+        var eyes = head.Find(CharacterModels.EyesName);
+        bool glows = kind is not (CharacterKind.Runner or CharacterKind.Headless);
+        Assert.Equal(glows, eyes != null);
+        Assert.All(ContentProbe.Renderers(figure).Where(r => r.Object.Name != CharacterModels.EyesName), r => Assert.True(r.Material!.Rim.R > 0.1f && r.Material.FogShare < 1f,
+            $"{kind}: {r.Object.Name} is drawn without the figures' rim light and thinner fog."));
+        if (eyes == null)
+            return;
+        var glow = eyes.Object.GetComponent<MeshRenderer>()!;
+        Assert.True(glow.Material!.Emission.R + glow.Material.Emission.G > 0.5f);
+        var skull = head.Object.GetComponent<MeshRenderer>()!.Mesh!;
+        var (min, max) = glow.Mesh!.Bounds;
+        Assert.True(min.X > skull.Bounds.Min.X && max.X < skull.Bounds.Max.X && min.Y > skull.Bounds.Min.Y && max.Y < skull.Bounds.Max.Y);
+        Assert.True(max.Z < skull.Bounds.Max.Z, $"{kind}: the eyes must sit in the face, not in front of it.");
+        Assert.True(min.Z > (skull.Bounds.Min.Z + skull.Bounds.Max.Z) / 2, $"{kind}: the eyes must be at the front.");
+    }
+
+    [Fact]
+    public void TheFaceHasABrowOverSunkenSockets()
+    {
+        var head = CharacterModels.Build(CharacterKind.Normal).Transform.FindDeep(CharacterPartNames.Head)!;
+        var mesh = head.Object.GetComponent<MeshRenderer>()!.Mesh!;
+        var centre = LimbSizes.Get(CharacterKind.Normal, CharacterPartNames.Head).Centre;
+        var r = new Vector3(LimbSizes.Get(CharacterKind.Normal, CharacterPartNames.Head).Radius, LimbSizes.Get(CharacterKind.Normal, CharacterPartNames.Head).Length / 2, 0);
+        float FrontAt(float x, float y) => mesh.Positions
+            .Where(p => MathF.Abs(p.X - centre.X - x * r.X) < 0.015f && MathF.Abs(p.Y - centre.Y - y * r.Y) < 0.012f)
+            .Select(p => p.Z).DefaultIfEmpty(float.NaN).Max();
+        float socket = FrontAt(0.36f, 0.06f), brow = FrontAt(0.36f, 0.27f), cheek = FrontAt(0.5f, -0.2f);
+        Assert.False(float.IsNaN(socket) || float.IsNaN(brow) || float.IsNaN(cheek));
+        Assert.True(brow > socket + 0.006f, $"brow {brow:F3} against socket {socket:F3}");
+        Assert.True(cheek > socket - 0.02f);
+    }
 }
