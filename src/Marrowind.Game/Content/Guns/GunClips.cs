@@ -53,6 +53,7 @@ public static class GunClips
         shoot.Float(GunModel.FlashChannel).Interpolate(KeyInterpolation.Step).Key(0, 1).Key(FlashSeconds, 0);
         RestBolt(shoot, model);
         RestMagazine(shoot, model);
+        RestHands(shoot, model);
         return shoot;
     }
 
@@ -72,6 +73,21 @@ public static class GunClips
             .Euler(0, Vector3.Zero).Euler(0.18f * c, tilt).Euler(0.75f * c, tilt).Euler(0.92f * c, Vector3.Zero).Euler(c, Vector3.Zero)
             .Position(0, Vector3.Zero).Position(0.18f * c, new Vector3(0, -0.015f, -0.01f)).Position(0.75f * c, new Vector3(0, -0.015f, -0.01f))
             .Position(0.92f * c, Vector3.Zero).Position(c, Vector3.Zero);
+        // The right hand leaves the grip for the knob, rides it up and back and home, and returns.
+        if (model.Hands.BoltKnob is { } knob)
+        {
+            var pivot = model.BoltRest ?? Vector3.Zero;
+            var lifted = pivot + Vector3.Transform(knob - pivot, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 70f * MathF.PI / 180f));
+            var onKnob = knob + new Vector3(0.012f, -0.004f, -0.01f);
+            clip.Track(GunModel.RightHandPath).Interpolate(KeyInterpolation.Smooth)
+                .Position(0, model.Hands.Grip).Position(0.1f * c, onKnob).Position(0.22f * c, lifted + new Vector3(0.012f, 0, -0.01f))
+                .Position(0.42f * c, lifted + new Vector3(0.012f, 0, -0.1f)).Position(0.5f * c, lifted + new Vector3(0.012f, 0, -0.1f))
+                .Position(0.68f * c, lifted + new Vector3(0.012f, 0, -0.01f)).Position(0.8f * c, onKnob).Position(0.94f * c, model.Hands.Grip).Position(c, model.Hands.Grip)
+                .Euler(0, Vector3.Zero).Euler(0.1f * c, new Vector3(0, 0, 35)).Euler(0.8f * c, new Vector3(0, 0, 35)).Euler(0.94f * c, Vector3.Zero).Euler(c, Vector3.Zero);
+            clip.Track(GunModel.LeftHandPath).Position(0, model.Hands.ForeEnd).Rotation(0, Quaternion.Identity);
+        }
+        else
+            RestHands(clip, model);
         HideFlash(clip);
         return clip;
     }
@@ -96,6 +112,14 @@ public static class GunClips
             .Euler(0.85f * c, Vector3.Zero).Euler(c, Vector3.Zero)
             .Position(0, Vector3.Zero).Position(0.12f * c, new Vector3(0.01f, -0.02f, 0)).Position(0.5f * c, new Vector3(0.01f, -0.028f, 0))
             .Position(0.55f * c, new Vector3(0.01f, -0.02f, 0)).Position(0.85f * c, Vector3.Zero).Position(c, Vector3.Zero);
+        // The left hand pulls the magazine out, fetches the new one from below and slaps it home.
+        var hold = model.Hands.ForeEnd;
+        var well = (model.Hands.MagazineWell ?? rest) + new Vector3(-0.01f, -0.07f, 0);
+        clip.Track(GunModel.LeftHandPath).Interpolate(KeyInterpolation.Smooth)
+            .Position(0, hold).Position(0.08f * c, well).Position(0.2f * c, well + (gone - rest) * 0.7f).Position(0.28f * c, well + (below - rest))
+            .Position(0.5f * c, well).Position(0.56f * c, well + new Vector3(0, -0.01f, 0)).Position(0.75f * c, hold).Position(c, hold)
+            .Euler(0, Vector3.Zero).Euler(0.08f * c, new Vector3(0, 0, -20)).Euler(0.56f * c, new Vector3(0, 0, -20)).Euler(0.75f * c, Vector3.Zero).Euler(c, Vector3.Zero);
+        clip.Track(GunModel.RightHandPath).Position(0, model.Hands.Grip).Rotation(0, Quaternion.Identity);
         HideFlash(clip);
         return clip;
     }
@@ -105,6 +129,13 @@ public static class GunClips
         HideFlash(clip);
         RestBolt(clip, model);
         RestMagazine(clip, model);
+        RestHands(clip, model);
+    }
+
+    private static void RestHands(AnimationClip clip, GunModel model)
+    {
+        clip.Track(GunModel.RightHandPath).Position(0, model.Hands.Grip).Rotation(0, Quaternion.Identity);
+        clip.Track(GunModel.LeftHandPath).Position(0, model.Hands.ForeEnd).Rotation(0, Quaternion.Identity);
     }
 
     private static void HideFlash(AnimationClip clip) => clip.Float(GunModel.FlashChannel).Key(0, 0);

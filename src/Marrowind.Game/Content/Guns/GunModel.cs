@@ -22,17 +22,27 @@ public sealed class GunModel
     /// <summary>Path of the magazine below the gun.</summary>
     public const string MagazinePath = ModelPath + "/" + GunPartNames.Magazine;
 
+    /// <summary>Path of the right hand and forearm below the gun.</summary>
+    public const string RightHandPath = ModelPath + "/" + FirstPersonArms.RightName;
+
+    /// <summary>Path of the left hand and forearm below the gun.</summary>
+    public const string LeftHandPath = ModelPath + "/" + FirstPersonArms.LeftName;
+
     /// <summary>The float channel the shot clip keys to switch the muzzle flash on (1) and off (0).</summary>
     public const string FlashChannel = "MuzzleFlash";
 
-    private GunModel(SceneObject root, SceneObject flash)
+    private GunModel(SceneObject root, SceneObject flash, HandPlaces hands)
     {
         Root = root;
         Flash = flash;
+        Hands = hands;
         SkinParts = GunModels.SkinObjects(root);
         BoltRest = root.Transform.Find(GunPartNames.Bolt)?.LocalPosition;
         MagazineRest = root.Transform.Find(GunPartNames.Magazine)?.LocalPosition;
     }
+
+    /// <summary>Where the hands hold this gun, in the model's space.</summary>
+    public HandPlaces Hands { get; }
 
     /// <summary>The "Model" object; it sits at the gun's origin, the grip.</summary>
     public SceneObject Root { get; }
@@ -54,10 +64,12 @@ public sealed class GunModel
     {
         var root = GunModels.Build(id);
         root.Name = ModelPath;
+        // Only the gun in the player's hands has hands; the menu's and the shop's stand alone.
+        FirstPersonArms.Attach(root, id);
         SetLayer(root, GunTemplates.GunLayer);
         var flash = root.Transform.FindDeep(GunPartNames.MuzzleFlash)?.Object
             ?? throw new InvalidOperationException($"The model of {id} has no muzzle flash.");
-        return new GunModel(root, flash);
+        return new GunModel(root, flash, FirstPersonArms.For(id));
     }
 
     private static void SetLayer(SceneObject o, int layer)

@@ -17,8 +17,12 @@ public static class GunTemplates
     /// <summary>The layer the guns live on; only the gun camera draws it, over the world.</summary>
     public const int GunLayer = 8;
 
-    /// <summary>Where a gun sits in the head's space: low and to the right of the eye.</summary>
-    public static readonly Vector3 HoldPosition = new(0.25f, -0.24f, 0.5f);
+    /// <summary>
+    /// Where a gun sits in the head's space on a 16:9 window: low and to the right of the eye, yet
+    /// in from the right edge far enough that the fire and zoom buttons in the lower right corner
+    /// cover neither the eyepiece nor the action (<see cref="GunHoldFit"/> keeps it so at other shapes).
+    /// </summary>
+    public static readonly Vector3 HoldPosition = new(0.15f, -0.215f, 0.46f);
 
     /// <summary>How far in front of the eye bullets are made, on the line of sight.</summary>
     public const float SpawnDistance = 1.2f;
@@ -48,6 +52,7 @@ public static class GunTemplates
     {
         var gun = new SceneObject(tuning.Id.ToString()) { Layer = GunLayer };
         gun.Transform.LocalPosition = HoldPosition;
+        gun.AddComponent(new GunHoldFit { Hold = HoldPosition });
         gun.AddChild(model.Root, Vector3.Zero);
         // The spawn sits on the line of sight, so bullets fly where the cross hairs point.
         var spawn = gun.AddChild("BulletSpawn", new Vector3(-HoldPosition.X, -HoldPosition.Y, SpawnDistance - HoldPosition.Z));
