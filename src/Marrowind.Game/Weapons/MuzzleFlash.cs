@@ -17,6 +17,9 @@ public sealed class MuzzleFlash : Component, IFrameStep
     /// <summary>The flash shape, shown only while burning; the template sets it.</summary>
     public SceneObject? flash;
 
+    /// <summary>The smoke the shot leaves, or null for none; the template sets it.</summary>
+    public MuzzleSmoke? smoke;
+
     /// <summary>Ambient light added to the scene's light while the flash burns.</summary>
     public Color ambientBoost = new(0.16f, 0.12f, 0.06f);
 
@@ -40,6 +43,7 @@ public sealed class MuzzleFlash : Component, IFrameStep
         _burning = true;
         Brighten();
         Show();
+        smoke?.Puff();
     }
 
     /// <summary>Called by the shot clip's flash channel every frame it plays: on while the clip keys the flash on.</summary>

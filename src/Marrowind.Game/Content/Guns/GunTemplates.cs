@@ -22,7 +22,7 @@ public static class GunTemplates
     /// in from the right edge far enough that the fire and zoom buttons in the lower right corner
     /// cover neither the eyepiece nor the action (<see cref="GunHoldFit"/> keeps it so at other shapes).
     /// </summary>
-    public static readonly Vector3 HoldPosition = new(0.15f, -0.215f, 0.46f);
+    public static readonly Vector3 HoldPosition = new(0.15f, -0.195f, 0.46f);
 
     /// <summary>How far in front of the eye bullets are made, on the line of sight.</summary>
     public const float SpawnDistance = 1.2f;
@@ -62,13 +62,28 @@ public static class GunTemplates
             player.Add(clips[i], isDefault: i == 0);
         var flash = model.Flash;
         // The mount on the muzzle shows the flash on every shot; the shot clip's channel can show it as well.
-        var mount = flash.Parent!.AddComponent(new MuzzleFlash { flash = flash });
+        var mount = flash.Parent!.AddComponent(new MuzzleFlash { flash = flash, smoke = Smoke(flash.Parent!) });
         player.BindChannel(GunModel.FlashChannel, on => mount.SetByClip(on > 0.5f));
         var gunComponent = MakeGun(tuning);
         Configure(gunComponent, tuning, spawn.Transform);
         gun.AddComponent(gunComponent);
         gun.AddComponent(new SkinContainer { skin2 = SkinData(gun, tuning.Id, model) });
         return gun;
+    }
+
+    // Four puffs are enough for the automatic rifle's fastest burst within a puff's life.
+    private static MuzzleSmoke Smoke(SceneObject muzzle)
+    {
+        var smoke = muzzle.AddComponent(new MuzzleSmoke());
+        for (int i = 0; i < 4; i++)
+        {
+            var puff = new SceneObject("MuzzleSmoke" + i) { Layer = GunLayer };
+            puff.AddComponent(MeshRenderer.Of(Primitives.Sphere, new Material(new Color(0.78f, 0.76f, 0.72f, 0.3f), null, "muzzle-smoke")));
+            puff.SetActive(false);
+            muzzle.AddChild(puff);
+            smoke.puffs.Add(puff);
+        }
+        return smoke;
     }
 
     private static GunBase MakeGun(GunTuning tuning) => tuning.Type switch
