@@ -6,7 +6,8 @@ namespace Marrowind.Game.Weapons;
 /// <summary>
 /// Keeps the scope reticle quad just in front of its camera and exactly as tall as the view,
 /// whatever field of view the zoom gives the scope, so the sight picture never changes size on
-/// screen. Sits on the reticle, the first child of the scope camera.
+/// screen, and sets the scope camera's near plane for that zoom. Sits on the reticle, the first
+/// child of the scope camera.
 /// </summary>
 public sealed class ScopeReticleFit : Component, IFrameStep
 {
@@ -28,12 +29,27 @@ public sealed class ScopeReticleFit : Component, IFrameStep
     /// <summary>Follows the scope's field of view every frame.</summary>
     public void OnFrame() => Fit();
 
+    /// <summary>
+    /// The scope camera's near plane at a field of view of <paramref name="fieldOfView"/> degrees:
+    /// it moves out as the view narrows, so the depth buffer's precision follows the magnified
+    /// distance and far tree crowns stop fighting; nothing closer than it shows at that zoom anyway.
+    /// </summary>
+    public static float NearFor(float fieldOfView)
+        => Math.Clamp(NearAtWidest * WidestFieldOfView / MathF.Max(fieldOfView, 0.5f), NearAtWidest, NearestFar);
+
+    private const float NearAtWidest = 0.1f;
+    private const float WidestFieldOfView = 20f;
+    private const float NearestFar = 1.2f;
+
     private void Fit()
     {
         if (_camera == null)
             return;
-        float height = 2f * Distance * MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) * Overscan;
-        Transform.LocalPosition = new System.Numerics.Vector3(0, 0, Distance);
+        _camera.Near = NearFor(_camera.FieldOfView);
+        // The quad stays beyond the near plane, and keeps its size on screen wherever it sits.
+        float distance = MathF.Max(Distance, _camera.Near * 1.25f);
+        float height = 2f * distance * MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) * Overscan;
+        Transform.LocalPosition = new System.Numerics.Vector3(0, 0, distance);
         Transform.LocalScale = new System.Numerics.Vector3(height, height, 1f);
     }
 }

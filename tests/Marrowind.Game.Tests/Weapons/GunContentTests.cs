@@ -220,6 +220,24 @@ public sealed class GunContentTests
         }
     }
 
+    [Theory]
+    [InlineData(40f, 0.1f)]
+    [InlineData(20f, 0.1f)]
+    [InlineData(10f, 0.2f)]
+    [InlineData(2f, 1.0f)]
+    [InlineData(1f, 1.2f)]
+    public void The_scope_near_plane_moves_out_as_the_zoom_narrows(float fov, float near)
+    {
+        var w = new GunTestWorld();
+        w.StartGame();
+        w.Zoom();
+        var camera = w.ScopeCamera.GetComponent<Camera>()!;
+        camera.FieldOfView = fov;
+        w.Frames(1);
+        Assert.Equal(near, camera.Near, 3);
+        Assert.True(w.ScopeCamera.Transform.GetChild(0).LocalPosition.Z > camera.Near);
+    }
+
     private static double Energy(Marrowind.Platform.Audio.AudioClip clip)
     {
         double e = 0;

@@ -28,7 +28,61 @@ public static partial class MapPieces
         var o = new SceneObject($"Sky{kind}");
         o.Transform.LocalScale = new Vector3(radius);
         o.AddComponent(MeshRenderer.Of(DomeMesh.Value, SkyMaterials[(int)kind].Value));
+        if (kind == SkyKind.Night)
+            o.AddChild(StarsName, Vector3.Zero).AddComponent(MeshRenderer.Of(StarMesh.Value, StarMaterial.Value));
         return o;
+    }
+
+    /// <summary>The child of the night sky that carries its stars.</summary>
+    public const string StarsName = "Stars";
+
+    /// <summary>How many stars the night sky shows: few enough that they read as stars, not as snow.</summary>
+    public const int StarCount = 700;
+
+    // A painted star would be a blurred texel several pixels wide: the stars are points of their
+    // own instead, each a tiny diamond just inside the dome about a pixel and a half across.
+    private static readonly Lazy<Mesh> StarMesh = new(Stars);
+    private static readonly Lazy<Material> StarMaterial = new(() => new Material(Color.White, null, "night-stars") { Unlit = true, Fogged = false });
+
+    /// <summary>Where the painted moon stands: low over the graveyard in the moonlight's own quarter, so a player looking out sees it.</summary>
+    public static Vector3 MoonDiscDirection
+    {
+        get
+        {
+            var source = -NightMoonDirection;
+            var flat = Vector3.Normalize(source with { Y = 0 });
+            const float elevation = 0.4f;
+            return Vector3.Normalize(flat * MathF.Cos(elevation) + Vector3.UnitY * MathF.Sin(elevation));
+        }
+    }
+
+    private static Mesh Stars()
+    {
+        var b = new MeshBuilder();
+        var rng = new Random(5171);
+        for (int i = 0; i < StarCount; i++)
+        {
+            // Evenly over the sky from a little above the horizon, where the walls and fog hide the rest.
+            float y = 0.06f + (float)rng.NextDouble() * 0.94f;
+            float azimuth = (float)rng.NextDouble() * 2 * MathF.PI;
+            float flat = MathF.Sqrt(1 - y * y);
+            var d = new Vector3(flat * MathF.Cos(azimuth), y, flat * MathF.Sin(azimuth));
+            if (Vector3.Dot(d, MoonDiscDirection) > 0.995f)
+                continue;
+            float brightness = MathF.Pow((float)rng.NextDouble(), 2.2f);
+            float size = 0.0012f + brightness * 0.0012f;
+            b.Color = Mix(Rgb(150, 166, 210), Rgb(255, 248, 232), brightness);
+            var (side, up) = Across(d);
+            var centre = d * 0.97f;
+            b.Quad(centre - side * size, centre - up * size, centre + side * size, centre + up * size, -d);
+        }
+        return b.Build("night-stars");
+    }
+
+    private static (Vector3 Side, Vector3 Up) Across(Vector3 d)
+    {
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, d) + new Vector3(1e-4f, 0, 0));
+        return (side, Vector3.Normalize(Vector3.Cross(d, side)));
     }
 
     /// <summary>The painted panorama of <paramref name="kind"/> (columns run round the horizon from +X through +Z, the top row is the zenith).</summary>
@@ -107,7 +161,7 @@ public static partial class MapPieces
 
     private static Color NightSky(Vector3 d, int x, int y)
     {
-        var toMoon = -NightMoonDirection;
+        var toMoon = MoonDiscDirection;
         float up = d.Y;
         var zenith = Rgb(4, 6, 16);
         var horizon = Rgb(22, 38, 42);
@@ -117,12 +171,10 @@ public static partial class MapPieces
             // A faint band of the galaxy across the sky, then the stars.
             float band = MathF.Exp(-MathF.Pow(Vector3.Dot(d, Vector3.Normalize(new Vector3(0.4f, 0.35f, -0.85f))) * 5f, 2));
             c = Mix(c, Rgb(40, 48, 66), band * Fbm(Clouds, d.X * 6 + 40, d.Z * 6 + d.Y * 4, 4) * 0.7f);
+            // Only a faint dust of unresolved stars is painted; the bright ones are points of their own.
             float star = Hash(x, y, 51);
-            if (star > 0.9965f)
-            {
-                float brightness = (star - 0.9965f) / 0.0035f;
-                c = Mix(c, Mix(Rgb(180, 196, 230), Rgb(255, 250, 236), brightness), 0.35f + brightness * 0.65f);
-            }
+            if (star > 0.998f)
+                c = Mix(c, Rgb(120, 134, 170), (star - 0.998f) / 0.002f * 0.3f);
         }
         float moon = Vector3.Dot(d, toMoon);
         const float disc = 0.99975f;

@@ -17,7 +17,7 @@ internal static partial class SkinPatterns
 
     /// <summary>Dark walnut with flowing grain, over blued steel (the M24 as issued).</summary>
     public static Color M24Default(SkinBand band, float z, float y)
-        => band == SkinBand.Metal ? BluedSteel(z, y, 0) : Wood(z, y, Rgb(122, 72, 38), Rgb(66, 34, 16), 54f, 0);
+        => band == SkinBand.Metal ? BluedSteel(z, y, 0) : Wood(z, y, Rgb(98, 58, 32), Rgb(46, 24, 12), 70f, 0);
 
     /// <summary>Olive-grey stippled polymer over matte grey steel.</summary>
     public static Color AwmDefault(SkinBand band, float z, float y)
@@ -70,9 +70,11 @@ internal static partial class SkinPatterns
             ring += 1;
         float late = SmoothStep(0.55f, 0.95f, ring);
         float figure = Fbm(Grain, z * 11 + seed, y * 30, 2);
-        var c = Mix(light, dark, late * 0.75f + (figure - 0.5f) * 0.5f);
-        float pore = Hash((int)(z * 1600), (int)(y * 500), seed) > 0.93f ? 0.82f : 1f;
-        return Shade(c, pore);
+        var c = Mix(light, dark, late * 0.6f + (figure - 0.5f) * 0.5f);
+        // Fine streaks along the grain between the rings, and open pores in short dashes along it.
+        float streak = Fbm(Grain, z * 3f + seed * 2, y * 420f, 2);
+        float pore = Hash((int)(z * 260), (int)(y * 1200), seed) > 0.9f ? 0.84f : 1f;
+        return Shade(c, pore * (0.9f + streak * 0.2f));
     }
 
     /// <summary>Blued steel: near black with a blue cast and fine polishing streaks along the barrel.</summary>

@@ -108,6 +108,37 @@ public class MapPieceTests
         Assert.True(brightest > 0.85f);
     }
 
+    [Fact]
+    public void TheNightSkyHasSmallSparseStarsAndAMoonLowEnoughToBeSeen()
+    {
+        Assert.Null(MapPieces.SkyDome(SkyKind.GoldenHour).Transform.Find(MapPieces.StarsName));
+        var stars = MapPieces.SkyDome(SkyKind.Night, 900f).Transform.Find(MapPieces.StarsName)!.Object.GetComponent<MeshRenderer>()!;
+        Assert.True(stars.Material!.Unlit && !stars.Material.Fogged, "stars must not fade into the graveyard's fog");
+        var mesh = stars.Mesh!;
+        int count = mesh.Indices.Length / 6;
+        Assert.InRange(count, MapPieces.StarCount * 0.9f, MapPieces.StarCount);
+        for (int i = 0; i < mesh.Indices.Length; i += 6)
+        {
+            var corners = Enumerable.Range(0, 6).Select(k => mesh.Positions[mesh.Indices[i + k]]).ToArray();
+            var centre = corners.Aggregate(Vector3.Zero, (a, b) => a + b) / 6;
+            float across = corners.Max(c => Vector3.Distance(c, centre));
+            // About a pixel and a half at the dome's distance: points, not flakes of snow.
+            Assert.InRange(across, 0.0005f, 0.003f);
+            Assert.True(centre.Y > 0.04f, "a star below the horizon");
+            Assert.True(Vector3.Dot(Vector3.Normalize(centre), MapPieces.MoonDiscDirection) < 0.995f, "a star in front of the moon");
+        }
+        float elevation = MathF.Asin(MapPieces.MoonDiscDirection.Y) * 180f / MathF.PI;
+        Assert.InRange(elevation, 15f, 30f);
+        // The painted moon is where the disc direction says: the brightest texel lies along it.
+        var night = MapPieces.SkyTexture(SkyKind.Night);
+        var d = MapPieces.MoonDiscDirection;
+        float azimuth = MathF.Atan2(d.Z, d.X);
+        if (azimuth < 0)
+            azimuth += 2 * MathF.PI;
+        int x = (int)(azimuth / (2 * MathF.PI) * night.Width), y = (int)((MathF.PI / 2 - MathF.Asin(d.Y)) / MathF.PI * night.Height);
+        Assert.True(night.GetPixel(x, y).R > 0.6f);
+    }
+
     private static float Mean(Texture t, int fromRow, int toRow)
     {
         double sum = 0;

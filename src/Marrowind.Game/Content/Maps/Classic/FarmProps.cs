@@ -151,6 +151,7 @@ internal static class FarmProps
     {
         var b = new MeshBuilder();
         var puffs = new Random(4401);
+        var billow = new PerlinNoise(4402);
         const int count = 16;
         for (int i = 0; i < count; i++)
         {
@@ -159,8 +160,24 @@ internal static class FarmProps
             // The column leans downwind (east) and spreads as it rises; it thins out at the top.
             var at = new Vector3(t * t * 14f + ((float)puffs.NextDouble() - 0.5f) * 1.2f, y, ((float)puffs.NextDouble() - 0.5f) * 1.2f);
             float r = 1.8f + t * 6f;
-            b.Color = Mix(Rgb(240, 60, 44), Rgb(220, 140, 128), t).WithAlpha(0.7f * (1 - t * 0.7f));
-            b.Ellipsoid(at, new Vector3(r, r * 1.2f, r), 6, 10);
+            // Red from the flare, paling to smoke as it rises and mixes with the air.
+            var colour = Mix(Rgb(226, 70, 52), Rgb(214, 176, 164), SmoothStep(0.05f, 0.8f, t));
+            // Each puff is a denser core in a wide faint shell, so its edge fades instead of ending.
+            foreach (var (grow, alpha) in new[] { (1f, 0.34f), (1.6f, 0.12f) })
+            {
+                int first = b.VertexCount;
+                b.Color = colour.WithAlpha(alpha * (1 - t * 0.7f));
+                b.Ellipsoid(at, new Vector3(r, r * 1.15f, r) * grow, 5, 8);
+                int seed = i * 2 + (grow > 1 ? 1 : 0);
+                b.Displace(first, (p, n) => p + n * (r * grow * 0.22f * (billow.Sample(p.X * 0.35f + seed * 7.3f, p.Y * 0.35f + p.Z * 0.3f) - 0.5f)));
+                // Unlit smoke carries its own light: brighter on the side the low western sun is on.
+                b.Recolor(first, (p, c) =>
+                {
+                    var n = Vector3.Normalize(p - at);
+                    float light = 0.78f + 0.3f * MathF.Max(-n.X, 0) + 0.1f * n.Y;
+                    return new Color(MathF.Min(c.R * light, 1f), MathF.Min(c.G * light, 1f), MathF.Min(c.B * light, 1f), c.A);
+                });
+            }
         }
         return b.Build("signal-smoke");
     }
