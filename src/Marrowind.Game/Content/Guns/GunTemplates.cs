@@ -22,7 +22,7 @@ public static class GunTemplates
     /// in from the right edge far enough that the fire and zoom buttons in the lower right corner
     /// cover neither the eyepiece nor the action (<see cref="GunHoldFit"/> keeps it so at other shapes).
     /// </summary>
-    public static readonly Vector3 HoldPosition = new(0.15f, -0.195f, 0.46f);
+    public static readonly Vector3 HoldPosition = new(0.12f, -0.195f, 0.46f);
 
     /// <summary>How far in front of the eye bullets are made, on the line of sight.</summary>
     public const float SpawnDistance = 1.2f;
