@@ -130,11 +130,12 @@ public sealed class DesktopHost : IDisposable
 
     private void ListenForStopSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
             _signals.Add(PosixSignalRegistration.Create(signal, context =>
             {
-                // The first request closes cleanly after this frame; a second one is obeyed at once.
+                // The first request closes cleanly after this frame (a closed terminal too, so the
+                // window's size is still remembered); a second one is obeyed at once.
                 if (_stopSignalled)
                     return;
                 _stopSignalled = true;
@@ -190,8 +191,14 @@ public sealed class DesktopHost : IDisposable
             EndTextureMode();
             EndDrawing();
             SetTargetFPS(30);
-            while (!WindowShouldClose() && !_stopSignalled && !IsKeyPressed(KeyboardKey.Enter) && !IsKeyPressed(KeyboardKey.Escape) && !IsKeyPressed(KeyboardKey.Space))
-                DrawMessage(title, detail);
+            // A run with a frame limit is a check: it shows the message for that many frames, not until a key.
+            for (int frame = 1; !WindowShouldClose() && !_stopSignalled && !IsKeyPressed(KeyboardKey.Enter) && !IsKeyPressed(KeyboardKey.Escape) && !IsKeyPressed(KeyboardKey.Space); frame++)
+            {
+                bool last = _options.FrameLimit is int limit && frame >= limit;
+                DrawMessage(title, detail, last ? _options.ScreenshotPath : null);
+                if (last)
+                    break;
+            }
         }
         catch (Exception e)
         {
@@ -199,7 +206,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private static void DrawMessage(string title, string detail)
+    private static void DrawMessage(string title, string detail, string? screenshot)
     {
         BeginDrawing();
         ClearBackground(new Color(16, 22, 28, 255));
@@ -210,6 +217,14 @@ public sealed class DesktopHost : IDisposable
         DrawText(detail, Math.Max(8, (w - MeasureText(detail, small)) / 2), h / 2, small, Color.RayWhite);
         const string close = "Press Enter or close the window.";
         DrawText(close, (w - MeasureText(close, small)) / 2, h / 2 + small * 3, small, Color.Gray);
+        if (screenshot != null)
+        {
+            // The text is still queued; it must reach the pixels before they are read back.
+            Rlgl.DrawRenderBatchActive();
+            var image = LoadImageFromScreen();
+            ExportImage(image, screenshot);
+            UnloadImage(image);
+        }
         EndDrawing();
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Marrowind.Platform.Diagnostics;
+using Marrowind.Platform.Storage;
 
 namespace Marrowind.Launch;
 
@@ -40,21 +41,38 @@ public sealed class CrashReport
     public int Write(Exception error, DateTime utcNow)
     {
         string text = Compose(error, utcNow);
-        string name = "crash-" + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt";
+        string name = "crash-" + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         try
         {
             Directory.CreateDirectory(_folder);
-            var path = Path.Combine(_folder, name);
-            File.WriteAllText(path, text);
+            var path = WriteNew(name, Encoding.UTF8.GetBytes(text));
             WrittenPath = path;
-            Console.Error.WriteLine($"Marrowind stopped because of an error it could not recover from. The details are in {path}");
+            StandardError.WriteLine($"Marrowind stopped because of an error it could not recover from. The details are in {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Marrowind stopped because of an error, and the crash report could not be written to '{_folder}' ({e.Message}):");
-            Console.Error.WriteLine(text);
+            StandardError.WriteLine($"Marrowind stopped because of an error, and the crash report could not be written to '{_folder}' ({e.Message}):");
+            StandardError.WriteLine(text);
         }
         return GameLauncher.FailureExitCode;
+    }
+
+    // Made new, never opened through whatever is already at the name (a planted link included).
+    private string WriteNew(string name, byte[] data)
+    {
+        for (int n = 1; ; n++)
+        {
+            var path = Path.Combine(_folder, n == 1 ? name + ".txt" : $"{name}-{n}.txt");
+            try
+            {
+                ExclusiveFile.CreateNew(path, data);
+                return path;
+            }
+            catch (IOException) when (n < 20)
+            {
+                // Taken: try the next name.
+            }
+        }
     }
 
     /// <summary>The crash file's text for <paramref name="error"/>.</summary>

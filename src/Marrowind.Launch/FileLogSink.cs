@@ -45,12 +45,30 @@ public sealed class FileLogSink : IDisposable
         {
             _writer.WriteLine(LogFormat.Line(line, DateTime.Now));
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
         {
             // A full disk must not take the game down; standard error still has the line.
         }
     }
 
-    /// <summary>Closes the file; lines logged afterwards go to standard error only.</summary>
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Closes the file; lines logged afterwards go to standard error only. A full disk that refuses the last lines is not an error of the game's.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+        {
+            // The lines it held are on standard error already.
+            try
+            {
+                _writer.BaseStream.Dispose();
+            }
+            catch (Exception again) when (again is IOException or ObjectDisposedException)
+            {
+                // Nothing left to close.
+            }
+        }
+    }
 }

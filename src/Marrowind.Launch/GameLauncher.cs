@@ -4,6 +4,7 @@ using Marrowind.Game.Content;
 using Marrowind.Game.Content.Scenes;
 using Marrowind.Platform;
 using Marrowind.Platform.Diagnostics;
+using Marrowind.Platform.Storage;
 
 namespace Marrowind.Launch;
 
@@ -20,6 +21,10 @@ public static class GameLauncher
     public static int Run(LaunchOptions options, Func<string, string?> environment, IWindowContent content)
     {
         var log = OpenLog();
+        var folder = DataFolderLock.TryTake(options.DataDirectory, out var held, out var lockProblem);
+        if (folder == DataFolderLock.Outcome.HeldElsewhere)
+            return RefuseSecondCopy(options, log);
+        using var folderLock = held;
         using var file = FileLogSink.TryOpen(options.LogDirectory, log);
         var crash = new CrashReport(options.LogDirectory, log);
         UnhandledExceptionEventHandler lastWord = (_, e) => crash.Write(e.ExceptionObject as Exception ?? new Exception($"{e.ExceptionObject}"), DateTime.UtcNow);
@@ -38,6 +43,16 @@ public static class GameLauncher
         {
             AppDomain.CurrentDomain.UnhandledException -= lastWord;
         }
+    }
+
+    // Nothing of the other copy's is touched: not its saves, not its log file.
+    private static int RefuseSecondCopy(LaunchOptions options, Log log)
+    {
+        log.Error($"Marrowind is already running on the data folder '{options.DataDirectory}'; close that copy first. This one stops without touching the folder.");
+        using var host = new DesktopHost(ToDesktop(options), log);
+        if (host.Open())
+            host.ShowMessage("Marrowind is already running.", "Another copy is using the data folder " + options.DataDirectory);
+        return FailureExitCode;
     }
 
     private static int RunWindow(LaunchOptions options, IWindowContent content, Log log, CrashReport crash, int? crashAtFrame)
@@ -109,7 +124,7 @@ public static class GameLauncher
     public static Log OpenLog()
     {
         var log = new Log();
-        log.AddSink(line => Console.Error.WriteLine(LogFormat.Line(line, DateTime.Now)));
+        log.AddSink(line => StandardError.WriteLine(LogFormat.Line(line, DateTime.Now)));
         return log;
     }
 

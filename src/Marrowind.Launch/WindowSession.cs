@@ -28,6 +28,10 @@ public sealed class WindowSession : IDisposable
     private readonly ShapingTextEngine? _textEngine;
     private readonly ShapedTextDrawer? _shapedText;
     private IAudioBackend? _audio;
+    private SaveNoticePass? _notice;
+
+    /// <summary>The line shown when the data folder cannot be used at all.</summary>
+    public const string UnusableFolderText = "The data folder cannot be used: playing from the defaults, and nothing is saved this time.";
 
     /// <summary>Called once the window is open: loads the fonts and adds the passes drawn over the 3-D views.</summary>
     public WindowSession(LaunchOptions options, DesktopHost host, Log log)
@@ -56,7 +60,13 @@ public sealed class WindowSession : IDisposable
     public World Start(string dataDirectory, IInputBackend input, string? language = null)
     {
         End();
-        Directory.CreateDirectory(dataDirectory);
+        string? unusable = UnusableFolder(dataDirectory);
+        if (unusable != null && _notice == null)
+        {
+            // The stores say what failed in the log; the window says what it means for the player.
+            _notice = new SaveNoticePass(_host.TextDrawer, unusable);
+            _host.Renderer.AddOverlay(_notice);
+        }
         _audio = DesktopAudio.ChooseBackend(_host.AudioAvailable, _log);
         var device = DeviceLanguageDetector.Detect(language ?? _options.Language, DataDirectory.ProcessEnvironment, _log);
         World = new World(new WorldOptions
@@ -72,7 +82,28 @@ public sealed class WindowSession : IDisposable
             Advertising = new AdvertisingOptions { Debug = _options.AdsDebug },
         });
         World.Renderer = _host.Renderer;
+        if (_notice == null)
+        {
+            _notice = new SaveNoticePass(_host.TextDrawer);
+            _host.Renderer.AddOverlay(_notice);
+        }
         return World;
+    }
+
+    /// <summary>The notice shown when progress is not reaching the disk, once the first world has started.</summary>
+    public SaveNoticePass? Notice => _notice;
+
+    private static string? UnusableFolder(string dataDirectory)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return UnusableFolderText;
+        }
     }
 
     /// <summary>Saves what the running world has not saved yet and lets its sounds go, while the window and the sound device are still open.</summary>

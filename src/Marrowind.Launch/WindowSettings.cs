@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Marrowind.Platform.Diagnostics;
+using Marrowind.Platform.Storage;
 
 namespace Marrowind.Launch;
 
@@ -13,6 +14,9 @@ public sealed record WindowSettings
 {
     /// <summary>The file's name inside the config folder.</summary>
     public const string FileName = "desktop.json";
+
+    /// <summary>Larger files are not ours: the real one is a few lines.</summary>
+    public const int MaxBytes = 64 * 1024;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -33,18 +37,19 @@ public sealed record WindowSettings
     /// <summary>Called at start-up: the settings in <paramref name="path"/>, or null (with one log line when the file is there but unusable) to start from the command line's defaults.</summary>
     public static WindowSettings? Load(string path, Log log)
     {
-        if (!File.Exists(path))
-            return null;
         try
         {
-            var settings = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), Json);
+            var text = BoundedFile.ReadText(path, MaxBytes);
+            if (text == null)
+                return null;
+            var settings = JsonSerializer.Deserialize<WindowSettings>(text, Json);
             if (settings != null && WindowSize.TryParse($"{settings.Width}x{settings.Height}", out var problem) != null)
                 return settings;
             log.Warn($"Window: the desktop settings in '{path}' hold no usable window size; using the defaults.");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Warn($"Window: the desktop settings in '{path}' cannot be read ({e.Message}); using the defaults.");
+            log.Warn($"Window: the desktop settings in '{path}' cannot be read ({BoundedFile.Prefix(e.Message, 160)}); using the defaults.");
         }
         return null;
     }
@@ -55,9 +60,7 @@ public sealed record WindowSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string temporary = path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(this, Json));
-            File.Move(temporary, path, overwrite: true);
+            ExclusiveFile.ReplaceAtomically(path, JsonSerializer.SerializeToUtf8Bytes(this, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Marrowind.Platform.Diagnostics;
+using Marrowind.Platform.Storage;
 
 namespace Marrowind.Platform.Device;
 
@@ -10,21 +11,29 @@ namespace Marrowind.Platform.Device;
 /// </summary>
 public static class LocalJsonFile
 {
+    /// <summary>Larger files are not ours: a record is a few short lines.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     /// <summary>The record in <paramref name="path"/>, or default when the file is missing or damaged.</summary>
     public static T? Read<T>(string path, Log log) where T : class
     {
-        if (!File.Exists(path))
-            return null;
         try
         {
-            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(path), Json);
+            var data = BoundedFile.Read(path, MaxBytes);
+            if (data == null)
+                return null;
+            var value = JsonSerializer.Deserialize<T>(data, Json);
             if (value != null)
                 return value;
             SetAside(path, log, "it holds no record");
         }
         catch (JsonException e)
+        {
+            SetAside(path, log, e.Message);
+        }
+        catch (UnusableFileException e)
         {
             SetAside(path, log, e.Message);
         }
@@ -42,24 +51,17 @@ public static class LocalJsonFile
     /// <summary>Writes <paramref name="value"/> to <paramref name="path"/> atomically, making the folder if needed; false (with a log line) when the disk refused.</summary>
     public static bool Write<T>(string path, T value, Log log)
     {
-        string temp = path + ".tmp";
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, value, Json);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            ExclusiveFile.ReplaceAtomically(path, JsonSerializer.SerializeToUtf8Bytes(value, Json));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Error($"Could not write {path}: {e.Message}");
-            TryDelete(temp);
             return false;
         }
     }
@@ -75,18 +77,6 @@ public static class LocalJsonFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn($"{path} was damaged ({reason}) and could not be set aside: {e.Message}");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the real file was never touched, and the next write overwrites this one.
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Marrowind.Platform.Diagnostics;
+using Marrowind.Platform.Storage;
 
 namespace Marrowind.Platform.Localization;
 
@@ -13,6 +14,12 @@ namespace Marrowind.Platform.Localization;
 /// </summary>
 public sealed class TextCatalogue
 {
+    /// <summary>Larger text files are not ours: the biggest language holds a few hundred short lines.</summary>
+    public const int MaxTextFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The remembered language is one code such as "pt-BR".</summary>
+    public const int MaxLanguageFileBytes = 256;
+
     private readonly Log _log;
     private readonly Dictionary<DeviceLanguage, CatalogueLanguage> _languages = new();
     private readonly List<CatalogueLanguage> _ordered = new();
@@ -126,7 +133,9 @@ public sealed class TextCatalogue
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var data = BoundedFile.Read(path, MaxTextFileBytes)
+                ?? throw new FileNotFoundException($"{Path.GetFileName(path)} is gone");
+            using var document = JsonDocument.Parse(data);
             var language = Read(document.RootElement, Path.GetFileName(path));
             if (language == null)
                 return;
@@ -189,23 +198,45 @@ public sealed class TextCatalogue
 
     private DeviceLanguage? ReadRemembered()
     {
-        if (LanguageFile == null || !File.Exists(LanguageFile))
+        if (LanguageFile == null)
             return null;
         try
         {
-            var code = File.ReadAllText(LanguageFile).Trim();
+            var code = BoundedFile.ReadText(LanguageFile, MaxLanguageFileBytes)?.Trim();
+            if (code == null)
+                return null;
             var language = LanguageCodes.FromCatalogueCode(code);
             if (language == DeviceLanguage.Unknown || !_languages.ContainsKey(language))
             {
-                _log.Warn($"The remembered language '{code}' in '{LanguageFile}' is not in the catalogue; it is ignored.");
+                _log.Warn($"The remembered language '{BoundedFile.Prefix(code)}' in '{LanguageFile}' is not in the catalogue; it is ignored.");
                 return null;
             }
             return language;
+        }
+        catch (UnusableFileException e)
+        {
+            SetAsideLanguageFile(e.Message);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warn($"The remembered language could not be read from '{LanguageFile}' ({e.Message}).");
             return null;
+        }
+    }
+
+    // Whatever stands at the name is not a language code; moved away, it is not met again next start.
+    private void SetAsideLanguageFile(string reason)
+    {
+        string aside = LanguageFile + ".damaged";
+        try
+        {
+            File.Move(LanguageFile!, aside, overwrite: true);
+            _log.Warn($"The remembered language in '{LanguageFile}' is unusable ({reason}); set aside as {Path.GetFileName(aside)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"The remembered language in '{LanguageFile}' is unusable ({reason}) and could not be set aside: {e.Message}");
         }
     }
 
@@ -219,9 +250,7 @@ public sealed class TextCatalogue
             var directory = Path.GetDirectoryName(Path.GetFullPath(LanguageFile));
             if (directory != null)
                 Directory.CreateDirectory(directory);
-            var temporary = LanguageFile + ".tmp";
-            File.WriteAllText(temporary, _current.Code);
-            File.Move(temporary, LanguageFile, overwrite: true);
+            ExclusiveFile.ReplaceAtomically(LanguageFile, System.Text.Encoding.UTF8.GetBytes(_current.Code));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -71,11 +71,20 @@ internal sealed class AtomicStoreFile
     public void Save(ReadOnlySpan<byte> contents)
     {
         _files.WriteDurably(TempPath, contents);
-        // Only a generation that loaded cleanly (or that we wrote) becomes the backup; a damaged
-        // file that could not be set aside is simply overwritten.
-        if (_currentIsGood && _files.Exists(FilePath))
-            _files.Replace(FilePath, BackupPath);
-        _files.Replace(TempPath, FilePath);
+        try
+        {
+            // Only a generation that loaded cleanly (or that we wrote) becomes the backup; a damaged
+            // file that could not be set aside is simply overwritten.
+            if (_currentIsGood && _files.Exists(FilePath))
+                _files.Replace(FilePath, BackupPath);
+            _files.Replace(TempPath, FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The temporary file is made new at every save, so a left-over one would block the next.
+            TryDelete(TempPath);
+            throw;
+        }
         _files.SyncDirectory(Directory);
         _currentIsGood = true;
     }
@@ -149,7 +158,8 @@ internal sealed class AtomicStoreFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Cannot use the data folder {Directory} ({e.Message}); {FileName} starts from defaults and cannot be saved.");
+            // Every store meets the same folder; the player hears of it once.
+            _log.WarnOnce("data folder " + Directory, $"Cannot use the data folder {Directory} ({e.Message}); the game plays from defaults and cannot save.");
             return false;
         }
     }
@@ -181,14 +191,19 @@ internal sealed class AtomicStoreFile
 
     private void RemoveStaleTemp()
     {
+        if (_files.Exists(TempPath))
+            TryDelete(TempPath);
+    }
+
+    private void TryDelete(string path)
+    {
         try
         {
-            if (_files.Exists(TempPath))
-                _files.Delete(TempPath);
+            _files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Harmless: the next save truncates it anyway.
+            // Then the next save fails too, and says so; nothing saved is lost by it.
         }
     }
 

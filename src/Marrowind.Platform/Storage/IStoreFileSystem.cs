@@ -15,12 +15,17 @@ public interface IStoreFileSystem
 
     /// <summary>
     /// Reads the whole file, or returns null when it does not exist. A file longer than
-    /// <paramref name="maxBytes"/> is refused with an <see cref="IOException"/> so a huge foreign
-    /// file cannot swallow the game's memory.
+    /// <paramref name="maxBytes"/> or not a regular file is refused with an
+    /// <see cref="UnusableFileException"/> so a huge foreign file or a pipe cannot swallow the game's
+    /// memory or stop it; one that may not be read throws <see cref="UnauthorizedAccessException"/>.
     /// </summary>
     byte[]? ReadAll(string path, int maxBytes);
 
-    /// <summary>Creates or truncates <paramref name="path"/>, writes <paramref name="data"/> and forces it to the disk before returning.</summary>
+    /// <summary>
+    /// Creates <paramref name="path"/> new, writes <paramref name="data"/> and forces it to the disk
+    /// before returning. The real file system fails when anything (a link included) is already at
+    /// that name, so no writer ever writes through another's file.
+    /// </summary>
     void WriteDurably(string path, ReadOnlySpan<byte> data);
 
     /// <summary>Renames <paramref name="from"/> over <paramref name="to"/> in one atomic step, replacing what was there.</summary>

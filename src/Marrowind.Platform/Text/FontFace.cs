@@ -71,12 +71,15 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>The stb_truetype view of the same bytes.</summary>
     internal StbTrueType.stbtt_fontinfo Raster { get; }
 
+    /// <summary>Larger files are not fonts of ours: the biggest face with every script is a few megabytes.</summary>
+    public const int MaxFontBytes = 64 * 1024 * 1024;
+
     /// <summary>Reads a font file; logs and returns null when it is missing or unreadable.</summary>
     public static FontFace? Load(string path, FontRole role, int index, Log log)
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = Storage.BoundedFile.Read(path, MaxFontBytes) ?? throw new FileNotFoundException($"{Path.GetFileName(path)} is missing");
             var pinned = GC.AllocateUninitializedArray<byte>(bytes.Length, pinned: true);
             bytes.CopyTo(pinned, 0);
             return new FontFace(Path.GetFileName(path), role, index, pinned);
