@@ -158,6 +158,17 @@ public sealed class FaultInjectingFileSystem : IStoreFileSystem
     }
 
     /// <inheritdoc/>
+    public IReadOnlyList<string> List(string directory, string prefix)
+    {
+        CheckAlive();
+        var found = new List<string>();
+        foreach (var path in _live.Keys)
+            if (DirectoryOf(path) == directory && Path.GetFileName(path).StartsWith(prefix, StringComparison.Ordinal))
+                found.Add(path);
+        return found;
+    }
+
+    /// <inheritdoc/>
     public void Delete(string path)
     {
         Pass($"delete {path}");

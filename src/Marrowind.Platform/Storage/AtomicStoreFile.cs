@@ -23,6 +23,7 @@ internal sealed class AtomicStoreFile
     private readonly Log _log;
     private readonly TimeProvider _time;
     private bool _currentIsGood;
+    private string? _mayNotWrite;
 
     public AtomicStoreFile(IStoreFileSystem files, string directory, string fileName, Log log, TimeProvider time)
     {
@@ -46,30 +47,84 @@ internal sealed class AtomicStoreFile
 
     public string TempPath { get; }
 
-    /// <summary>Called once when the store opens; returns what the newest usable generation holds, or <paramref name="fresh"/>.</summary>
-    public T Load<T>(Func<byte[], StoreParse<T>> parse, Func<T> fresh) where T : class
+    /// <summary>
+    /// Called once when the store opens; returns what the newest usable generation holds, or
+    /// <paramref name="fresh"/>. <paramref name="merge"/> fills what a partly usable file lacks
+    /// from the backup; <paramref name="write"/> makes file contents, to put a usable generation
+    /// back under the store's name at once, so a damaged file is met and told of only once.
+    /// </summary>
+    public T Load<T>(Func<byte[], StoreParse<T>> parse, Func<T> fresh, Action<T, T> merge, Func<T, byte[]> write) where T : class
     {
         if (!TryPrepareFolder())
             return fresh();
         FinishInterruptedSave(parse);
         RemoveStaleTemp();
         var current = ReadAndParse(FilePath, parse);
-        if (current?.Value != null)
+        if (current?.Unreadable == true)
+            return LoadBesideUnreadable(parse, fresh, current.Damage!);
+        if (current?.Value != null && current.Problems.Count == 0)
         {
             _currentIsGood = true;
-            if (current.Problems.Count > 0)
-                ReportSkippedEntries(FilePath, current.Problems);
             return current.Value;
         }
+        if (current?.Value != null)
+            return LoadPartly(current, parse, merge, write);
         string? report = null;
         if (current != null)
             report = Describe(FileName, current.Damage!, SetAside(FilePath));
-        return LoadBackup(parse, fresh, report);
+        var loaded = LoadBackup(parse, fresh, report, out bool fromBackup);
+        if (fromBackup)
+            Restore(write(loaded));
+        return loaded;
+    }
+
+    // Kept as it is: a file the player's permissions hide from us may still be good. Nothing is
+    // written over it this run.
+    private T LoadBesideUnreadable<T>(Func<byte[], StoreParse<T>> parse, Func<T> fresh, string why) where T : class
+    {
+        _mayNotWrite = $"{FileName} {why}";
+        var backup = ReadAndParse(BackupPath, parse);
+        bool fromBackup = backup?.Value != null;
+        _log.Warn($"{FileName} {why}; it is kept as it is and nothing is saved over it this run; {(fromBackup ? $"playing from the backup {FileName}.bak" : "playing from defaults")}.");
+        return fromBackup ? backup!.Value! : fresh();
+    }
+
+    // A file with entries the game cannot use: the backup's values stand in for them, the file as
+    // it was is kept aside, and the mended contents take its place.
+    private T LoadPartly<T>(StoreParse<T> current, Func<byte[], StoreParse<T>> parse, Action<T, T> merge, Func<T, byte[]> write) where T : class
+    {
+        var value = current.Value!;
+        var backup = ReadAndParse(BackupPath, parse);
+        bool filled = backup?.Value != null;
+        if (filled)
+            merge(value, backup!.Value!);
+        string? copy = CopyAside(FilePath);
+        string kept = copy != null ? $"; the original was kept as {System.IO.Path.GetFileName(copy)}" : "";
+        string from = filled ? $", taken from the backup {FileName}.bak where it has them" : "";
+        _log.Warn($"{FileName}: kept what could be read; {current.Problems.Count} entries were skipped{from} ({Summarise(current.Problems)}){kept}.");
+        Restore(write(value));
+        return value;
+    }
+
+    // The backup is left as it is: it is the last generation that was good as a whole.
+    private void Restore(byte[] contents)
+    {
+        try
+        {
+            _currentIsGood = false;
+            Save(contents);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only folder: the next start meets the same file and says the same once more.
+        }
     }
 
     /// <summary>Called after every change; returns once the new contents are on the disk, or throws an <see cref="IOException"/>.</summary>
     public void Save(ReadOnlySpan<byte> contents)
     {
+        if (_mayNotWrite != null)
+            throw new IOException($"{_mayNotWrite}, so it is not written over");
         _files.WriteDurably(TempPath, contents);
         try
         {
@@ -89,20 +144,22 @@ internal sealed class AtomicStoreFile
         _currentIsGood = true;
     }
 
-    private T LoadBackup<T>(Func<byte[], StoreParse<T>> parse, Func<T> fresh, string? currentReport) where T : class
+    private T LoadBackup<T>(Func<byte[], StoreParse<T>> parse, Func<T> fresh, string? currentReport, out bool fromBackup) where T : class
     {
+        fromBackup = false;
         var backup = ReadAndParse(BackupPath, parse);
         string head = currentReport ?? $"{FileName} is missing";
-        if (backup?.Value != null)
+        if (backup?.Value != null && !backup.Unreadable)
         {
-            string skipped = backup.Problems.Count > 0 ? $" ({backup.Problems.Count} entries skipped or corrected: {Summarise(backup.Problems)})" : "";
-            _log.Warn($"{head}; loaded the backup {FileName}.bak instead{skipped}.");
+            string skipped = backup.Problems.Count > 0 ? $" ({backup.Problems.Count} entries skipped: {Summarise(backup.Problems)})" : "";
+            _log.Warn($"{head}; loaded the backup {FileName}.bak instead{skipped}, and put it back in place.");
+            fromBackup = true;
             return backup.Value;
         }
-        if (backup == null)
+        if (backup == null || backup.Unreadable)
         {
             if (currentReport != null)
-                _log.Warn($"{head}; there is no backup, starting from defaults.");
+                _log.Warn($"{head}; there is no {(backup == null ? "" : "readable ")}backup, starting from defaults.");
             return fresh();
         }
         string? backupAside = SetAside(BackupPath);
@@ -118,9 +175,17 @@ internal sealed class AtomicStoreFile
         {
             data = _files.ReadAll(path, MaxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnusableFileException e)
         {
-            return StoreParse<T>.Damaged($"cannot be read ({e.Message})");
+            return StoreParse<T>.Damaged(e.Message);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return StoreParse<T>.CannotRead("cannot be read (permission denied)");
+        }
+        catch (IOException e)
+        {
+            return StoreParse<T>.CannotRead($"cannot be read ({e.Message})");
         }
         return data == null ? null : parse(data);
     }
@@ -129,14 +194,6 @@ internal sealed class AtomicStoreFile
         => setAside != null
             ? $"{name} is damaged ({damage}) and was set aside as {System.IO.Path.GetFileName(setAside)}"
             : $"{name} is damaged ({damage}) and could not be set aside";
-
-    private void ReportSkippedEntries(string path, IReadOnlyList<string> problems)
-    {
-        // The next save rewrites the file without the bad entries, so keep the original beside it.
-        string? copy = CopyAside(path);
-        string kept = copy != null ? $"; the original was kept as {System.IO.Path.GetFileName(copy)}" : "";
-        _log.Warn($"{FileName}: kept what could be read; {problems.Count} entries were skipped or corrected ({Summarise(problems)}){kept}.");
-    }
 
     private static string Summarise(IReadOnlyList<string> problems)
     {
@@ -211,9 +268,25 @@ internal sealed class AtomicStoreFile
     {
         try
         {
+            var data = _files.ReadAll(path, MaxBytes);
+            if (data != null && SameAsideAs(path, data) is { } known)
+            {
+                // The same damage was kept aside before: one copy of it is enough.
+                _files.Delete(path);
+                _files.SyncDirectory(Directory);
+                return known;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Too large or not a file at all: moved aside as it is, below.
+        }
+        try
+        {
             string target = AsideName(path);
             _files.Move(path, target);
             _files.SyncDirectory(Directory);
+            PruneAside(path);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -229,15 +302,63 @@ internal sealed class AtomicStoreFile
             var data = _files.ReadAll(path, MaxBytes);
             if (data == null)
                 return null;
+            if (SameAsideAs(path, data) is { } known)
+                return known;
             string target = AsideName(path);
             _files.WriteDurably(target, data);
             _files.SyncDirectory(Directory);
+            PruneAside(path);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+    }
+
+    /// <summary>How many set-aside copies of one file are kept; older ones go as new ones come.</summary>
+    public const int KeptAsideCopies = 3;
+
+    private string? SameAsideAs(string path, byte[] data)
+    {
+        foreach (var aside in _files.List(Directory, System.IO.Path.GetFileName(path) + ".damaged-"))
+        {
+            try
+            {
+                if (_files.ReadAll(aside, MaxBytes) is { } kept && kept.AsSpan().SequenceEqual(data))
+                    return aside;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Not comparable: it is simply another copy.
+            }
+        }
+        return null;
+    }
+
+    private void PruneAside(string path)
+    {
+        var asides = new List<string>(_files.List(Directory, System.IO.Path.GetFileName(path) + ".damaged-"));
+        if (asides.Count <= KeptAsideCopies)
+            return;
+        // The names carry the time they were set aside, so their order is their age.
+        asides.Sort(CompareAside);
+        for (int i = 0; i < asides.Count - KeptAsideCopies; i++)
+            TryDelete(asides[i]);
+    }
+
+    // "…-20270104T190000Z-2" comes after "…-20270104T190000Z"; otherwise the stamps sort as text.
+    private static int CompareAside(string a, string b)
+    {
+        int byStamp = string.CompareOrdinal(Stamp(a), Stamp(b));
+        return byStamp != 0 ? byStamp : a.Length != b.Length ? a.Length - b.Length : string.CompareOrdinal(a, b);
+    }
+
+    private static string Stamp(string aside)
+    {
+        int at = aside.LastIndexOf(".damaged-", StringComparison.Ordinal) + ".damaged-".Length;
+        int end = aside.IndexOf('-', at);
+        return end < 0 ? aside[at..] : aside[at..end];
     }
 
     private string AsideName(string path)

@@ -8,7 +8,8 @@ namespace Marrowind.Platform.Storage;
 /// <example>{ "version": 1, "balances": { "gc": 1250 }, "purchases": { "Gun_AWM": 1 } }</example>
 /// <remarks>
 /// Caps are not stored: they are the game's rules, set again at every start. A balance below 0
-/// in a file is read as 0; a value that is not a whole number within 32 bits is skipped.
+/// or a value that is not a whole number within 32 bits is skipped (the store fills it from the
+/// backup where it can); a file without a balances or purchases section holds nothing of ours.
 /// </remarks>
 internal static class CurrencyFileFormat
 {
@@ -46,10 +47,10 @@ internal static class CurrencyFileFormat
         json.WriteEndObject();
     }
 
-    /// <summary>Reads a currency file; entries that are not whole numbers are skipped and listed, negative balances read as 0.</summary>
+    /// <summary>Reads a currency file; entries that are not whole numbers of 0 or more are skipped and listed.</summary>
     public static StoreParse<CurrencyLedger> Read(byte[] data)
     {
-        using var document = StoreJson.ParseObject(data, out string? damage);
+        using var document = StoreJson.ParseObject(data, out string? damage, "balances", "purchases");
         if (document == null)
             return StoreParse<CurrencyLedger>.Damaged(damage!);
         var ledger = new CurrencyLedger();
@@ -70,7 +71,7 @@ internal static class CurrencyFileFormat
         }
         if (!balances && section.Name != "purchases")
         {
-            problems.Add($"unknown section \"{section.Name}\"");
+            problems.Add($"unknown section \"{Shorten(section.Name)}\"");
             return;
         }
         if (section.Value.ValueKind != JsonValueKind.Object)
@@ -98,27 +99,27 @@ internal static class CurrencyFileFormat
     {
         if (!WholeNumber(entry.Value, out int value))
         {
-            problems.Add($"balances.{entry.Name} = {Shorten(entry.Value.GetRawText())} is not a whole number of coins");
+            problems.Add($"balances.{Shorten(entry.Name)} = {Shorten(entry.Value.GetRawText())} is not a whole number of coins");
             return;
         }
         if (value < 0)
         {
-            problems.Add($"balances.{entry.Name} = {value} is below 0 and reads as 0");
-            value = 0;
+            problems.Add($"balances.{Shorten(entry.Name)} = {value} is below 0");
+            return;
         }
         if (!ledger.TryAddBalance(entry.Name, value))
-            problems.Add($"balances.{entry.Name} repeats a currency already read");
+            problems.Add($"balances.{Shorten(entry.Name)} repeats a currency already read");
     }
 
     private static void ReadPurchase(JsonProperty entry, CurrencyLedger ledger, List<string> problems)
     {
         if (!WholeNumber(entry.Value, out int count) || count < 1)
         {
-            problems.Add($"purchases.{entry.Name} = {Shorten(entry.Value.GetRawText())} is not a purchase count of 1 or more");
+            problems.Add($"purchases.{Shorten(entry.Name)} = {Shorten(entry.Value.GetRawText())} is not a purchase count of 1 or more");
             return;
         }
         if (!ledger.TryAddPurchase(entry.Name, count))
-            problems.Add($"purchases.{entry.Name} repeats an item already read");
+            problems.Add($"purchases.{Shorten(entry.Name)} repeats an item already read");
     }
 
     private static bool WholeNumber(JsonElement element, out int value)

@@ -46,6 +46,15 @@ internal sealed class CurrencyLedger
 
     public int PurchaseCount(string itemId) => _purchases.TryGetValue(Name(itemId), out int n) ? n : 0;
 
+    /// <summary>Called when a file had entries that could not be used: takes every balance and purchase this ledger lacks from <paramref name="backup"/>.</summary>
+    public void FillFrom(CurrencyLedger backup)
+    {
+        foreach (var (name, value) in backup._balances)
+            _balances.TryAdd(name, value);
+        foreach (var (item, count) in backup._purchases)
+            _purchases.TryAdd(item, count);
+    }
+
     /// <summary>Adds a balance read from a file (already checked to be within 0 … int.MaxValue).</summary>
     public bool TryAddBalance(string currency, int value) => _balances.TryAdd(WellFormedText.Repair(currency), value);
 

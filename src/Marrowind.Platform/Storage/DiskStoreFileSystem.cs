@@ -22,6 +22,9 @@ public sealed class DiskStoreFileSystem : IStoreFileSystem
     public void Move(string from, string to) => File.Move(from, to, overwrite: false);
 
     /// <inheritdoc/>
+    public IReadOnlyList<string> List(string directory, string prefix) => Directory.GetFiles(directory, prefix + "*");
+
+    /// <inheritdoc/>
     public void Delete(string path) => File.Delete(path);
 
     /// <inheritdoc/>

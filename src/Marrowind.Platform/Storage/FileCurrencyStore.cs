@@ -23,7 +23,7 @@ public sealed class FileCurrencyStore : ICurrencyStore
     public FileCurrencyStore(string directory, Log log, IStoreFileSystem? fileSystem = null, TimeProvider? time = null, string fileName = DefaultFileName)
     {
         _file = new AtomicStoreFile(fileSystem ?? new DiskStoreFileSystem(), directory, fileName, log, time ?? TimeProvider.System);
-        _ledger = _file.Load(CurrencyFileFormat.Read, static () => new CurrencyLedger());
+        _ledger = _file.Load(CurrencyFileFormat.Read, static () => new CurrencyLedger(), static (ledger, backup) => ledger.FillFrom(backup), CurrencyFileFormat.Write);
         _saver = new StoreSaver(_file, log, () => CurrencyFileFormat.Write(_ledger));
     }
 

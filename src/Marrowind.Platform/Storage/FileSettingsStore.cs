@@ -24,7 +24,7 @@ public sealed class FileSettingsStore : ISettingsStore
     public FileSettingsStore(string directory, Log log, IStoreFileSystem? fileSystem = null, TimeProvider? time = null, string fileName = DefaultFileName)
     {
         _file = new AtomicStoreFile(fileSystem ?? new DiskStoreFileSystem(), directory, fileName, log, time ?? TimeProvider.System);
-        _table = _file.Load(SettingsFileFormat.Read, static () => new SettingsTable());
+        _table = _file.Load(SettingsFileFormat.Read, static () => new SettingsTable(), static (table, backup) => table.FillFrom(backup), SettingsFileFormat.Write);
         _saver = new StoreSaver(_file, log, () => SettingsFileFormat.Write(_table));
     }
 

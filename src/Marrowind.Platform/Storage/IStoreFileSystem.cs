@@ -34,6 +34,9 @@ public interface IStoreFileSystem
     /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, failing if <paramref name="to"/> already exists.</summary>
     void Move(string from, string to);
 
+    /// <summary>The full paths of the files in <paramref name="directory"/> whose names start with <paramref name="prefix"/>, in no set order.</summary>
+    IReadOnlyList<string> List(string directory, string prefix);
+
     /// <summary>Removes a file; a missing file is not an error.</summary>
     void Delete(string path);
 

@@ -70,7 +70,7 @@ internal static class SettingsFileFormat
     /// <summary>Reads a settings file; entries of the wrong type or unknown sections are skipped and listed.</summary>
     public static StoreParse<SettingsTable> Read(byte[] data)
     {
-        using var document = StoreJson.ParseObject(data, out string? damage);
+        using var document = StoreJson.ParseObject(data, out string? damage, "ints", "floats", "strings");
         if (document == null)
             return StoreParse<SettingsTable>.Damaged(damage!);
         var table = new SettingsTable();
@@ -99,7 +99,7 @@ internal static class SettingsFileFormat
                 kind = SettingKind.String;
                 break;
             default:
-                problems.Add($"unknown section \"{section.Name}\"");
+                problems.Add($"unknown section \"{Shorten(section.Name)}\"");
                 return;
         }
         if (section.Value.ValueKind != JsonValueKind.Object)
@@ -128,11 +128,11 @@ internal static class SettingsFileFormat
     {
         if (!TryValue(kind, entry.Value, out var value))
         {
-            problems.Add($"{sectionName}.{entry.Name} = {Shorten(entry.Value.GetRawText())} is not a {Describe(kind)}");
+            problems.Add($"{sectionName}.{Shorten(entry.Name)} = {Shorten(entry.Value.GetRawText())} is not a {Describe(kind)}");
             return;
         }
         if (!table.TryAdd(WellFormedText.Repair(entry.Name), value))
-            problems.Add($"{sectionName}.{entry.Name} repeats a key that is already stored");
+            problems.Add($"{sectionName}.{Shorten(entry.Name)} repeats a key that is already stored");
     }
 
     private static bool TryValue(SettingKind kind, JsonElement element, out SettingValue value)

@@ -42,6 +42,13 @@ internal sealed class SettingsTable
         return true;
     }
 
+    /// <summary>Called when a file had entries that could not be used: takes every key this table lacks from <paramref name="backup"/>.</summary>
+    public void FillFrom(SettingsTable backup)
+    {
+        foreach (var (key, value) in backup._values)
+            _values.TryAdd(key, value);
+    }
+
     /// <summary>Adds an entry read from a file; false when the key is already there.</summary>
     public bool TryAdd(string key, SettingValue value) => _values.TryAdd(key, value);
 

@@ -13,8 +13,12 @@ internal static class StoreJson
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    /// <summary>The parsed document (the caller disposes it), or null and why the whole file is unusable.</summary>
-    public static JsonDocument? ParseObject(byte[] data, out string? damage)
+    /// <summary>
+    /// The parsed document (the caller disposes it), or null and why the whole file is unusable: it
+    /// is not one JSON object, or the object has none of the <paramref name="sections"/> that hold
+    /// the store's contents (<c>{}</c> is no save of ours, whatever it parses as).
+    /// </summary>
+    public static JsonDocument? ParseObject(byte[] data, out string? damage, params string[] sections)
     {
         damage = null;
         if (data.Length == 0)
@@ -38,7 +42,14 @@ internal static class StoreJson
             return null;
         }
         if (document.RootElement.ValueKind == JsonValueKind.Object)
-            return document;
+        {
+            foreach (var section in sections)
+                if (document.RootElement.TryGetProperty(section, out _))
+                    return document;
+            damage = $"holds none of the sections {string.Join(", ", sections)}";
+            document.Dispose();
+            return null;
+        }
         damage = $"holds a JSON {document.RootElement.ValueKind} instead of an object";
         document.Dispose();
         return null;

@@ -6,12 +6,16 @@ namespace Marrowind.Platform.Storage;
 /// </summary>
 internal sealed class StoreParse<T> where T : class
 {
-    private StoreParse(T? value, string? damage, IReadOnlyList<string> problems)
+    private StoreParse(T? value, string? damage, IReadOnlyList<string> problems, bool unreadable = false)
     {
         Value = value;
         Damage = damage;
         Problems = problems;
+        Unreadable = unreadable;
     }
+
+    /// <summary>True when the file is there but could not be read at all (no permission, an error of the disk): not damaged, only out of reach.</summary>
+    public bool Unreadable { get; }
 
     /// <summary>The contents read, or null when the file is damaged.</summary>
     public T? Value { get; }
@@ -27,4 +31,7 @@ internal sealed class StoreParse<T> where T : class
 
     /// <summary>The file cannot be used at all.</summary>
     public static StoreParse<T> Damaged(string reason) => new(null, reason, Array.Empty<string>());
+
+    /// <summary>The file is there but could not be read; <paramref name="reason"/> says why.</summary>
+    public static StoreParse<T> CannotRead(string reason) => new(null, reason, Array.Empty<string>(), unreadable: true);
 }

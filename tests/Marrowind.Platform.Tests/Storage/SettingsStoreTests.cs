@@ -264,6 +264,8 @@ public sealed class SettingsStoreTests : IDisposable
 
         public void Move(string from, string to) => _disk.Move(from, to);
 
+        public IReadOnlyList<string> List(string directory, string prefix) => _disk.List(directory, prefix);
+
         public void Delete(string path) => _disk.Delete(path);
 
         public void SyncDirectory(string directory) => _disk.SyncDirectory(directory);

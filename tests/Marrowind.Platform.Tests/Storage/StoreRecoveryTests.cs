@@ -17,7 +17,7 @@ public sealed class StoreRecoveryTests : IDisposable
     public static IEnumerable<object[]> DamageCases()
     {
         foreach (var store in new[] { "settings", "currency" })
-            foreach (var damage in new[] { "garbage", "truncated", "empty", "array", "null", "huge", "bad-utf8", "binary-zeros" })
+            foreach (var damage in new[] { "garbage", "truncated", "empty", "array", "null", "huge", "bad-utf8", "binary-zeros", "empty-object", "version-only", "foreign-object" })
                 foreach (var backup in new[] { "none", "good", "damaged" })
                     yield return new object[] { store, damage, backup };
     }
@@ -48,10 +48,14 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(_folder.File($"{name}.damaged-{FixedTimeProvider.Stamp}")));
         if (backup == "damaged")
             Assert.Equal(backupBytes, File.ReadAllBytes(_folder.File($"{name}.bak.damaged-{FixedTimeProvider.Stamp}")));
-        Assert.False(File.Exists(_folder.File(name)));
         var line = Assert.Single(log.Recent);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains($"{name}.damaged-{FixedTimeProvider.Stamp}", line.Message);
+        // The backup is put back under the store's name at once, so the next start finds nothing to say.
+        Assert.Equal(backup == "good", File.Exists(_folder.File(name)));
+        var reopened = new Log();
+        Assert.Equal(driver.Snapshot(opened), driver.Snapshot(driver.Open(_folder.Path, reopened, new DiskStoreFileSystem())));
+        Assert.Empty(reopened.Recent);
 
         driver.Step(opened, 5);
         string afterChange = driver.Snapshot(opened);
@@ -112,9 +116,12 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal("ok", store.GetString("s1"));
         Assert.All(new[] { "fraction", "text", "huge", "flag", "bad", "obj", "s2", "s3", "x" }, k => Assert.False(store.HasKey(k), k));
         var line = Assert.Single(log.Recent);
-        Assert.Contains("11 entries were skipped or corrected", line.Message);
+        Assert.Contains("11 entries were skipped", line.Message);
         Assert.Equal(text, File.ReadAllText(_folder.File($"settings.json.damaged-{FixedTimeProvider.Stamp}")));
-        Assert.Equal(text, File.ReadAllText(_folder.File("settings.json")));
+        var quiet = new Log();
+        var reopened = new FileSettingsStore(_folder.Path, quiet, time: new FixedTimeProvider());
+        Assert.Equal((5, 0.25f, "ok"), (reopened.GetInt("good"), reopened.GetFloat("f1"), reopened.GetString("s1")));
+        Assert.Empty(quiet.Recent);
     }
 
     /// <summary>Whatever a file says a balance is, the store reads a balance of 0 or more, and only a clean whole number as itself.</summary>
@@ -154,7 +161,57 @@ public sealed class StoreRecoveryTests : IDisposable
         var store = new FileCurrencyStore(_folder.Path, log, time: new FixedTimeProvider());
 
         Assert.Equal([2, 0, 0, 0, 0], new[] { "a", "b", "c", "d", "e" }.Select(store.PurchaseCount));
-        Assert.Contains("4 entries were skipped or corrected", Assert.Single(log.Recent).Message);
+        Assert.Contains("4 entries were skipped", Assert.Single(log.Recent).Message);
+    }
+
+    /// <summary>A file that parses but holds nothing the store can use keeps the backup's values, and is told of once.</summary>
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("[]")]
+    [InlineData("{ \"version\": 1 }")]
+    [InlineData("{ \"version\": 1, \"balances\": [], \"purchases\": {} }")]
+    [InlineData("{ \"balances\": { \"gc\": \"lots\" } }")]
+    [InlineData("{ \"balances\": { \"gc\": -5 } }")]
+    [InlineData("{ \"balances\": { \"gc\": 1.5 }, \"purchases\": { \"Gun_AWM\": 0 } }")]
+    [InlineData("{ \"balances\": { \"gc\": 99999999999 }, \"purchases\": { \"Gun_AWM\": true } }")]
+    public void A_file_of_the_wrong_shape_keeps_the_backups_values(string current)
+    {
+        File.WriteAllText(_folder.File("currency.json.bak"), """{ "version": 1, "balances": { "gc": 500 }, "purchases": { "Gun_AWM": 1 } }""");
+        File.WriteAllText(_folder.File("currency.json"), current);
+        var log = new Log();
+
+        var store = new FileCurrencyStore(_folder.Path, log, time: new FixedTimeProvider());
+
+        Assert.Equal((500, 1), (store.GetBalance("gc"), store.PurchaseCount("Gun_AWM")));
+        Assert.Equal(LogLevel.Warning, Assert.Single(log.Recent).Level);
+        Assert.Equal(current, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Path, "currency.json.damaged-*"))));
+        store.Add("gc", 25);
+        var quiet = new Log();
+        var reopened = new FileCurrencyStore(_folder.Path, quiet, time: new FixedTimeProvider());
+        Assert.Equal((525, 1), (reopened.GetBalance("gc"), reopened.PurchaseCount("Gun_AWM")));
+        Assert.Empty(quiet.Recent);
+    }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("currency")]
+    public void The_same_damage_met_again_is_kept_aside_once_and_old_copies_go(string store)
+    {
+        var driver = StoreDriver.Named(store);
+        string name = driver.FileName;
+        for (int old = 1; old <= AtomicStoreFile.KeptAsideCopies + 2; old++)
+            File.WriteAllText(_folder.File($"{name}.damaged-2020010{old}T000000Z"), $"old damage {old}");
+
+        for (int start = 0; start < 3; start++)
+        {
+            // Whatever keeps planting the same bad file: it is set aside as the copy already kept.
+            File.WriteAllText(_folder.File(name), "same");
+            _ = driver.Open(_folder.Path, new Log(), new DiskStoreFileSystem());
+        }
+
+        var kept = Directory.GetFiles(_folder.Path, name + ".damaged-*").Select(p => Path.GetFileName(p)).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal([$"{name}.damaged-20200104T000000Z", $"{name}.damaged-20200105T000000Z", $"{name}.damaged-{FixedTimeProvider.Stamp}"], kept);
+        Assert.Equal("same", File.ReadAllText(_folder.File($"{name}.damaged-{FixedTimeProvider.Stamp}")));
     }
 
     private (byte[] Bytes, string Snapshot) MakeGoodFile(StoreDriver driver, int steps)
@@ -176,6 +233,9 @@ public sealed class StoreRecoveryTests : IDisposable
         "huge" => Encoding.UTF8.GetBytes(new string(' ', AtomicStoreFile.MaxBytes) + "{}"),
         "bad-utf8" => [.. Encoding.UTF8.GetBytes("{ \"strings\": { \"a\": \""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\" } }")],
         "binary-zeros" => new byte[good.Length],
+        "empty-object" => Encoding.UTF8.GetBytes("{}"),
+        "version-only" => Encoding.UTF8.GetBytes("{ \"version\": 1 }"),
+        "foreign-object" => Encoding.UTF8.GetBytes("{ \"name\": \"someone else's file\", \"items\": [1, 2] }"),
         _ => throw new ArgumentOutOfRangeException(nameof(damage)),
     };
 
