@@ -8,7 +8,7 @@ public sealed partial class ScoreManager
     /// <summary>Called by an enemy's death with 1: counts the kill, keeps the records and tells the HUD; every 20th Classic kill of a game asks for an interstitial.</summary>
     public void UpdateKills(int add)
     {
-        sessionKills += add;
+        sessionKills = Tally.Add(sessionKills, add);
         var map = CurrentMap;
         if (map == MapMode.Survival)
             AddTotalKillSurvival(add);
@@ -28,7 +28,7 @@ public sealed partial class ScoreManager
     // The stored count wins over the field: the statistics screen and this manager never disagree for long.
     private void AddTotalKillSurvival(int add)
     {
-        totalKillsSurvival = World.Settings.GetInt(totalkillsNameSurvival, 0) + add;
+        totalKillsSurvival = Tally.Add(World.Settings.GetInt(totalkillsNameSurvival, 0), add);
         World.Settings.SetInt(totalkillsNameSurvival, totalKillsSurvival);
     }
 
@@ -56,15 +56,15 @@ public sealed partial class ScoreManager
         switch (CurrentMap)
         {
             case MapMode.Classic:
-                sessionHeadshotKills++;
-                headShotKills++;
+                sessionHeadshotKills = Tally.Add(sessionHeadshotKills, 1);
+                headShotKills = Tally.Add(headShotKills, 1);
                 hud?.UpdateHeadshot(headShotKills);
                 World.Settings.SetInt(headShotKillsName, headShotKills);
                 break;
             case MapMode.Survival:
-                sessionHeadShotKillsSurvival++;
+                sessionHeadShotKillsSurvival = Tally.Add(sessionHeadShotKillsSurvival, 1);
                 hud?.UpdateHeadShotsKillSurvival(sessionHeadShotKillsSurvival);
-                totalHeadshotKillsSurvival++;
+                totalHeadshotKillsSurvival = Tally.Add(totalHeadshotKillsSurvival, 1);
                 World.Settings.SetInt(headShotKillsNameSurvival, totalHeadshotKillsSurvival);
                 break;
         }
@@ -75,7 +75,7 @@ public sealed partial class ScoreManager
     {
         if (CurrentMap == MapMode.Survival)
             return;
-        World.Settings.SetInt(numberOfRoundsPlayedName, World.Settings.GetInt(numberOfRoundsPlayedName, 0) + 1);
+        World.Settings.SetInt(numberOfRoundsPlayedName, Tally.Add(World.Settings.GetInt(numberOfRoundsPlayedName, 0), 1));
     }
 
     /// <summary>Called by the Survival levels: stores the number of levels unlocked as given, even when lower.</summary>

@@ -44,6 +44,30 @@ public sealed class ScoreManagerTests
         Assert.Equal(40, world.Settings.GetInt(StoredKeys.Highestkills));
     }
 
+    /// <summary>A lifetime count already at the top of the 32-bit range stays there, never wraps negative.</summary>
+    [Theory]
+    [InlineData(StoredKeys.TotalKillsSurvival, MapMode.Survival, "kill")]
+    [InlineData(StoredKeys.HeadShotKillsSurvival, MapMode.Survival, "headshot")]
+    [InlineData(StoredKeys.HeadShotKills, MapMode.Classic, "headshot")]
+    [InlineData(StoredKeys.NumberOfRoundsPlayed, MapMode.Classic, "round")]
+    public void Lifetime_counts_stop_at_the_largest_value(string key, MapMode map, string what)
+    {
+        var world = HitWorld.Create(map, settings: Stored((key, int.MaxValue - 1)));
+        var scores = HitWorld.Scores;
+
+        for (int i = 0; i < 3; i++)
+        {
+            if (what == "kill")
+                scores.UpdateKills(1);
+            else if (what == "headshot")
+                scores.UpdateHeadShotKills();
+            else
+                scores.UpdateNumberOfRoundPlayed();
+        }
+
+        Assert.Equal(int.MaxValue, world.Settings.GetInt(key));
+    }
+
     [Theory]
     [InlineData(99.5f, 100)]
     [InlineData(98.5f, 98)]
