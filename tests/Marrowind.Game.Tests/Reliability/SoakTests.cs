@@ -12,7 +12,8 @@ namespace Marrowind.Game.Tests.Reliability;
 /// (menus, pauses and the shop on top; frames of 1/30 s, as fast as the machine goes): no
 /// exception, the invariants at every frame, and nothing that piles up: the counts of the last
 /// third never outgrow those of the first two thirds, and the memory kept after a full collection
-/// stays where it was.
+/// stays where it was once the game had warmed up (every scene built once, caches and pools
+/// filled: the first third of the time in play).
 /// </summary>
 [Collection("game")]
 public sealed class SoakTests(ITestOutputHelper output)
@@ -52,6 +53,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         };
 
         var start = Census.Take(world, collect: true);
+        Census? warm = null;
         var early = start;
         var late = start;
         double nextCount = 2;
@@ -60,6 +62,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         {
             player.Act();
             played = invariants.FramesChecked * (double)FrameSeconds;
+            if (warm == null && inMode >= target / 3)
+                warm = Census.Take(world, collect: true);
             if (played >= nextCount)
             {
                 nextCount += 2;
@@ -73,6 +77,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         var last = Census.Take(world, collect: true);
         output.WriteLine($"{mode}: {played / 3600:0.00} h of game time, {inMode / 3600:0.00} h in play in {mode}, {player.Presses} presses, {spends} purchases, {gunSwitches} gun switches, {invariants.FramesChecked} frames checked.");
         output.WriteLine($"start: {start}");
+        output.WriteLine($"warmed up: {warm}");
         output.WriteLine($"most, first two thirds: {early}");
         output.WriteLine($"most, last third: {late}");
         output.WriteLine($"end: {last}");
@@ -80,7 +85,10 @@ public sealed class SoakTests(ITestOutputHelper output)
         invariants.AssertHeld($"{mode} soak");
         Assert.True(inMode >= target, $"Only {inMode:0} s of {played:0} s were spent playing {mode}: the player is not getting into the game.");
         Assert.Null(early.GrowthTo(late));
-        Assert.True(last.Bytes < start.Bytes * 3 / 2 + 32 * 1024 * 1024, $"The memory kept grew from {start.Bytes / 1024} KB to {last.Bytes / 1024} KB.");
+        // Memory is judged from the warmed-up game: what the first visits build is kept on purpose.
+        Assert.NotNull(warm);
+        long warmBytes = warm.Value.Bytes;
+        Assert.True(last.Bytes < warmBytes * 5 / 4 + 16 * 1024 * 1024, $"The memory kept grew from {warmBytes / 1024} KB once warmed up to {last.Bytes / 1024} KB.");
     }
 
     private static string OtherModeButton(MapMode mode) => mode == MapMode.Classic ? ElementNames.ButtonSurvival : ElementNames.ButtonClassic;
