@@ -27,16 +27,21 @@ public sealed class FileLogSink : IDisposable
             var path = Path.Combine(folder, FileName);
             if (File.Exists(path))
                 File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
-            var writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            var sink = new FileLogSink(writer);
-            log.AddSink(sink.Write);
-            return sink;
+            return Attach(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn($"Log: cannot write a log file in '{folder}': {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>A sink writing to <paramref name="stream"/>, attached to <paramref name="log"/>; the sink owns the stream.</summary>
+    public static FileLogSink Attach(Stream stream, Log log)
+    {
+        var sink = new FileLogSink(new StreamWriter(stream) { AutoFlush = true });
+        log.AddSink(sink.Write);
+        return sink;
     }
 
     private void Write(LogLine line)

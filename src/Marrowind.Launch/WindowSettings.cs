@@ -47,11 +47,29 @@ public sealed record WindowSettings
                 return settings;
             log.Warn($"Window: the desktop settings in '{path}' hold no usable window size; using the defaults.");
         }
+        catch (UnusableFileException e)
+        {
+            SetAside(path, e.Message, log);
+        }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Warn($"Window: the desktop settings in '{path}' cannot be read ({BoundedFile.Prefix(e.Message, 160)}); using the defaults.");
         }
         return null;
+    }
+
+    // Something that is no file of ours (a pipe, a device, a huge file) would be met at every start.
+    private static void SetAside(string path, string why, Log log)
+    {
+        try
+        {
+            File.Move(path, path + ".damaged", overwrite: true);
+            log.Warn($"Window: the desktop settings in '{path}' are unusable ({why}); set aside as {FileName}.damaged, using the defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Window: the desktop settings in '{path}' are unusable ({why}) and could not be set aside ({e.Message}); using the defaults.");
+        }
     }
 
     /// <summary>Called at close: writes the settings to <paramref name="path"/> through a temporary file, so a crash never leaves half a file; a failure is logged and the game goes on closing.</summary>

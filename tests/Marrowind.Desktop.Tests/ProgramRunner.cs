@@ -59,6 +59,13 @@ public sealed class ProgramRunner
 
     /// <summary>Runs the program in a window on a private virtual screen with these variables set (null removes one).</summary>
     public Result RunInWindowWith(IReadOnlyDictionary<string, string?> environment, string screen, params string[] args)
+        => RunOnScreen(new Screen(screen), environment, args);
+
+    /// <summary>What the private virtual screen is like: its size ("1280x720"), colour depth and any further Xvfb arguments.</summary>
+    public sealed record Screen(string Size, int Depth = 24, params string[] XvfbArguments);
+
+    /// <summary>Runs the program in a window on a private virtual screen made as <paramref name="screen"/> says, with these variables set (null removes one).</summary>
+    public Result RunOnScreen(Screen screen, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var result = RunOnNewScreen(screen, args, environment);
         // Another X server on the same machine starting or dying at the wrong moment can cost the
@@ -71,7 +78,7 @@ public sealed class ProgramRunner
     private static bool IsScreenLost(Result result) =>
         result.Error.Contains("Failed to open display", StringComparison.Ordinal) || result.Error.Contains("Xvfb did not report", StringComparison.Ordinal);
 
-    private Result RunOnNewScreen(string screen, string[] args, IReadOnlyDictionary<string, string?> environment)
+    private Result RunOnNewScreen(Screen screen, string[] args, IReadOnlyDictionary<string, string?> environment)
     {
         // Xvfb picks a free display itself and writes its number once it accepts connections, so
         // parallel runs never race for a number and the window never opens before the screen is up.
@@ -83,7 +90,9 @@ public sealed class ProgramRunner
         };
         // A random display far from the low numbers other X servers on a developer's machine take.
         string display = ":" + Random.Shared.Next(1000, 60000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var a in new[] { display, "-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp" })
+        foreach (var a in new[] { display, "-displayfd", "1", "-screen", "0", $"{screen.Size}x{screen.Depth}", "-nolisten", "tcp" })
+            info.ArgumentList.Add(a);
+        foreach (var a in screen.XvfbArguments)
             info.ArgumentList.Add(a);
         using var xvfb = Process.Start(info) ?? throw new InvalidOperationException("Could not start Xvfb.");
         try
@@ -109,6 +118,10 @@ public sealed class ProgramRunner
             xvfb.WaitForExit();
         }
     }
+
+    /// <summary>Runs <paramref name="file"/> with <paramref name="args"/> as the program is run, without a display (a shell that starts the program, for one).</summary>
+    public static Result RunCommand(string file, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment)
+        => Start(file, new List<string>(args), environment);
 
     private static Result Start(string file, List<string> args, IReadOnlyDictionary<string, string?> environment)
     {
