@@ -43,6 +43,42 @@ public static class DataDirectory
         return folder;
     }
 
+    /// <summary>
+    /// True when <paramref name="a"/> and <paramref name="b"/> name the same folder however they are
+    /// written: relative or absolute, with <c>.</c>, <c>..</c>, doubled or trailing separators, or
+    /// through symbolic links anywhere along the way. Folders that do not exist yet compare by the
+    /// part of the path that does.
+    /// </summary>
+    public static bool SameFolder(string a, string b) => string.Equals(Canonical(a), Canonical(b), StringComparison.Ordinal);
+
+    /// <summary>The absolute path of <paramref name="path"/> with every symbolic link along it followed.</summary>
+    public static string Canonical(string path) => Canonical(path, depth: 0);
+
+    private static string Canonical(string path, int depth)
+    {
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        string root = Path.GetPathRoot(full) ?? "/";
+        string current = root;
+        foreach (var part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            string next = Path.Combine(current, part);
+            FileSystemInfo? target = null;
+            try
+            {
+                var info = new DirectoryInfo(next);
+                if (info.LinkTarget != null)
+                    target = info.ResolveLinkTarget(returnFinalTarget: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A loop of links or a folder we may not look into: the name stands as written.
+            }
+            // The target's own path may pass through further links; a loop of them stops somewhere.
+            current = target != null && depth < 32 ? Canonical(target.FullName, depth + 1) : next;
+        }
+        return current;
+    }
+
     /// <summary>The process environment, for <see cref="Resolve"/> outside tests.</summary>
     public static string? ProcessEnvironment(string name) => Environment.GetEnvironmentVariable(name);
 }

@@ -41,4 +41,28 @@ public sealed class DataDirectoryTests
         Assert.Equal(Path.Combine(wanted, "marrowind"), folder);
         Assert.True(Directory.Exists(folder));
     }
+
+    // In each case the folder "home/.local/share/marrowind" exists, and "link" points at "home".
+    [Theory]
+    [InlineData("home/.local/share/marrowind", true)]
+    [InlineData("home/.local/share/marrowind/", true)]
+    [InlineData("home//.local/./share/../share/marrowind", true)]
+    [InlineData("link/.local/share/marrowind", true)]
+    [InlineData("share-link/marrowind", true)]
+    [InlineData("folder-link", true)]
+    [InlineData("home/.local/share/marrowind/sub/..", true)]
+    [InlineData("home/.local/share/marrowind-test", false)]
+    [InlineData("home/.local/share/marrowind/sub", false)]
+    [InlineData("elsewhere/marrowind", false)]
+    public void The_same_folder_is_recognised_however_it_is_written(string written, bool same)
+    {
+        using var temp = new TempFolder();
+        string real = Path.Combine(temp.Path, "home", ".local", "share", "marrowind");
+        Directory.CreateDirectory(real);
+        Directory.CreateSymbolicLink(temp.File("link"), temp.File("home"));
+        Directory.CreateSymbolicLink(temp.File("share-link"), Path.Combine(temp.File("link"), ".local", "share"));
+        Directory.CreateSymbolicLink(temp.File("folder-link"), "link/.local/share/marrowind");
+
+        Assert.Equal(same, DataDirectory.SameFolder(Path.Combine(temp.Path, written), real));
+    }
 }
