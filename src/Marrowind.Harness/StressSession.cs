@@ -8,6 +8,7 @@ using Marrowind.Launch;
 using Marrowind.Platform;
 using Marrowind.Platform.Diagnostics;
 using Marrowind.Platform.Input;
+using Marrowind.Platform.Storage;
 
 namespace Marrowind.Harness;
 
@@ -25,6 +26,14 @@ public sealed class StressSession
 
     /// <summary>Printed once the game is on its main menu and the changes begin.</summary>
     public const string ReadyLine = "ready";
+
+    /// <summary>The exit code when the folder is not one the session may write: the player's, one with saves of someone else's, or one in use.</summary>
+    public const int RefusedExitCode = 2;
+
+    /// <summary>The file that marks a folder as the session's own; saves beside it are made-up ones it may rewrite.</summary>
+    public const string MarkerFileName = "stress-session.folder";
+
+    private static readonly string[] SaveNames = ["settings.json", "currency.json", "settings.json.bak", "currency.json.bak"];
 
     private static readonly string[] Items =
     [
@@ -45,9 +54,23 @@ public sealed class StressSession
     }
 
     /// <summary>Runs the session on the options' data folder until killed (or for <see cref="LaunchOptions.Frames"/> frames) and returns the exit code.</summary>
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options) => Run(options, Environment.GetEnvironmentVariable);
+
+    /// <summary>As <see cref="Run(LaunchOptions)"/>, finding the player's own folder through <paramref name="environment"/>.</summary>
+    public static int Run(LaunchOptions options, Func<string, string?> environment)
     {
         var log = GameLauncher.OpenLog();
+        if (WhyRefused(options.DataDirectory, environment) is { } refusal)
+        {
+            log.Error($"Stress session: refusing '{options.DataDirectory}': {refusal}.");
+            return RefusedExitCode;
+        }
+        if (DataFolderLock.TryTake(options.DataDirectory, out var held, out var problem) != DataFolderLock.Outcome.Taken)
+        {
+            log.Error($"Stress session: refusing '{options.DataDirectory}': {problem}.");
+            return RefusedExitCode;
+        }
+        using var folderLock = held;
         using var file = FileLogSink.TryOpen(options.DataDirectory, log);
         log.Info($"Marrowind {typeof(StressSession).Assembly.GetName().Version}: stress session, data in '{options.DataDirectory}'.");
         var world = new World(new WorldOptions
@@ -72,6 +95,35 @@ public sealed class StressSession
         }
         world.FlushStores();
         return 0;
+    }
+
+    /// <summary>
+    /// Null when the session may write its made-up coins into <paramref name="folder"/> (marking it
+    /// as its own if it was empty), else why not: it is the player's own folder however it is
+    /// named, or it holds saves the session did not make.
+    /// </summary>
+    public static string? WhyRefused(string folder, Func<string, string?> environment)
+    {
+        string players = DataDirectory.Resolve(null, name => name == DataDirectory.EnvironmentVariable ? null : environment(name));
+        string? moved = environment(DataDirectory.EnvironmentVariable);
+        if (DataDirectory.SameFolder(folder, players) || (!string.IsNullOrEmpty(moved) && DataDirectory.SameFolder(folder, moved)))
+            return "it is the player's own data folder";
+        string marker = Path.Combine(folder, MarkerFileName);
+        if (File.Exists(marker))
+            return null;
+        foreach (var name in SaveNames)
+            if (Path.Exists(Path.Combine(folder, name)))
+                return $"it holds {name}, which no stress session made";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            ExclusiveFile.CreateNew(marker, "Made by the stress session: the saves here are made up.\n"u8);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it cannot be marked as the session's own ({e.Message})";
+        }
     }
 
     private static bool ReachMenu(World world)

@@ -56,4 +56,53 @@ public sealed class StressSessionTests
             Assert.Equal(value, stored);
         }
     }
+
+    /// <summary>However the player's folder is named, and whatever folder holds saves the session did not make, the session refuses and leaves them as they were.</summary>
+    [Theory]
+    [InlineData("home/.local/share/marrowind", "HOME")]
+    [InlineData("home/.local/share/../share/marrowind/", "HOME")]
+    [InlineData("link/.local/share/marrowind", "HOME")]
+    [InlineData("xdg/marrowind", "XDG_DATA_HOME")]
+    [InlineData("moved", "MARROWIND_DATA_DIR")]
+    [InlineData("someone-elses", "saves")]
+    public void The_stress_session_refuses_the_players_folder_and_any_folder_of_saves_it_did_not_make(string written, string how)
+    {
+        using var folder = new TemporaryFolder();
+        Directory.CreateSymbolicLink(folder.File("link"), folder.File("home"));
+        string saves = how switch
+        {
+            "HOME" => Path.Combine(folder.File("home"), ".local", "share", "marrowind"),
+            "XDG_DATA_HOME" => Path.Combine(folder.File("xdg"), "marrowind"),
+            "MARROWIND_DATA_DIR" => folder.File("moved"),
+            _ => folder.File("someone-elses"),
+        };
+        Directory.CreateDirectory(saves);
+        const string coins = """{ "version": 1, "balances": { "gc": 640 }, "purchases": { "Gun_AWM": 1 } }""";
+        File.WriteAllText(Path.Combine(saves, "currency.json"), coins);
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["HOME"] = folder.File("home"), ["XDG_DATA_HOME"] = null };
+        if (how is "XDG_DATA_HOME" or "MARROWIND_DATA_DIR")
+            environment[how] = how == "XDG_DATA_HOME" ? folder.File("xdg") : saves;
+
+        var run = ProgramRunner.Harness.RunWith(environment, "--stress-session", "--data-dir", folder.File(written), "--frames", "40");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Stress session: refusing", run.Error);
+        Assert.DoesNotContain("ready", run.Output);
+        Assert.Equal(["currency.json"], Directory.GetFiles(saves).Select(p => Path.GetFileName(p)!).ToArray());
+        Assert.Equal(coins, File.ReadAllText(Path.Combine(saves, "currency.json")));
+    }
+
+    [Fact]
+    public void The_stress_session_marks_a_fresh_folder_as_its_own_and_runs_there_again()
+    {
+        using var folder = new TemporaryFolder();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["HOME"] = folder.File("home") };
+
+        var first = ProgramRunner.Harness.RunWith(environment, "--stress-session", "--data-dir", folder.File("made-up"), "--frames", "5");
+        var again = ProgramRunner.Harness.RunWith(environment, "--stress-session", "--data-dir", folder.File("made-up"), "--frames", "5");
+
+        Assert.True(first.ExitCode == 0, first.Error);
+        Assert.True(again.ExitCode == 0, again.Error);
+        Assert.True(File.Exists(Path.Combine(folder.File("made-up"), "currency.json")));
+    }
 }
