@@ -61,12 +61,6 @@ public sealed class WindowSession : IDisposable
     {
         End();
         string? unusable = UnusableFolder(dataDirectory);
-        if (unusable != null && _notice == null)
-        {
-            // The stores say what failed in the log; the window says what it means for the player.
-            _notice = new SaveNoticePass(_host.TextDrawer, unusable);
-            _host.Renderer.AddOverlay(_notice);
-        }
         _audio = DesktopAudio.ChooseBackend(_host.AudioAvailable, _log);
         var device = DeviceLanguageDetector.Detect(language ?? _options.Language, DataDirectory.ProcessEnvironment, _log);
         World = new World(new WorldOptions
@@ -87,6 +81,9 @@ public sealed class WindowSession : IDisposable
             _notice = new SaveNoticePass(_host.TextDrawer);
             _host.Renderer.AddOverlay(_notice);
         }
+        // The stores say what failed in the log; the window says what it means for the player.
+        if (unusable != null)
+            _notice.Show(unusable);
         return World;
     }
 

@@ -34,6 +34,9 @@ public sealed class SaveNoticePass : IOverlayPass
     /// <summary>The notice being shown or last shown, or null while there has been none.</summary>
     public string? Text { get; private set; }
 
+    /// <summary>Shows <paramref name="text"/> from the next frame, unless a notice was already shown this run.</summary>
+    public void Show(string text) => Text ??= text;
+
     /// <inheritdoc/>
     public int Order => 250;
 

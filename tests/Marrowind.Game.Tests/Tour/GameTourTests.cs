@@ -18,8 +18,8 @@ public sealed class GameTourTests : IDisposable
     // A restart with a language code starts the game as --lang would: the device speaks it.
     private static World StartGame(string dataDirectory, string? language)
     {
+        // As the program does, the folder is left to the stores: the tour starts the game on a folder it cannot use too.
         GameStatics.ResetAll();
-        Directory.CreateDirectory(dataDirectory);
         var world = new World(new WorldOptions
         {
             StorageDirectory = dataDirectory,
