@@ -49,7 +49,7 @@ public static class GameLauncher
     private static int RefuseSecondCopy(LaunchOptions options, Log log)
     {
         log.Error($"Marrowind is already running on the data folder '{options.DataDirectory}'; close that copy first. This one stops without touching the folder.");
-        using var host = new DesktopHost(ToDesktop(options), log);
+        using var host = new DesktopHost(ToWindowOptions(options), log);
         if (host.Open())
             host.ShowMessage("Marrowind is already running.", "Another copy is using the data folder " + options.DataDirectory);
         return FailureExitCode;
