@@ -8,6 +8,7 @@ public sealed class BenchRun
     private const double WindowFpsFloorSurvival = 120;
     private const double WindowFpsFloorClassic = 60;
     private const double StartupLimitMs = 1000;
+    private const double PublishedStartupLimitMs = 700;
     private const double MemoryLimitMb = 400;
     private readonly BenchOptions _options;
     private readonly Figures _figures = new();
@@ -65,7 +66,7 @@ public sealed class BenchRun
     }
 
     private bool NeedsWindow() => _options.Wants("window-frame") || _options.Wants("window-frame-classic") || _options.Wants("resume-frame")
-        || _options.Wants("startup") || _options.Wants("memory");
+        || _options.Wants("startup") || _options.Wants("startup-published") || _options.Wants("memory");
 
     private void PrintFrame(string name, HeadlessFrames.Result r, string loadName)
     {
@@ -110,6 +111,8 @@ public sealed class BenchRun
             yield return "memory";
         if (_options.Wants("startup"))
             yield return "startup";
+        if (_options.Wants("startup-published"))
+            yield return "startup-published";
     }
 
     private void RunWindowOnScreen()
@@ -146,6 +149,13 @@ public sealed class BenchRun
                 _figures.Below("startup", Median(game), "ms", StartupLimitMs);
                 _figures.Add("startup-spread", Spread(game), "ms");
                 _figures.Add("bare-window-startup", Median(bare), "ms");
+            });
+        if (_options.Wants("startup-published"))
+            Measure(["startup-published"], () =>
+            {
+                var published = runs.PublishedStartups();
+                _figures.Below("startup-published", Median(published), "ms", PublishedStartupLimitMs);
+                _figures.Add("startup-published-spread", Spread(published), "ms");
             });
     }
 

@@ -5,13 +5,17 @@ namespace Marrowind.Bench;
 /// <summary>Starts a child process with arguments (never through a shell), waits for it and keeps the end of what it wrote to standard error.</summary>
 public static class ChildRun
 {
-    /// <summary>Runs <paramref name="file"/>; returns when it ended and the wall-clock moment just before it was started.</summary>
-    public static (int ExitCode, long StartedUnixMs, string ErrorTail) Run(string file, IEnumerable<string> args, TimeSpan timeout)
+    /// <summary>
+    /// Runs <paramref name="file"/>; returns when it ended, the wall-clock moment just before it was
+    /// started and the moment its standard error first carried a line holding <paramref name="watch"/> (−1 when none did).
+    /// </summary>
+    public static (int ExitCode, long StartedUnixMs, string ErrorTail, long WatchedUnixMs) Run(string file, IEnumerable<string> args, TimeSpan timeout, string? watch = null)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args)
             info.ArgumentList.Add(a);
         var tail = new Queue<string>();
+        long watched = -1;
         long started = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{file} could not be started.");
         process.ErrorDataReceived += (_, e) =>
@@ -20,6 +24,8 @@ public static class ChildRun
                 return;
             lock (tail)
             {
+                if (watched < 0 && watch != null && e.Data.Contains(watch, StringComparison.Ordinal))
+                    watched = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
                 tail.Enqueue(e.Data);
                 if (tail.Count > 12)
                     tail.Dequeue();
@@ -35,7 +41,7 @@ public static class ChildRun
         }
         process.WaitForExit();
         lock (tail)
-            return (process.ExitCode, started, string.Join('\n', tail));
+            return (process.ExitCode, started, string.Join('\n', tail), watched);
     }
 
     /// <summary>The command that starts this bench again: its own program, with the assembly when it runs under the dotnet host.</summary>

@@ -1,11 +1,14 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
+using Marrowind.Launch;
 
 namespace Marrowind.Bench;
 
 /// <summary>
 /// The window figures: the game started by the harness as a child on the virtual screen, played by
 /// its measuring option into the heaviest Survival moment, beside the bare Raylib window started the
-/// same way in the same run; and both started cold for the start-up figure. The machine is shared,
+/// same way in the same run; and, for the start-up figures, the program a player runs started cold,
+/// as built and as published for this machine, beside the bare window. The machine is shared,
 /// so each is run several times, the median reported with the spread, and the ratio to the bare
 /// window, which suffers the same noise, is the figure to compare across runs.
 /// </summary>
@@ -15,6 +18,7 @@ public sealed class WindowRuns
     private readonly bool _quick;
     private readonly string _scratch;
     private readonly string _game;
+    private readonly string _program;
 
     /// <summary>Finds the built harness beside the bench's own build; throws when it is not built.</summary>
     public WindowRuns(bool quick)
@@ -22,7 +26,8 @@ public sealed class WindowRuns
         _quick = quick;
         _scratch = Path.Combine(Path.GetTempPath(), "marrowind-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(_scratch);
-        _game = FindGame();
+        _game = FindBuilt("Marrowind.Harness");
+        _program = FindBuilt("Marrowind");
     }
 
     private int Runs => _quick ? 1 : 3;
@@ -89,20 +94,62 @@ public sealed class WindowRuns
         }
     }
 
-    /// <summary>Milliseconds from starting the process to its first drawn frame, game and bare window, one per run.</summary>
+    /// <summary>Milliseconds from starting the process to its first drawn frame, the program as built and the bare window, one per run.</summary>
     public (List<double> Game, List<double> Bare) Startups()
     {
         var game = new List<double>();
         var bare = new List<double>();
         for (int run = 1; run <= Runs; run++)
         {
-            var (gameFile, gameStart) = RunGameTimed(["--frames", "20"], $"startup-{run}");
-            game.Add(gameFile.FirstFrameUnixMs - gameStart);
+            game.Add(StartProgram(_program, $"startup-{run}"));
             var (bareFile, bareStart) = RunBareTimed(20, $"bare-startup-{run}");
             bare.Add(bareFile.FirstFrameUnixMs - bareStart);
             Console.Error.WriteLine($"  start-up run {run}: game {game[^1]:0} ms, bare {bare[^1]:0} ms");
         }
         return (game, bare);
+    }
+
+    /// <summary>
+    /// Milliseconds from starting the process to its first drawn frame for the program published
+    /// for this machine as a player gets it (self-contained, compiled ahead of time), one per run;
+    /// the publish goes into the bench's own scratch folder first.
+    /// </summary>
+    public List<double> PublishedStartups()
+    {
+        string published = Publish();
+        var times = new List<double>();
+        // Twice the runs: the published figure has a target of its own and is quick to take.
+        for (int run = 1; run <= Runs * 2; run++)
+        {
+            times.Add(StartProgram(published, $"startup-published-{run}"));
+            Console.Error.WriteLine($"  published start-up run {run}: {times[^1]:0} ms");
+        }
+        return times;
+    }
+
+    // The program's own log says when its first frame is drawn; the moment the line reaches us is the one taken.
+    private double StartProgram(string program, string name)
+    {
+        var data = Path.Combine(_scratch, name + "-data");
+        for (int attempt = 1; ; attempt++)
+        {
+            var result = ChildRun.Run(program, ["--frames", "20", "--data-dir", data, "--size", "1280x720"], Timeout, GameLauncher.FirstFrameLine);
+            if (result.ExitCode == 0 && result.WatchedUnixMs > 0)
+                return result.WatchedUnixMs - result.StartedUnixMs;
+            if (attempt == 3 || !result.ErrorTail.Contains("Failed to initialize GLFW", StringComparison.Ordinal))
+                throw new InvalidOperationException($"{program} exited with {result.ExitCode} ({name}) without the first-frame line:\n{result.ErrorTail}");
+        }
+    }
+
+    private string Publish()
+    {
+        string output = Path.Combine(_scratch, "published");
+        string rid = RuntimeInformation.RuntimeIdentifier;
+        var result = ChildRun.Run("dotnet", ["publish", Path.Combine(Root.FullName, "src", "Marrowind"), "-c", "Release", "-r", rid, "-o", output, "-nologo"], Timeout);
+        string program = Path.Combine(output, OperatingSystem.IsWindows() ? "Marrowind.exe" : "Marrowind");
+        if (result.ExitCode != 0 || !File.Exists(program))
+            throw new InvalidOperationException($"Publishing the program for {rid} failed ({result.ExitCode}):\n{result.ErrorTail}");
+        return program;
     }
 
     private FrameTimeFile RunGame(string[] args, string name) => RunGameTimed(args, name).File;
@@ -112,7 +159,7 @@ public sealed class WindowRuns
         var times = Path.Combine(_scratch, name + ".txt");
         var data = Path.Combine(_scratch, name + "-data");
         var all = new List<string>(args) { "--frame-times", times, "--data-dir", data, "--size", "1280x720" };
-        var (code, started, tail) = RunRetryingDisplay(_game, all);
+        var (code, started, tail, _) = RunRetryingDisplay(_game, all);
         if (code != 0 || !File.Exists(times))
             throw new InvalidOperationException($"The harness exited with {code} ({name}):\n{tail}");
         return (FrameTimeFile.Read(times), started);
@@ -125,7 +172,7 @@ public sealed class WindowRuns
         var times = Path.Combine(_scratch, name + ".txt");
         var (self, prefix) = ChildRun.Self();
         prefix.AddRange([BareWindow.Mode, times, frames.ToString(CultureInfo.InvariantCulture)]);
-        var (code, started, tail) = RunRetryingDisplay(self, prefix);
+        var (code, started, tail, _) = RunRetryingDisplay(self, prefix);
         if (code != 0 || !File.Exists(times))
             throw new InvalidOperationException($"The bare window exited with {code}:\n{tail}");
         return (FrameTimeFile.Read(times), started);
@@ -133,7 +180,7 @@ public sealed class WindowRuns
 
     // On a machine this busy the X server now and then refuses a new window outright; that run is
     // not a measurement of anything, so it is started again (a few times at most).
-    private static (int ExitCode, long StartedUnixMs, string ErrorTail) RunRetryingDisplay(string file, List<string> args)
+    private static (int ExitCode, long StartedUnixMs, string ErrorTail, long WatchedUnixMs) RunRetryingDisplay(string file, List<string> args)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -144,20 +191,26 @@ public sealed class WindowRuns
         }
     }
 
-    private static string FindGame()
+    private static DirectoryInfo Root
+    {
+        get
+        {
+            var root = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "Marrowind.sln")))
+                root = root.Parent;
+            return root ?? throw new InvalidOperationException("The bench cannot find the repository it was built in.");
+        }
+    }
+
+    private static string FindBuilt(string project)
     {
         // The bench's build sits in bench/Marrowind.Bench/bin/<configuration>/<framework>/.
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var framework = here.Name;
         var configuration = here.Parent!.Name;
-        var root = here;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Marrowind.sln")))
-            root = root.Parent;
-        if (root == null)
-            throw new InvalidOperationException("The bench cannot find the repository it was built in.");
-        var game = Path.Combine(root.FullName, "src", "Marrowind.Harness", "bin", configuration, framework, "Marrowind.Harness");
-        if (!File.Exists(game))
-            throw new InvalidOperationException($"The harness is not built at '{game}'.");
-        return game;
+        var built = Path.Combine(Root.FullName, "src", project, "bin", configuration, framework, project);
+        if (!File.Exists(built))
+            throw new InvalidOperationException($"{project} is not built at '{built}'.");
+        return built;
     }
 }

@@ -54,6 +54,26 @@ public static class WindowIcon
         }
     }
 
+    /// <summary>
+    /// Called by the release build: writes the icon, <paramref name="size"/> pixels square, as a PNG
+    /// file at <paramref name="path"/> (no window needed); false when the file could not be written.
+    /// </summary>
+    public static unsafe bool WritePng(string path, int size)
+    {
+        var pixels = Pixels(size);
+        fixed (byte* data = pixels)
+        {
+            return ExportImage(new Image
+            {
+                Data = data,
+                Width = size,
+                Height = size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            }, path);
+        }
+    }
+
     // One pixel at (u, v) in −1 … 1 from the centre; `pixel` is one pixel's width there, for soft edges.
     private static Vector4 Shade(float u, float v, float pixel)
     {

@@ -36,6 +36,12 @@ public sealed class HarnessCommand
         HelpName = "MODE",
     };
 
+    private readonly Option<string?> _writeIcons = new("--write-icons")
+    {
+        Description = "Write the game's icon as PNG files at the desktop's usual sizes (SIZExSIZE.png) into DIR, for the release, and exit.",
+        HelpName = "DIR",
+    };
+
     // Hidden from the help: it is a tool for the reliability harness, not a way to play (see README).
     private readonly Option<bool> _stressSession = new("--stress-session")
     {
@@ -54,6 +60,8 @@ public sealed class HarnessCommand
         _measure.AcceptOnlyFromAmong(BusyMoments.Survival, BusyMoments.Resume, BusyMoments.Classic);
         _frameTimes.Validators.Add(LaunchCommand.RequireUsablePath("path"));
         Root.Options.Add(_stressSession);
+        Root.Options.Add(_writeIcons);
+        _writeIcons.Validators.Add(LaunchCommand.RequireUsablePath("folder"));
         _tour.Validators.Add(LaunchCommand.RequireUsablePath("folder"));
         _tourSteps.Validators.Add(CheckTourSteps);
         Root.Validators.Add(CheckTourAlone);
@@ -81,6 +89,7 @@ public sealed class HarnessCommand
             FrameTimesPath = result.GetValue(_frameTimes) is { } times ? Path.GetFullPath(times) : null,
             Measure = result.GetValue(_measure),
             StressSession = result.GetValue(_stressSession),
+            IconFolder = result.GetValue(_writeIcons) is { } icons ? Path.GetFullPath(icons) : null,
         };
     }
 
@@ -98,7 +107,7 @@ public sealed class HarnessCommand
         if (result.GetResult(_tour) == null)
             return;
         // The tour decides when frames are drawn and what is captured, and it plays the game.
-        foreach (var option in new Option[] { _launch.FramesOption, _launch.ScreenshotOption, _demo, _measure })
+        foreach (var option in new Option[] { _launch.FramesOption, _launch.ScreenshotOption, _demo, _measure, _writeIcons })
             if (result.GetResult(option) != null)
                 result.AddError($"--tour cannot be used with {option.Name}.");
     }
@@ -108,7 +117,7 @@ public sealed class HarnessCommand
         if (result.GetResult(_stressSession) == null)
             return;
         // The session has no window: nothing is drawn, captured or toured.
-        foreach (var option in new Option[] { _launch.ScreenshotOption, _demo, _tour, _launch.FullscreenOption })
+        foreach (var option in new Option[] { _launch.ScreenshotOption, _demo, _tour, _launch.FullscreenOption, _writeIcons })
             if (result.GetResult(option) != null)
                 result.AddError($"--stress-session cannot be used with {option.Name}.");
         // Its coins and purchases are made up: they must never land in the player's own saves.

@@ -25,4 +25,7 @@ public sealed record HarnessOptions
 
     /// <summary>True to run the headless stress session for the kill harness instead of a window.</summary>
     public bool StressSession { get; init; }
+
+    /// <summary>The folder the icon files are written to instead of running anything, or null.</summary>
+    public string? IconFolder { get; init; }
 }

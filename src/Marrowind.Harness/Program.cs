@@ -19,6 +19,8 @@ public static class Program
             return TourLauncher.Run(options);
         if (options.StressSession)
             return StressSession.Run(options.Launch);
+        if (options.IconFolder != null)
+            return IconFiles.Write(options.IconFolder, Console.Error);
         return GameLauncher.Run(options.Launch, Environment.GetEnvironmentVariable, new MeasuredWindow(options));
     }
 }

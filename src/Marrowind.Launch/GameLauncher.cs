@@ -14,6 +14,9 @@ public static class GameLauncher
     /// <summary>The exit code when the window could not be opened or the screenshot could not be written.</summary>
     public const int FailureExitCode = 1;
 
+    /// <summary>How the log line begins that says when the first frame was drawn, after the program's start.</summary>
+    public const string FirstFrameLine = "Window: the first frame was drawn";
+
     /// <summary>Opens the window on the game, runs until it closes and returns the process exit code; an error nobody caught ends in a crash report and exit code 1.</summary>
     public static int Run(LaunchOptions options) => Run(options, Environment.GetEnvironmentVariable, PlayedGame.Instance);
 
@@ -82,6 +85,7 @@ public static class GameLauncher
         };
         if (crashAtFrame is int failAt)
             FailAtFrame(world, failAt);
+        SayWhenFirstDrawn(world, log);
         try
         {
             content.Begin(world, host);
@@ -108,6 +112,19 @@ public static class GameLauncher
             return;
         var (width, height) = host.WindowedSize;
         new WindowSettings { Width = width, Height = height, Fullscreen = host.IsFullscreen }.Save(path, log);
+    }
+
+    // How long a player waits for the first picture is worth a line in their log.
+    private static void SayWhenFirstDrawn(World world, Log log)
+    {
+        Action? first = null;
+        first = () =>
+        {
+            world.FrameEnded -= first;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            log.Info($"{FirstFrameLine} {since.TotalMilliseconds:0} ms after the program started.");
+        };
+        world.FrameEnded += first;
     }
 
     private static void FailAtFrame(World world, int frame)

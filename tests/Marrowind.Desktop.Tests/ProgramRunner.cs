@@ -19,14 +19,24 @@ public sealed class ProgramRunner
     public static readonly ProgramRunner Harness = new("Marrowind.Harness");
 
     private readonly string _project;
+    private readonly string? _executable;
 
-    private ProgramRunner(string project) => _project = project;
+    private ProgramRunner(string project, string? executable = null)
+    {
+        _project = project;
+        _executable = executable;
+    }
+
+    /// <summary>A program started as its own executable, as a player starts a published build (no <c>dotnet</c> in front).</summary>
+    public static ProgramRunner Executable(string path) => new(Path.GetFileNameWithoutExtension(path), path);
 
     /// <summary>The program's main assembly, built beside this test assembly's configuration.</summary>
     public string ProgramPath
     {
         get
         {
+            if (_executable != null)
+                return _executable;
             // This assembly sits in tests/Marrowind.Desktop.Tests/bin/<Configuration>/<framework>/.
             var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             string framework = here.Name;
@@ -49,9 +59,7 @@ public sealed class ProgramRunner
     /// <summary>Runs the program's assembly under <c>dotnet</c> with <paramref name="args"/> and these variables set (null removes one).</summary>
     public Result RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var all = new List<string> { ProgramPath };
-        all.AddRange(args);
-        return Start("dotnet", all, environment);
+        return Start(Command(args), environment);
     }
 
     /// <summary>Runs the program in a window on a private virtual screen of <paramref name="screen"/> ("1280x720").</summary>
@@ -101,10 +109,8 @@ public sealed class ProgramRunner
             var number = xvfb.StandardOutput.ReadLineAsync().WaitAsync(Timeout).GetAwaiter().GetResult();
             if (string.IsNullOrWhiteSpace(number))
                 return new Result(-1, "", $"Xvfb did not report a display ({display} may be taken).");
-            var all = new List<string> { ProgramPath };
-            all.AddRange(args);
             var variables = new Dictionary<string, string?>(environment) { ["DISPLAY"] = ":" + number.Trim() };
-            var run = Start("dotnet", all, variables);
+            var run = Start(Command(args), variables);
             if (!run.Error.Contains("Failed to open display", StringComparison.Ordinal))
                 return run;
             xvfb.Kill(entireProcessTree: true);
@@ -121,10 +127,20 @@ public sealed class ProgramRunner
 
     /// <summary>Runs <paramref name="file"/> with <paramref name="args"/> as the program is run, without a display (a shell that starts the program, for one).</summary>
     public static Result RunCommand(string file, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment)
-        => Start(file, new List<string>(args), environment);
+        => Start((file, new List<string>(args)), environment);
 
-    private static Result Start(string file, List<string> args, IReadOnlyDictionary<string, string?> environment)
+    private (string File, List<string> Args) Command(IEnumerable<string> args)
     {
+        if (_executable != null)
+            return (_executable, args.ToList());
+        var all = new List<string> { ProgramPath };
+        all.AddRange(args);
+        return ("dotnet", all);
+    }
+
+    private static Result Start((string File, List<string> Args) command, IReadOnlyDictionary<string, string?> environment)
+    {
+        var (file, args) = command;
         var info = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,

@@ -147,7 +147,7 @@ public class WindowTests
 
     // A drawn frame of the game shades its sky, its panels and its text through hundreds of colours;
     // an empty or cleared one has a handful.
-    private const int DrawnColours = 200;
+    internal const int DrawnColours = 200;
 
     [WindowTheory]
     [InlineData("1280x720", "--size 800x600", 800, 600)]
@@ -178,7 +178,7 @@ public class WindowTests
         Assert.False(File.Exists(folder.File("taken/shot.png")));
     }
 
-    private static int DistinctColours(PngImage png)
+    internal static int DistinctColours(PngImage png)
     {
         var seen = new HashSet<int>();
         for (int i = 0; i < png.Rgba.Length; i += 4)
