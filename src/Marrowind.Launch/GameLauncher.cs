@@ -121,8 +121,10 @@ public static class GameLauncher
         first = () =>
         {
             world.FrameEnded -= first;
-            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            log.Info($"{FirstFrameLine} {since.TotalMilliseconds:0} ms after the program started.");
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            var since = DateTime.Now - process.StartTime;
+            // The processor time tells a slow start from a busy machine.
+            log.Info($"{FirstFrameLine} {since.TotalMilliseconds:0} ms after the program started ({process.TotalProcessorTime.TotalMilliseconds:0} ms of processor time).");
         };
         world.FrameEnded += first;
     }
