@@ -63,7 +63,7 @@ public partial class ReleaseTests
     {
         var entry = File.ReadAllLines(Path.Combine(Root, "packaging", "linux", AppId + ".desktop"))
             .Where(l => l.Contains('=')).ToDictionary(l => l[..l.IndexOf('=')], l => l[(l.IndexOf('=') + 1)..]);
-        string title = new DesktopOptions().Title;
+        string title = new WindowOptions().Title;
 
         // The desktop matches a window to its entry by the window's class, which the window system takes from the title.
         Assert.Equal(title, entry["StartupWMClass"]);
