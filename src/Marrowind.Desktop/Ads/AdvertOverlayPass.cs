@@ -40,7 +40,7 @@ public sealed class AdvertOverlayPass : IOverlayPass
         if (++_frame % FramesBetweenSweeps == 0)
             _pictures.FreeUnused(_frame);
         // Presses reach the adverts through the interface's pointer dispatch; this pass only draws.
-        if (ads.IsBannerOnScreen)
+        if (ads.IsBannerVisible)
             HouseAdvertPainter.PaintBanner(world, _text, _pictures, _frame, ads.CurrentBannerAdvert, ads.BannerRect);
         if (ads.IsInterstitialShowing)
             DrawInterstitial(world, ads);

@@ -156,4 +156,28 @@ public enum WordIDs
     FieldOfViewID = 305,
     /// <summary>The interface's text size.</summary>
     TextSizeID = 306,
+
+    // What the HUD and the result screens add to the phone game's texts. They count from 500, clear
+    // of the other additions.
+
+    /// <summary>The magazine readout's label beside the rounds left.</summary>
+    RoundsID = 500,
+    /// <summary>The magazine readout's label for a bolt-action gun, beside the bolt's state.</summary>
+    BoltID = 501,
+    /// <summary>Under the magazine readout while a magazine is being changed.</summary>
+    ReloadingID = 502,
+    /// <summary>Under the magazine readout while an empty magazine waits for the scope to be left.</summary>
+    ReloadAfterScopeID = 503,
+    /// <summary>Under the readout while the bolt cycles.</summary>
+    BoltCyclingID = 504,
+    /// <summary>Under the readout while a spent cartridge waits for the scope to be left.</summary>
+    BoltAfterScopeID = 505,
+    /// <summary>Headline of the level-cleared screen.</summary>
+    LevelClearedID = 506,
+    /// <summary>Headline of the level-failed screen.</summary>
+    LevelFailedID = 507,
+    /// <summary>Headline of the Classic game-over screen.</summary>
+    RoundOverID = 508,
+    /// <summary>Why a Classic round ended, under its headline.</summary>
+    RunnerGotThroughID = 509,
 }

@@ -33,6 +33,9 @@ public partial class CanvasManager
     /// <summary>The headshot kills line (game-over panel; the Classic HUD repeats it).</summary>
     public Text? txtHeadShotKills;
 
+    /// <summary>The Classic HUD's headshot figure, beside its label; blank until the first headshot.</summary>
+    public Text? txtHeadShotKillsClassicHud;
+
     /// <summary>Headshot kills of the current Survival game (Survival HUD).</summary>
     public Text? txtHeadShotKillsSessionSurvival;
 
@@ -143,8 +146,10 @@ public partial class CanvasManager
     /// <summary>Called by the score manager on a Classic headshot kill; writes only while Classic is the mode.</summary>
     public void UpdateHeadshot(int kills)
     {
-        if (IsClassicMode)
-            SetText(txtHeadShotKills, Word(WordIDs.HeadshotKillsID) + " " + Number(kills));
+        if (!IsClassicMode)
+            return;
+        SetText(txtHeadShotKills, Word(WordIDs.HeadshotKillsID) + " " + Number(kills));
+        SetText(txtHeadShotKillsClassicHud, Number(kills));
     }
 
     /// <summary>Called by the score manager on a Survival headshot kill with this game's count.</summary>

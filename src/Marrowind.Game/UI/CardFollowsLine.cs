@@ -14,6 +14,9 @@ public sealed class CardFollowsLine : Component, IFrameStep
     /// <summary>The optional last line; the template sets it.</summary>
     public Text? line;
 
+    /// <summary>The line's label, shown only with the line.</summary>
+    public SceneObject? caption;
+
     /// <summary>The card's height without the line, reference pixels.</summary>
     public float shortHeight;
 
@@ -38,6 +41,8 @@ public sealed class CardFollowsLine : Component, IFrameStep
     {
         if (_rect == null)
             return;
+        if (caption != null && caption.ActiveSelf != IsTall)
+            caption.SetActive(IsTall);
         float height = IsTall ? tallHeight : shortHeight;
         var size = _rect.SizeDelta;
         if (size.Y != height)

@@ -154,6 +154,18 @@ public abstract partial class GunBase : Component, IFrameStep
     /// <summary>True when the next shot request may fire.</summary>
     public bool CanShoot => canShoot;
 
+    /// <summary>How far the bolt cycle or magazine change under way has come, 0 … 1 (0 when none runs); the HUD's readout shows it.</summary>
+    public virtual float RearmProgress => 0f;
+
+    /// <summary>The share of <paramref name="clipName"/> played since <see cref="triggerReloadStartTime"/>, 0 … 1.</summary>
+    protected float ProgressSinceTrigger(string clipName)
+    {
+        float length = ClipLength(clipName);
+        if (!(triggerReloadStartTime > 0) || length <= 0)
+            return 0f;
+        return Math.Clamp((Now - triggerReloadStartTime) / length, 0f, 1f);
+    }
+
     /// <summary>The hub asks for a shot; the gun fires if it is armed.</summary>
     public abstract void Shoot();
 

@@ -48,6 +48,9 @@ public sealed class GunBoltAction : GunBase
         OnBoltComplete -= _onBoltCompletedHandler;
     }
 
+    /// <inheritdoc/>
+    public override float RearmProgress => currentState == GunState.Bolt ? ProgressSinceTrigger(boltAnimation) : 0f;
+
     /// <summary>The hub's fire request: fires once if armed, then a bolt cycle is owed before the next shot.</summary>
     public override void Shoot()
     {

@@ -41,6 +41,9 @@ public abstract class MagazineGun : GunBase
     /// <summary>The first part of <see cref="CheckReload"/>: lets the gun fire again when its kind allows.</summary>
     protected abstract void ReArm();
 
+    /// <inheritdoc/>
+    public override float RearmProgress => currentState == GunState.ReloadMag ? ProgressSinceTrigger(reloadAnimation) : 0f;
+
     /// <summary>True when this kind ignores the zoom button right now.</summary>
     protected virtual bool IgnoresZoom => false;
 

@@ -140,7 +140,7 @@ public static partial class ClassicShotTour
         return TourCheck.Is(2, scores.sessionKills, "kills")
             .AndIs(1, scores.sessionHeadshotKills, "headshots")
             .AndIs(notes.HeadshotsBefore + 1, c.World.Settings.GetInt(StoredKeys.HeadShotKills, -1), "stored headshot kills")
-            .AndIs(c.Text(WordIDs.HeadshotKillsID) + " " + (notes.HeadshotsBefore + 1), c.Driver.TextOf(Names.HeadshotLine), "the headshot line reads")
+            .AndIs((notes.HeadshotsBefore + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), c.Driver.TextOf(Names.HeadshotLine), "the headshot row's figure")
             .And(banner.GetBool(Marrowind.Game.UI.CanvasManager.HeadshotParameter), "the headshot banner up")
             .And(BulletCamera(c).IsFollowing, "the bullet camera still on the victim's spot");
     }

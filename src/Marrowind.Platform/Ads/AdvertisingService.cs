@@ -150,6 +150,15 @@ public sealed class AdvertisingService
         BannerType = type;
     }
 
+    /// <summary>
+    /// Set by the game while the view must stay whole (the scope, the bullet camera): the banner
+    /// stays up and keeps its strip, so nothing moves, but it is neither drawn nor clickable.
+    /// </summary>
+    public bool IsBannerHeldBack { get; set; }
+
+    /// <summary>True while a banner is up and drawn (not held back).</summary>
+    public bool IsBannerVisible => IsBannerOnScreen && !IsBannerHeldBack;
+
     /// <summary>Called when a scene unloads: takes the banner down until the next upkeep.</summary>
     public void HideBanner() => IsBannerOnScreen = false;
 
@@ -228,7 +237,7 @@ public sealed class AdvertisingService
 
     /// <summary>True when <paramref name="point"/> (screen pixels) falls on an advert, so the interface below must not take the click.</summary>
     public bool CoversPoint(Vector2 point)
-        => IsInterstitialShowing || (IsBannerOnScreen && BannerRect.Contains(point.X, point.Y));
+        => IsInterstitialShowing || (IsBannerVisible && BannerRect.Contains(point.X, point.Y));
 
     /// <summary>Called with a click's screen position: the close button, the banner, or the overlay swallowing it. True when an advert took the click.</summary>
     public bool ClickAt(Vector2 point)
@@ -239,7 +248,7 @@ public sealed class AdvertisingService
                 CloseInterstitial();
             return true;
         }
-        if (IsBannerOnScreen && BannerRect.Contains(point.X, point.Y))
+        if (IsBannerVisible && BannerRect.Contains(point.X, point.Y))
         {
             if (CurrentBannerAdvert is { } advert)
                 BannerClicked?.Invoke(advert);

@@ -48,8 +48,9 @@ public sealed class HudPlayTests
         Assert.Equal("257m", hud.Driver.TextOf(ElementNames.TxtLongestDistanceKill));
         Assert.Equal("257", c.txtSessionLongestKillsGameOver!.Content);
         Assert.Equal("Headshot Kills 18", c.txtHeadShotKills!.Content);
-        // The Classic HUD repeats the headshot line of the game-over panel.
-        Assert.Equal("Headshot Kills 18", hud.Driver.TextOf(ElementNames.TxtHeadShotKillsClassicHud));
+        // The Classic HUD shows the same count as a row: its label beside it, the figure on the right.
+        Assert.Equal("18", hud.Driver.TextOf("txtHeadShotKillsClassicHud"));
+        Assert.Equal("Headshot Kills", hud.Driver.TextOf("txtHeadShotKillsClassicHudLabel"));
     }
 
     [Fact]
@@ -61,6 +62,7 @@ public sealed class HudPlayTests
         var card = hud.Driver.ScreenRectOf(ElementNames.StatsClassic);
         var longest = hud.Driver.ScreenRectOf(ElementNames.TxtLongestDistanceKill);
         Assert.InRange(card.Bottom - longest.Bottom, 0f, longest.Height);
+        Assert.False(hud.Driver.IsShown("txtHeadShotKillsClassicHudLabel"), "the headshot label shows without its figure");
 
         hud.Canvas.UpdateHeadshot(3);
         hud.Step(2);

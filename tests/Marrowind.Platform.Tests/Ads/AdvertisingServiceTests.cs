@@ -178,6 +178,17 @@ public sealed class AdvertisingServiceTests : IDisposable
         Assert.Same(Adverts[0], clicked);
         Assert.False(world.Ads.ClickAt(new Vector2(960, 540)));
 
+        // Held back (the scope is up), the banner keeps its strip but neither shows nor takes the click.
+        world.Ads.IsBannerHeldBack = true;
+        clicked = null;
+        Assert.False(world.Ads.IsBannerVisible);
+        Assert.Equal(81f, world.Ads.BannerHeightPixels);
+        Assert.False(world.Ads.CoversPoint(inside));
+        Assert.False(world.Ads.ClickAt(inside));
+        Assert.Null(clicked);
+        world.Ads.IsBannerHeldBack = false;
+        Assert.True(world.Ads.IsBannerVisible);
+
         world.Ads.HideBanner();
         Assert.False(world.Ads.IsBannerOnScreen);
         Assert.Equal(0f, world.Ads.BannerHeightPixels);

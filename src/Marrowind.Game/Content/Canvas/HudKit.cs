@@ -123,13 +123,14 @@ public static class HudKit
     }
 
     /// <summary>A scope sight: a lens ring with a plus sign inside (the zoom/reload button).</summary>
-    public static void ScopeGlyph(SceneObject parent, float size, Color color)
+    public static Icon ScopeGlyph(SceneObject parent, float size, Color color)
     {
         var glyph = Glyph(parent, "Scope", size);
         float stroke = MathF.Max(4, size * 0.08f);
         Ring(glyph, "Lens", size * 0.78f, stroke, color);
         var plus = UIFactory.Icon(glyph, "Plus", IconShape.Plus, color, new Vector2(size * 0.5f, size * 0.5f));
         plus.Stroke = 0.16f;
+        return plus;
     }
 
     /// <summary>A walker's head and shoulders (the enemies-left figure).</summary>

@@ -42,20 +42,21 @@ public static class HudPanels
         manager.panelGamePlay = hud;
         manager.touchPanelClassicMap = TouchArea(hud, ElementNames.TouchPanelClassicMap);
         var stats = HudKit.Layer(hud, "figuresClassic");
-        var card = StatsCard(stats, ElementNames.StatsClassic, 3);
-        manager.txtKills = StatRow(card, 0, WordIDs.KillsID, ElementNames.TxtKills);
-        manager.txtLongestDistanceKill = StatRow(card, 1, WordIDs.LongestKillID, ElementNames.TxtLongestDistanceKill);
-        var headshots = HudKit.Line(card, ElementNames.TxtHeadShotKillsClassicHud, "", 36);
-        headshots.Color = HudKit.LabelColor;
-        headshots.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, RowY(2)), new Vector2(464, 56));
-        // The headshot line's text control lives on the game-over panel; the HUD shows the same line.
-        headshots.Object.AddComponent(new TextMirror { sourceLookup = () => manager.txtHeadShotKills });
-        card.AddComponent(new CardFollowsLine { line = headshots, shortHeight = CardHeight(2), tallHeight = CardHeight(3) });
-        manager.timerText = Backdropped(stats, "timerTextBackdrop", ElementNames.TimerText, new Vector2(0, Margin), 40, Color.White);
+        var card = StatsCard(stats, "statsClassic", 3);
+        manager.txtKills = StatRow(card, 0, WordIDs.KillsID, "txtKills");
+        manager.txtLongestDistanceKill = StatRow(card, 1, WordIDs.LongestKillID, "txtLongestDistanceKill");
+        // The headshot row stays out of the card until the first headshot writes its figure.
+        manager.txtHeadShotKillsClassicHud = StatRow(card, 2, WordIDs.HeadshotKillsID, "txtHeadShotKillsClassicHud");
+        manager.txtHeadShotKillsClassicHud.Content = "";
+        var caption = card.Transform.Find("txtHeadShotKillsClassicHudLabel")!.Object;
+        card.AddComponent(new CardFollowsLine { line = manager.txtHeadShotKillsClassicHud, caption = caption, shortHeight = CardHeight(2), tallHeight = CardHeight(3) });
+        manager.timerText = Backdropped(stats, "timerTextBackdrop", "timerText", new Vector2(0, Margin), 40, Color.White);
         manager.panelScopeAdjust = ClassicScopePanel(hud);
-        (manager.buttonZoomReload, manager.reloadButton) = ZoomReloadButton(hud, ElementNames.ButtonZoomReload, "reloadButton");
-        manager.buttonShoot = FireButton(hud, ElementNames.ButtonShoot);
+        (manager.buttonZoomReload, manager.reloadButton) = ZoomReloadButton(hud, "buttonZoomReload", "reloadButton");
+        manager.buttonShoot = FireButton(hud, "buttonShoot");
+        MagazineCard(hud, "magazineReadout");
         manager.headShot = HeadshotBanner(hud, "headShot");
+        hud.AddComponent<HudStepsAside>();
     }
 
     private static void BuildSurvival(SceneObject root, CanvasManager manager)
@@ -73,9 +74,11 @@ public static class HudPanels
         manager.panelPlayerHealthBar = HealthBar(figures);
         manager.txtWaveInfo = Backdropped(figures, ElementNames.TxtWaveInfoBackdrop, ElementNames.TxtWaveInfo, new Vector2(0, 420), 56, UIStyle.Amber);
         manager.panelScopeAdjustMapSurvival = SurvivalScopePanel(hud);
-        (manager.buttonZoomReloadSurvival, manager.reloadButtonSurvivalMap) = ZoomReloadButton(hud, ElementNames.ButtonZoomReloadSurvival, "reloadButtonSurvivalMap");
-        manager.buttonShootSurvival = FireButton(hud, ElementNames.ButtonShootSurvival);
+        (manager.buttonZoomReloadSurvival, manager.reloadButtonSurvivalMap) = ZoomReloadButton(hud, "buttonZoomReloadSurvival", "reloadButtonSurvivalMap");
+        manager.buttonShootSurvival = FireButton(hud, "buttonShootSurvival");
+        MagazineCard(hud, "magazineReadoutSurvival");
         manager.headShotMapSurvival = HeadshotBanner(hud, "headShotMapSurvival");
+        hud.AddComponent<HudStepsAside>();
     }
 
     // Each mode's touch-look area carries the touch field the aim input reads.
@@ -215,7 +218,8 @@ public static class HudPanels
         var button = HudKit.RoundButton(hud, name, ZoomDiameter, primary: false);
         float right = FireRight + (FireDiameter - ZoomDiameter) / 2;
         button.Rect.Place(UIAnchor.BottomRight, UIAnchor.BottomRight, new Vector2(-right, -(BottomClearance + FireDiameter + 24)), new Vector2(ZoomDiameter, ZoomDiameter));
-        HudKit.ScopeGlyph(button.Object, ZoomDiameter * 0.6f, Color.White);
+        var sign = HudKit.ScopeGlyph(button.Object, ZoomDiameter * 0.6f, Color.White);
+        button.Object.AddComponent(new ZoomButtonGlyph { sign = sign });
         // The highlight is a rim just outside the button that pulses while the gun is empty.
         var rim = HudKit.Ring(button.Object, highlightName, ZoomDiameter + 28, 7, UIStyle.Amber);
         var group = rim.Object.AddComponent<UIGroup>();
@@ -224,6 +228,56 @@ public static class HudPanels
         var controller = rim.Object.AddComponent(new AnimationController(HudAnimations.ReloadHighlightMachine()));
         controller.BindChannel(HudAnimations.HighlightChannel, v => group.Alpha = v);
         return (button, rim.Object);
+    }
+
+    // The magazine readout sits left of the fire button, its foot level with the button's, and
+    // grows upwards when it has something to say; it is the HUD's own, so it stays when the
+    // on-screen buttons are hidden.
+    internal static MagazineReadout MagazineCard(SceneObject hud, string name)
+    {
+        const float width = 432, rest = 104;
+        var card = HudKit.Card(hud, name, new Vector2(width, rest));
+        card.Rect.Place(UIAnchor.BottomRight, UIAnchor.BottomRight, new Vector2(-(FireRight + FireDiameter + 24), -BottomClearance), card.Rect.SizeDelta);
+        var o = card.Object;
+        var caption = HudKit.Label(o, name + "Label", WordIDs.RoundsID, 36);
+        caption.Color = HudKit.LabelColor;
+        caption.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, 20), new Vector2(240, 56));
+        var rounds = HudKit.Line(o, name + "Rounds", "", UIStyle.HudSize, HorizontalAlign.Right);
+        rounds.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, 20), new Vector2(136, 56));
+        var chamberHolder = o.AddChild(name + "Chamber");
+        chamberHolder.AddComponent<UIRect>().Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, 28), new Vector2(40, 40));
+        var chamber = HudKit.Ring(chamberHolder, "Round", 36, 5, UIStyle.Amber);
+        chamber.Rect.Place(UIAnchor.Center, System.Numerics.Vector2.Zero, new Vector2(36, 36));
+        var status = HudKit.Line(o, name + "Status", "", UIStyle.BodySize + 4);
+        status.Wrap = true;
+        // The card grows by the lines the status wraps to, so the status never shrinks to a box.
+        status.ShrinkToFit = false;
+        status.VerticalAlign = VerticalAlign.Top;
+        status.Color = UIStyle.Amber;
+        status.Rect.AnchorMin = UIAnchor.TopLeft;
+        status.Rect.AnchorMax = UIAnchor.BottomRight;
+        status.Rect.Pivot = UIAnchor.TopLeft;
+        status.Rect.SetOffsets(new Vector2(28, 80), new Vector2(-28, -20));
+        var track = HudKit.Bar(o, name + "Progress", Vector2.Zero, new Vector2(width - 56, 6), UIStyle.Border);
+        track.Rect.Place(UIAnchor.Bottom, UIAnchor.Bottom, new Vector2(0, -10), track.Rect.SizeDelta);
+        var fill = UIFactory.Panel(track.Object, "Fill", UIStyle.Amber, Vector2.Zero);
+        fill.RaycastTarget = false;
+        fill.CornerRadius = 3;
+        fill.BorderWidth = 0;
+        fill.Rect.AnchorMin = UIAnchor.TopLeft;
+        fill.Rect.AnchorMax = new Vector2(0, 1);
+        fill.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
+        return o.AddComponent(new MagazineReadout
+        {
+            label = caption.GetComponent<Marrowind.Platform.Localization.LocalizedText>(),
+            rounds = rounds,
+            chamber = chamber,
+            status = status,
+            progressFill = fill.Rect,
+            card = card.Rect,
+            restHeight = rest,
+            lineHeight = 46,
+        });
     }
 
     private static SceneObject HeadshotBanner(SceneObject hud, string name)
