@@ -38,6 +38,30 @@ public sealed class ResultScreenTests
         Assert.Equal($"gc earned  {award}", c.txtGC_Earned_classic!.Content);
     }
 
+    [Theory]
+    [InlineData(State.GameOver, MapMode.Classic, "panelGameOver", "gameOverHeading", "Round over")]
+    [InlineData(State.LevelFailed, MapMode.Survival, "panelLevelFailed", "levelFailedHeading", "Level failed")]
+    [InlineData(State.LevelCleared, MapMode.Survival, "panelLevelCleared", "levelClearedHeading", "Level cleared")]
+    public void Every_result_screen_opens_on_a_headline_that_says_how_it_went(State result, MapMode map, string panel, string headline, string expected)
+    {
+        var hud = HudWorld.Create();
+        hud.StartPlaying(map);
+        hud.SetSession(2, 1, 40);
+
+        hud.Game.SetGameState(result);
+        hud.Step(150);
+
+        Assert.True(hud.Shown(panel));
+        Assert.Equal(expected, hud.Driver.TextOf(headline));
+        // The headline sits above every figure of its card.
+        var top = hud.Driver.ScreenRectOf(headline);
+        foreach (var line in new[] { "txtSessionKills", "txtSessionKillsLevelFailedSurvival", "txtSessionKillsLevelClearedSurvival" })
+            if (hud.Driver.IsShown(line))
+                Assert.True(hud.Driver.ScreenRectOf(line).Y >= top.Bottom, $"{line} runs into the headline");
+        if (result == State.GameOver)
+            Assert.Equal("A runner reached the dead end.", hud.Driver.TextOf("gameOverReason"));
+    }
+
     [Fact]
     public void The_lines_are_built_from_the_current_language()
     {

@@ -32,18 +32,21 @@ public static class ResultPanels
 
     private static void BuildGameOver(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, ElementNames.PanelGameOver, 820, UIStyle.Danger);
+        var (panel, card) = Screen(root, "panelGameOver", 860, UIStyle.Danger);
         manager.panelGameOver = panel;
         HudKit.ResultBadge(Slot(card, "badgeSlot", 40, 112), success: false, 112);
-        var heading = HudKit.Label(card, "gameOverHeading", WordIDs.ScoreID, UIStyle.HeadingSize, HorizontalAlign.Center);
-        heading.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 164), new Vector2(900, 80));
-        float y = 260;
-        manager.txtSessionKills = ResultLine(card, ElementNames.TxtSessionKills, ref y);
-        manager.txtHeadShotKills = ResultLine(card, ElementNames.TxtHeadShotKills, ref y);
-        manager.txtSessionLongestKillsGameOver = ResultLine(card, ElementNames.TxtSessionLongestKillsGameOver, ref y);
-        manager.txtNumberOfRoundsPlayed = ResultLine(card, ElementNames.TxtNumberOfRoundsPlayed, ref y);
-        manager.txtHighestKills = ResultLine(card, ElementNames.TxtHighestKills, ref y);
-        manager.txtGC_Earned_classic = CoinLine(card, ElementNames.TxtGC_Earned_classic, y + 16);
+        Headline(card, "gameOverHeading", WordIDs.RoundOverID);
+        // A Classic round ends only when a runner gets through, so the screen says so under its headline.
+        var reason = HudKit.Label(card, "gameOverReason", WordIDs.RunnerGotThroughID, 36, HorizontalAlign.Center);
+        reason.Color = HudKit.LabelColor;
+        reason.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 240), new Vector2(900, 52));
+        float y = 308;
+        manager.txtSessionKills = ResultLine(card, "txtSessionKills", ref y);
+        manager.txtHeadShotKills = ResultLine(card, "txtHeadShotKills", ref y);
+        manager.txtSessionLongestKillsGameOver = ResultLine(card, "txtSessionLongestKillsGameOver", ref y);
+        manager.txtNumberOfRoundsPlayed = ResultLine(card, "txtNumberOfRoundsPlayed", ref y);
+        manager.txtHighestKills = ResultLine(card, "txtHighestKills", ref y);
+        manager.txtGC_Earned_classic = CoinLine(card, "txtGC_Earned_classic", y + 16);
         ButtonRow(card, 400,
             Action(card, ElementNames.ButtonReplayLevelGameOver, WordIDs.ReplayLevelID, true, manager.OnClickedReplayLevel),
             Action(card, ElementNames.ButtonHomeGameOver, WordIDs.HomeID, false, manager.OnClickedHome));
@@ -51,14 +54,15 @@ public static class ResultPanels
 
     private static void BuildLevelCleared(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, ElementNames.PanelLevelCleared, 640, UIStyle.Amber);
+        var (panel, card) = Screen(root, "panelLevelCleared", 700, UIStyle.Amber);
         manager.panelLevelCleared = panel;
         HudKit.ResultBadge(Slot(card, "badgeSlot", 40, 112), success: true, 112);
-        manager.txtLevelNumberLevelSuccessSurvival = LevelHeading(card, ElementNames.TxtLevelNumberLevelSuccessSurvival);
-        float y = 268;
-        manager.txtSessionKillsLevelClearedSurvival = ResultLine(card, ElementNames.TxtSessionKillsLevelClearedSurvival, ref y);
-        manager.txtSessionHeadshotKillsLevelSuccessSurvival = ResultLine(card, ElementNames.TxtSessionHeadshotKillsLevelSuccessSurvival, ref y);
-        manager.txtGC_Earned_survival = CoinLine(card, ElementNames.TxtGC_Earned_survival, y + 16);
+        Headline(card, "levelClearedHeading", WordIDs.LevelClearedID);
+        manager.txtLevelNumberLevelSuccessSurvival = LevelLine(card, "txtLevelNumberLevelSuccessSurvival");
+        float y = 316;
+        manager.txtSessionKillsLevelClearedSurvival = ResultLine(card, "txtSessionKillsLevelClearedSurvival", ref y);
+        manager.txtSessionHeadshotKillsLevelSuccessSurvival = ResultLine(card, "txtSessionHeadshotKillsLevelSuccessSurvival", ref y);
+        manager.txtGC_Earned_survival = CoinLine(card, "txtGC_Earned_survival", y + 16);
         ButtonRow(card, 304,
             Action(card, ElementNames.ButtonNextLevel, WordIDs.NextLevelID, true, manager.OnClickedNextLevel),
             Action(card, ElementNames.ButtonReplayLevelLevelCleared, WordIDs.ReplayLevelID, false, manager.OnClickedReplayLevel),
@@ -67,14 +71,15 @@ public static class ResultPanels
 
     private static void BuildLevelFailed(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, ElementNames.PanelLevelFailed, 640, UIStyle.Danger);
+        var (panel, card) = Screen(root, "panelLevelFailed", 700, UIStyle.Danger);
         manager.panelLevelFailed = panel;
         HudKit.ResultBadge(Slot(card, "badgeSlot", 40, 112), success: false, 112);
-        manager.txtLevelNumberLevelFailedSurvival = LevelHeading(card, ElementNames.TxtLevelNumberLevelFailedSurvival);
-        float y = 268;
-        manager.txtSessionKillsLevelFailedSurvival = ResultLine(card, ElementNames.TxtSessionKillsLevelFailedSurvival, ref y);
-        manager.txtSessionHeadshotKillsLevelFailedSurvival = ResultLine(card, ElementNames.TxtSessionHeadshotKillsLevelFailedSurvival, ref y);
-        manager.txtGC_Earned_survivalFailed = CoinLine(card, ElementNames.TxtGC_Earned_survivalFailed, y + 16);
+        Headline(card, "levelFailedHeading", WordIDs.LevelFailedID);
+        manager.txtLevelNumberLevelFailedSurvival = LevelLine(card, "txtLevelNumberLevelFailedSurvival");
+        float y = 316;
+        manager.txtSessionKillsLevelFailedSurvival = ResultLine(card, "txtSessionKillsLevelFailedSurvival", ref y);
+        manager.txtSessionHeadshotKillsLevelFailedSurvival = ResultLine(card, "txtSessionHeadshotKillsLevelFailedSurvival", ref y);
+        manager.txtGC_Earned_survivalFailed = CoinLine(card, "txtGC_Earned_survivalFailed", y + 16);
         ButtonRow(card, 400,
             Action(card, ElementNames.ButtonReplayLevelLevelFailed, WordIDs.ReplayLevelID, true, manager.OnClickedReplayLevel),
             Action(card, ElementNames.ButtonHomeLevelFailed, WordIDs.HomeID, false, manager.OnClickedHome));
@@ -127,11 +132,21 @@ public static class ResultPanels
         return slot;
     }
 
-    private static Text LevelHeading(SceneObject card, string name)
+    // Every result screen opens on what happened, in the heading size, under its badge.
+    private static Text Headline(SceneObject card, string name, WordIDs key)
     {
-        var heading = HudKit.Line(card, name, "", UIStyle.HeadingSize + 8, HorizontalAlign.Center);
-        heading.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 164), new Vector2(900, 84));
+        var heading = HudKit.Label(card, name, key, UIStyle.HeadingSize, HorizontalAlign.Center);
+        heading.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 164), new Vector2(900, 80));
         return heading;
+    }
+
+    // The level's number, in amber under the headline: which level it was.
+    private static Text LevelLine(SceneObject card, string name)
+    {
+        var line = HudKit.Line(card, name, "", 44, HorizontalAlign.Center);
+        line.Color = UIStyle.Amber;
+        line.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 244), new Vector2(LineWidth, 56));
+        return line;
     }
 
     // Lines are centred on the card, so they read as well right to left as left to right.
