@@ -33,6 +33,9 @@ public sealed class MagazineReadout : Component, IFrameStep
     /// <summary>The bar's fill, stretched over the share of the reload done.</summary>
     public UIRect? progressFill;
 
+    /// <summary>The bar's track, shown only while a reload runs.</summary>
+    public SceneObject? progressTrack;
+
     /// <summary>The card behind the readout; it grows upwards by the status line's height.</summary>
     public UIRect? card;
 
@@ -98,8 +101,11 @@ public sealed class MagazineReadout : Component, IFrameStep
             ShowRounds(gun.AmmoInMagazine, gun.ammoPerMag);
         if (chamber != null)
             chamber.Color = state == MagazineState.BoltReady ? UIStyle.Amber : Color.Clear;
+        float progress = gun.RearmProgress;
         if (progressFill != null)
-            progressFill.AnchorMax = new Vector2(gun.RearmProgress, 1f);
+            progressFill.AnchorMax = new Vector2(progress, 1f);
+        if (progressTrack != null && progressTrack.ActiveSelf != progress > 0)
+            progressTrack.SetActive(progress > 0);
         FitCard();
         Pulse(state is MagazineState.ReloadAfterScope or MagazineState.BoltAfterScope);
     }

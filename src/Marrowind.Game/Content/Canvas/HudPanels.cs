@@ -230,14 +230,16 @@ public static class HudPanels
         return (button, rim.Object);
     }
 
-    // The magazine readout sits left of the fire button, its foot level with the button's, and
-    // grows upwards when it has something to say; it is the HUD's own, so it stays when the
-    // on-screen buttons are hidden.
+    // The magazine readout sits left of the zoom/reload button, its foot level with the button's
+    // middle, clear of the gun held below it, and grows upwards when it has something to say; it
+    // is the HUD's own, so it stays when the on-screen buttons are hidden.
     internal static MagazineReadout MagazineCard(SceneObject hud, string name)
     {
         const float width = 432, rest = 104;
         var card = HudKit.Card(hud, name, new Vector2(width, rest));
-        card.Rect.Place(UIAnchor.BottomRight, UIAnchor.BottomRight, new Vector2(-(FireRight + FireDiameter + 24), -BottomClearance), card.Rect.SizeDelta);
+        float zoomRight = FireRight + (FireDiameter - ZoomDiameter) / 2;
+        float zoomCentreY = BottomClearance + FireDiameter + 24 + ZoomDiameter / 2;
+        card.Rect.Place(UIAnchor.BottomRight, UIAnchor.BottomRight, new Vector2(-(zoomRight + ZoomDiameter + 24), -zoomCentreY), card.Rect.SizeDelta);
         var o = card.Object;
         var caption = HudKit.Label(o, name + "Label", WordIDs.RoundsID, 36);
         caption.Color = HudKit.LabelColor;
@@ -274,6 +276,7 @@ public static class HudPanels
             chamber = chamber,
             status = status,
             progressFill = fill.Rect,
+            progressTrack = track.Object,
             card = card.Rect,
             restHeight = rest,
             lineHeight = 46,
