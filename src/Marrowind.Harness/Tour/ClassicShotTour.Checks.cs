@@ -166,7 +166,8 @@ public static partial class ClassicShotTour
         return TourCheck.Is(GunState.Shoot, gun.CurrentState, "gun state after 2 s scoped")
             .And(!gun.CanShoot, "not armed")
             .AndIs(0, gun.AmmoInMagazine, "the spent cartridge still in")
-            .And(gun.IsScoped, "still scoped");
+            .And(gun.IsScoped, "still scoped")
+            .AndIs(c.Text(WordIDs.BoltAfterScopeID), c.Driver.TextOf(Names.ReadoutStatus), "the readout's status");
     }
 
     private static TourCheck Bolting(TourContext c)
@@ -177,7 +178,8 @@ public static partial class ClassicShotTour
             .And(clips?.IsPlayingClip("Bolt") == true, "the bolt clip playing")
             .And(!gun.IsScoped && gun.cameras[0]?.ActiveSelf == true, "the normal view back")
             .And(!c.Shown(Names.ScopePanel), "the zoom slider gone")
-            .And(!gun.CanShoot, "not armed yet");
+            .And(!gun.CanShoot, "not armed yet")
+            .AndIs(c.Text(WordIDs.BoltCyclingID), c.Driver.TextOf(Names.ReadoutStatus), "the readout's status");
     }
 
     private static TourCheck Rearmed(TourContext c, string clip)
@@ -188,8 +190,14 @@ public static partial class ClassicShotTour
         return TourCheck.That(gun.CanShoot, "armed again")
             .And(MathF.Abs(notes.CycleTook - length) < 0.1f, $"{notes.CycleTook:0.00} s after the cycle began, the '{clip}' clip's {length:0.00} s")
             .AndIs(GunState.Idle, gun.CurrentState, "gun state")
-            .AndIs(gun.ammoPerMag, gun.AmmoInMagazine, "a full magazine");
+            .AndIs(gun.ammoPerMag, gun.AmmoInMagazine, "a full magazine")
+            .AndIs(ReadoutAfterRearm(gun), c.Driver.TextOf(Names.ReadoutRounds), "the readout's figure")
+            .AndIs("", c.Driver.TextOf(Names.ReadoutStatus), "the readout's status");
     }
+
+    // A magazine gun shows its full magazine again; a bolt-action gun shows its chambered round in place of a figure.
+    private static string ReadoutAfterRearm(GunBase gun) =>
+        gun is GunBoltAction ? "" : $"{gun.ammoPerMag}/{gun.ammoPerMag}";
 
     private static TourCheck BackHome(TourContext c) =>
         TourCheck.Is(0, c.World.ActiveSceneIndex, "scene")
@@ -205,7 +213,9 @@ public static partial class ClassicShotTour
         return TourCheck.Is("4 3 2 1 0", string.Join(' ', notes.AmmoAfterShots), "cartridges left after each shot")
             .AndIs(GunState.ReloadMag, gun.CurrentState, "gun state")
             .And(gun.GetComponent<ClipPlayer>()?.IsPlayingClip(GunClips.ReloadClip) == true, "the magazine change playing")
-            .And(!gun.CanShoot, "not armed");
+            .And(!gun.CanShoot, "not armed")
+            .AndIs("5/5 4/5 3/5 2/5 1/5 0/5", string.Join(' ', notes.ReadoutAfterShots), "the readout before and after each shot")
+            .AndIs(c.Text(WordIDs.ReloadingID), c.Driver.TextOf(Names.ReadoutStatus), "the readout's status");
     }
 
     private static TourCheck FullAutoOnRange(TourContext c)

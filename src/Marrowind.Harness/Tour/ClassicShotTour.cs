@@ -43,6 +43,8 @@ public static partial class ClassicShotTour
         public const string LongestKill = ElementNames.TxtLongestDistanceKill;
         public const string HeadshotLine = ElementNames.TxtHeadShotKillsClassicHud;
         public const string HeadshotBanner = "headShot";
+        public const string ReadoutRounds = "magazineReadoutRounds";
+        public const string ReadoutStatus = "magazineReadoutStatus";
         public const string StatisticsHeadshots = "stats_HeadShotsKills";
         public const string StatisticsLongest = "stats_LongestDistanceKilled";
     }
@@ -84,6 +86,7 @@ public static partial class ClassicShotTour
         public float CycleStartedAt;
         public float CycleTook;
         public int[] AmmoAfterShots = Array.Empty<int>();
+        public string[] ReadoutAfterShots = Array.Empty<string>();
         public int AmmoBeforeBurst;
         public int AmmoAtRelease;
         public bool ShootThroughBurst;
@@ -355,14 +358,17 @@ public static partial class ClassicShotTour
         var gun = Gun();
         var notes = Of(c);
         var ammo = new List<int>();
+        var readout = new List<string> { c.Driver.TextOf(Names.ReadoutRounds) };
         for (int shot = 0; shot < gun.ammoPerMag; shot++)
         {
             if (!c.Driver.WaitUntil(() => gun.CanShoot, 3f))
                 throw new InvalidOperationException($"the dragonov was not ready for shot {shot + 1} within 3 s");
             Fire(c);
             ammo.Add(gun.AmmoInMagazine);
+            readout.Add(c.Driver.TextOf(Names.ReadoutRounds));
         }
         notes.AmmoAfterShots = ammo.ToArray();
+        notes.ReadoutAfterShots = readout.ToArray();
         if (!c.Driver.WaitUntil(() => gun.CurrentState == GunState.ReloadMag, 2f))
             throw new InvalidOperationException($"the empty dragonov did not start its magazine change (state {gun.CurrentState})");
         notes.CycleStartedAt = c.World.Clock.Time;
