@@ -16,8 +16,17 @@ namespace Marrowind.Game.Enemies;
 /// </summary>
 public sealed class DamageManager : Component
 {
-    /// <summary>Hit sounds; one is picked at random on every hit and again on death. May be empty.</summary>
+    /// <summary>Hit sounds; one is picked at random on every hit. May be empty.</summary>
     public AudioClip[] hitsound = Array.Empty<AudioClip>();
+
+    /// <summary>The layer a kill adds over the hit that made it (a copy of the hit would only double it). May be none.</summary>
+    public AudioClip? killSound;
+
+    /// <summary>Metres within which a hit is heard at its full level; it fades gently beyond, so a hit at 400 m still answers the shot.</summary>
+    public const float HitHeardFullWithin = 30f;
+
+    /// <summary>How fast a hit falls away beyond <see cref="HitHeardFullWithin"/> (1 is open air; less carries further).</summary>
+    public const float HitRolloff = 0.6f;
 
     /// <summary>
     /// Ragdoll copy templates left on death, in order. A name the pool knows as a key is handed out
@@ -101,9 +110,19 @@ public sealed class DamageManager : Component
         var clip = hitsound[World.Random.Range(0, hitsound.Length)];
         var emitter = World.CreateObject("Hit Shot Sound");
         emitter.Transform.Position = Transform.Position;
-        var source = emitter.AddComponent(new AudioSource { Clip = clip });
+        var source = emitter.AddComponent(new AudioSource
+        {
+            Clip = clip,
+            Spatial = true,
+            Priority = AudioPriority.Hit,
+            ReferenceDistance = HitHeardFullWithin,
+            Rolloff = HitRolloff,
+        });
+        World.Audio.Vary(source);
         source.Play();
-        World.Destroy(emitter, Math.Max(clip.Length, 1e-3f));
+        // The sound travels before it is heard: the object stays until it has arrived and played.
+        float travel = Vector3.Distance(Transform.Position, World.Audio.Listener?.Transform.Position ?? Transform.Position) / AudioService.SpeedOfSound;
+        World.Destroy(emitter, Math.Max(clip.Length / source.Pitch + travel + 0.05f, 1e-3f));
     }
 
     private void BookKill()
@@ -124,8 +143,8 @@ public sealed class DamageManager : Component
 
     private void Dead()
     {
-        if (hitsound.Length > 0)
-            World.Audio.PlayOneShot(hitsound[World.Random.Range(0, hitsound.Length)], Transform.Position);
+        if (killSound != null)
+            World.Audio.PlayOneShot(killSound, Transform.Position, 1f, AudioPriority.Hit, HitHeardFullWithin, HitRolloff);
         for (int i = 0; i < deadbody.Length; i++)
             LeaveDeadBody(deadbody[i]);
         if (Singleton.gameManagerInstance?.GetSelectedMap() == GameManager.Map.Survival)

@@ -28,7 +28,7 @@ public sealed class DamageTests
         enemy.Transform.FindDeep(limb)!.Object.GetComponent<DamageManager>()!;
 
     [Fact]
-    public void Every_hit_plays_a_thud_and_the_killing_hit_a_second_one_where_the_enemy_falls()
+    public void Every_hit_plays_one_thud_and_the_killing_hit_no_second_copy_of_it()
     {
         var world = HitWorld.Create();
         var enemy = HitWorld.StandingEnemy(world, new Vector3(0, 0, 50));
@@ -39,8 +39,9 @@ public sealed class DamageTests
         Assert.Equal(60f, spine.hp);
         Assert.Equal(60f, Zone(enemy, "Head").hp);
 
+        // Two copies of one thud at one instant only sum to a louder, clipping thud.
         Zone(enemy, "UpperLeg.L").ApplyDamage(60f, Vector3.UnitZ);
-        Assert.Equal(3, Thuds(world));
+        Assert.Equal(2, Thuds(world));
         Assert.Equal(1, HitWorld.Scores.sessionKills);
     }
 
