@@ -22,8 +22,14 @@ public sealed class DamageManager : Component
     /// <summary>The layer a kill adds over the hit that made it (a copy of the hit would only double it). May be none.</summary>
     public AudioClip? killSound;
 
+    /// <summary>The enemy's own cry as it dies (the walkers'). May be none.</summary>
+    public AudioClip? deathCry;
+
     /// <summary>Metres within which a hit is heard at its full level; it fades gently beyond, so a hit at 400 m still answers the shot.</summary>
     public const float HitHeardFullWithin = 30f;
+
+    /// <summary>How fast a death cry falls away beyond a metre: as a groan does.</summary>
+    public const float CryRolloff = 0.8f;
 
     /// <summary>How fast a hit falls away beyond <see cref="HitHeardFullWithin"/> (1 is open air; less carries further).</summary>
     public const float HitRolloff = 0.6f;
@@ -145,6 +151,8 @@ public sealed class DamageManager : Component
     {
         if (killSound != null)
             World.Audio.PlayOneShot(killSound, Transform.Position, 1f, AudioPriority.Hit, HitHeardFullWithin, HitRolloff);
+        if (deathCry != null)
+            World.Audio.PlayOneShot(deathCry, Transform.Position, 1f, AudioPriority.Effect, 1f, CryRolloff);
         for (int i = 0; i < deadbody.Length; i++)
             LeaveDeadBody(deadbody[i]);
         if (Singleton.gameManagerInstance?.GetSelectedMap() == GameManager.Map.Survival)

@@ -48,6 +48,13 @@ public sealed class AudioMixer
     /// <summary>The most voices that sounded at once in any block rendered so far.</summary>
     public int PeakVoiceCount { get; private set; }
 
+    /// <summary>Starts counting <see cref="PeakVoiceCount"/> afresh from the voices sounding now (a measurement's start).</summary>
+    public void ResetPeakVoiceCount()
+    {
+        lock (_gate)
+            PeakVoiceCount = _liveCount;
+    }
+
     /// <summary>The limiter on the final mix.</summary>
     public SoftLimiter Limiter => _limiter;
 
