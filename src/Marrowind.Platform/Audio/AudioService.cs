@@ -60,6 +60,11 @@ public sealed class AudioService
     /// <summary>The listener that hears, or null (every sound then plays centred and at once).</summary>
     public AudioListener? Listener => _listener != null && _listener.IsActiveAndEnabled ? _listener : null;
 
+    private readonly int[] _startedByRank = new int[(int)AudioPriority.Player + 1];
+
+    /// <summary>How many voices of rank <paramref name="priority"/> have started since the world began (what a check of the game's sound can see without a device).</summary>
+    public int CountStarted(AudioPriority priority) => priority is >= AudioPriority.Voice and <= AudioPriority.Player ? _startedByRank[(int)priority] : 0;
+
     /// <summary>How many voices the budget has taken from older sounds so far.</summary>
     public int StolenVoiceCount { get; private set; }
 
@@ -267,6 +272,8 @@ public sealed class AudioService
         }
         _pending.Remove(source);
         _playing.Add(source);
+        if (source.Priority is >= AudioPriority.Voice and <= AudioPriority.Player)
+            _startedByRank[(int)source.Priority]++;
         return voice;
     }
 
