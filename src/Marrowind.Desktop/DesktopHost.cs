@@ -122,10 +122,8 @@ public sealed class DesktopHost : IDisposable
 
     private void OpenAudio()
     {
-        InitAudioDevice();
-        AudioAvailable = IsAudioDeviceReady();
-        if (!AudioAvailable)
-            _log.Warn("Audio: no sound device could be opened; the game runs silent.");
+        // Whether there is sound is said once, where the world's sound is chosen.
+        AudioAvailable = Audio.AudioDeviceOpener.Open();
     }
 
     private void ListenForStopSignals()

@@ -23,6 +23,9 @@ public static class GameManagerTemplate
     /// <summary>The music's own volume: the interface sounds sit clearly over it at full global volume.</summary>
     public const float MusicVolume = 0.7f;
 
+    /// <summary>Seconds over which the menu music fades in when the menu opens and out when play starts.</summary>
+    public const float MusicFade = 0.75f;
+
     /// <summary>Registers the template.</summary>
     public static void Register(World world) => world.Templates.Register(Name, Build);
 
@@ -30,7 +33,8 @@ public static class GameManagerTemplate
     public static SceneObject Build()
     {
         var manager = new SceneObject(Name);
-        manager.AddComponent(new AudioSource { Clip = GameSounds.MenuMusic, Loop = true, Volume = MusicVolume });
+        // The music rises and falls away over most of a second: never a start or a stop on a click.
+        manager.AddComponent(new AudioSource { Clip = GameSounds.MenuMusic, Loop = true, Volume = MusicVolume, FadeIn = MusicFade, FadeOut = MusicFade });
         manager.AddComponent<GameLocalizer>();
         manager.AddComponent(new GameManager
         {

@@ -16,8 +16,23 @@ namespace Marrowind.Game.Enemies;
 /// </summary>
 public sealed class DamageManager : Component
 {
-    /// <summary>Hit sounds; one is picked at random on every hit and again on death. May be empty.</summary>
+    /// <summary>Hit sounds; one is picked at random on every hit. May be empty.</summary>
     public AudioClip[] hitsound = Array.Empty<AudioClip>();
+
+    /// <summary>The layer a kill adds over the hit that made it (a copy of the hit would only double it). May be none.</summary>
+    public AudioClip? killSound;
+
+    /// <summary>The enemy's own cry as it dies (the walkers'). May be none.</summary>
+    public AudioClip? deathCry;
+
+    /// <summary>Metres within which a hit is heard at its full level; it fades gently beyond, so a hit at 400 m still answers the shot.</summary>
+    public const float HitHeardFullWithin = 30f;
+
+    /// <summary>How fast a death cry falls away beyond a metre: as a groan does.</summary>
+    public const float CryRolloff = 0.8f;
+
+    /// <summary>How fast a hit falls away beyond <see cref="HitHeardFullWithin"/> (1 is open air; less carries further).</summary>
+    public const float HitRolloff = 0.6f;
 
     /// <summary>
     /// Ragdoll copy templates left on death, in order. A name the pool knows as a key is handed out
@@ -101,9 +116,19 @@ public sealed class DamageManager : Component
         var clip = hitsound[World.Random.Range(0, hitsound.Length)];
         var emitter = World.CreateObject("Hit Shot Sound");
         emitter.Transform.Position = Transform.Position;
-        var source = emitter.AddComponent(new AudioSource { Clip = clip });
+        var source = emitter.AddComponent(new AudioSource
+        {
+            Clip = clip,
+            Spatial = true,
+            Priority = AudioPriority.Hit,
+            ReferenceDistance = HitHeardFullWithin,
+            Rolloff = HitRolloff,
+        });
+        World.Audio.Vary(source);
         source.Play();
-        World.Destroy(emitter, Math.Max(clip.Length, 1e-3f));
+        // The sound travels before it is heard: the object stays until it has arrived and played.
+        float travel = Vector3.Distance(Transform.Position, World.Audio.Listener?.Transform.Position ?? Transform.Position) / AudioService.SpeedOfSound;
+        World.Destroy(emitter, Math.Max(clip.Length / source.Pitch + travel + 0.05f, 1e-3f));
     }
 
     private void BookKill()
@@ -124,8 +149,10 @@ public sealed class DamageManager : Component
 
     private void Dead()
     {
-        if (hitsound.Length > 0)
-            World.Audio.PlayOneShot(hitsound[World.Random.Range(0, hitsound.Length)], Transform.Position);
+        if (killSound != null)
+            World.Audio.PlayOneShot(killSound, Transform.Position, 1f, AudioPriority.Hit, HitHeardFullWithin, HitRolloff);
+        if (deathCry != null)
+            World.Audio.PlayOneShot(deathCry, Transform.Position, 1f, AudioPriority.Effect, 1f, CryRolloff);
         for (int i = 0; i < deadbody.Length; i++)
             LeaveDeadBody(deadbody[i]);
         if (Singleton.gameManagerInstance?.GetSelectedMap() == GameManager.Map.Survival)

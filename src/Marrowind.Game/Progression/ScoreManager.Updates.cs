@@ -14,6 +14,10 @@ public sealed partial class ScoreManager
             AddTotalKillSurvival(add);
         if (sessionKills > highestKills)
         {
+            // A first kill ever sets the record without beating anyone's.
+            if (highestKills > 0 && !_killRecordAwarded)
+                AwardRecord();
+            _killRecordAwarded = true;
             highestKills = sessionKills;
             World.Settings.SetInt(highestkillsName, highestKills);
         }
@@ -24,6 +28,9 @@ public sealed partial class ScoreManager
             Singleton.gameManagerInstance?.ShowInterstitialAd();
         }
     }
+
+    // A record beaten is marked by the achievement jingle, over the hit that did it.
+    private static void AwardRecord() => AudioController.Instance?.PlayAchievementUnlock();
 
     // The stored count wins over the field: the statistics screen and this manager never disagree for long.
     private void AddTotalKillSurvival(int add)
@@ -38,6 +45,8 @@ public sealed partial class ScoreManager
         var hud = Singleton.canvasManagerInstance;
         if (distance > longestDistanceKill)
         {
+            if (RoundMetres(distance) > RoundMetres(longestDistanceKill) && longestDistanceKill > 0)
+                AwardRecord();
             longestDistanceKill = distance;
             World.Settings.SetInt(longestDistancekillName, RoundMetres(distance));
             hud?.ShowOverAllLongestRangeKill();

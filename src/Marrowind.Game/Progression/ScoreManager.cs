@@ -74,6 +74,9 @@ public sealed partial class ScoreManager : Component
     /// <summary>How many interstitials this manager has asked the game manager for (every 20th Classic kill).</summary>
     public int InterstitialRequests { get; private set; }
 
+    // A game beats the kill record once, on the kill that passes it; later kills only raise it.
+    private bool _killRecordAwarded;
+
     /// <inheritdoc/>
     protected override void OnActivate() => GameEvents.OnGameStarted.Subscribe(OnGameStarted);
 
@@ -93,6 +96,7 @@ public sealed partial class ScoreManager : Component
 
     private void OnGameStarted()
     {
+        _killRecordAwarded = false;
         sessionHeadShotKillsSurvival = 0;
         sessionKills = 0;
         sessionLongestDistancekill = 0;

@@ -305,7 +305,7 @@ public abstract partial class GunBase : Component, IFrameStep
     protected float ClipLength(string clipName) => anim?.GetClipLength(clipName) ?? 0f;
 
     /// <summary>Plays <paramref name="clip"/> once where the gun is.</summary>
-    protected void PlayAtGun(AudioClip? clip) => World.Audio.PlayOneShot(clip, Transform.Position);
+    protected void PlayAtGun(AudioClip? clip) => World.Audio.PlayOneShot(clip, Transform.Position, 1f, AudioPriority.Player);
 
     /// <summary>Writes the kick into the look controller, when there is one.</summary>
     protected void Kick()

@@ -36,7 +36,10 @@ public sealed class GunFullAutomatic : MagazineGun
     public override void Shoot()
     {
         if (!canShoot || !HasBullet)
+        {
+            DryFireIfEmpty();
             return;
+        }
         canShoot = false;
         LaunchBullet();
         ammoin -= 1;

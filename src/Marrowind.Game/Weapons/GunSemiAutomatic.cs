@@ -14,7 +14,10 @@ public sealed class GunSemiAutomatic : MagazineGun
     {
         Log.Info("ammoin " + ammoin);
         if (!canShoot || !HasBullet)
+        {
+            DryFireIfEmpty();
             return;
+        }
         LaunchBullet();
         canShoot = false;
         lastShootTime = Now;

@@ -23,6 +23,13 @@ public abstract class MagazineGun : GunBase
     /// <summary>The magazine-in click, half-way through the reload clip.</summary>
     public AudioClip? magInSound;
 
+    /// <summary>The trigger's click on an empty magazine.</summary>
+    public AudioClip? dryFireSound;
+
+    // A held trigger on an empty gun clicks now and then, not every frame.
+    private const float DryFireEvery = 0.35f;
+    private float _lastDryFire = float.NegativeInfinity;
+
     private Action? _onReloadCompletedHandler;
     private DelayedAction? _magInSound;
 
@@ -150,6 +157,15 @@ public abstract class MagazineGun : GunBase
 
     /// <summary>Plays the magazine-in click (at the gun).</summary>
     protected virtual void PlayMagIn() => PlayAtGun(magInSound);
+
+    /// <summary>Called by a fire request the gun cannot answer: an empty magazine answers with the trigger's dry click.</summary>
+    protected void DryFireIfEmpty()
+    {
+        if (ammoin > 0 || Now < _lastDryFire + DryFireEvery)
+            return;
+        _lastDryFire = Now;
+        PlayAtGun(dryFireSound);
+    }
 
     private void StartReloadEffects()
     {

@@ -20,7 +20,7 @@ public static class ShortTour
         "shop-buy-gun-alone", "shop-awm-dragon-preview", "shop-buy-gun-and-skin", "shop-buy-skin-for-owned-gun",
         "shop-equip-awm", "shop-wallet", "shop-main-menu",
         "survival-levels-first-install", "survival-level-1-instructions", "survival-level-1-countdown",
-        "survival-level-1-countdown-over", "survival-walkers-attack", "survival-health-falls", "survival-wave-killed",
+        "survival-level-1-countdown-over", "survival-walkers-attack", "survival-sound-in-play", "survival-health-falls", "survival-wave-killed",
         "survival-level-1-result", "survival-level-1-award",
         "survival-next-level", "survival-level-pause", "survival-level-pause-home", "survival-level-home",
         "classic-shot-guns-bought", "classic-shot-m24-chosen", "classic-shot-range", "classic-aim-touch-field",

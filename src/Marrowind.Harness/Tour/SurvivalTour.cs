@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
+using Marrowind.Game.Content.Sounds;
 using Marrowind.Game.Content.Walkers;
 using Marrowind.Game.Core;
 using Marrowind.Game.Enemies;
@@ -93,6 +94,7 @@ public static class SurvivalTour
         new TourStep("survival-level-1-countdown", c => { Enter(c, Names.CloseInstructions, State.GamePlay); c.Driver.Frames(30); }, Countdown),
         new TourStep("survival-level-1-countdown-over", WaitCountdownOver, CountdownOver),
         new TourStep("survival-walkers-attack", WaitForAttack, Attacking),
+        new TourStep("survival-sound-in-play", c => c.Driver.Frames(30), SoundInPlay),
         new TourStep("survival-health-falls", WaitForBlows, HealthFallen),
         new TourStep("survival-wave-killed", KillTheWave, WaveKilled),
         new TourStep("survival-level-1-result", WaitForResult, Result),
@@ -400,6 +402,21 @@ public static class SurvivalTour
             .And(distance is > 0 and < 4, $"{distance:0.0} m from the player")
             .And(walker?.myNavAgent?.Speed == 0, "standing to attack")
             .AndIs(true, walker?.animator?.GetBool("canAttack") ?? false, "its arms swinging (canAttack)")
+            .AndIs(State.GamePlay, c.State, "state");
+    }
+
+    // What the ears meet by now: the graveyard's bed, the player's head listening, the walkers'
+    // voices heard, and the voices kept within their budget.
+    private static TourCheck SoundInPlay(TourContext c)
+    {
+        var bed = c.World.FindByName(MapAmbience.ObjectName)?.GetComponent<AudioSource>();
+        var audio = c.World.Audio;
+        return TourCheck.That(bed?.IsPlaying == true, "the map's bed playing")
+            .AndIs(GameSounds.GraveyardAmbience.Name, bed?.Clip?.Name ?? "none", "the bed")
+            .AndIs("FPSmain", audio.Listener?.Object.Name ?? "none", "the listener")
+            .And(audio.CountStarted(AudioPriority.Voice) > 0, $"{audio.CountStarted(AudioPriority.Voice)} walker voices heard")
+            .And(audio.CountStarted(AudioPriority.Player) > 0, $"{audio.CountStarted(AudioPriority.Player)} of the player's own sounds")
+            .And(audio.OneShotVoiceCount <= AudioService.VoiceBudget, $"{audio.OneShotVoiceCount} voices sounding")
             .AndIs(State.GamePlay, c.State, "state");
     }
 

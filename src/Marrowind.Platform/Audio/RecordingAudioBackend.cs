@@ -1,11 +1,19 @@
+using Marrowind.Platform.Audio.Mixing;
+
 namespace Marrowind.Platform.Audio;
 
 /// <summary>
-/// The silent backend: makes no sound and remembers every voice it was asked for, so tests (and a
-/// machine without a sound device) run the same audio code as the window does.
+/// The silent backend: remembers every voice it was asked for, so tests (and a machine without a
+/// sound device) run the same audio code as the window does. Given a mixer, it also feeds it the
+/// same voices and renders as much of the mix each frame as the frame's game time lasted, handing
+/// it to <see cref="MixRendered"/>: an offline render through the real mixer, on the game clock.
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
+    private readonly Dictionary<int, int> _mixerVoices = new();
+    private float[] _block = Array.Empty<float>();
+    private double _owedFrames;
+
     private readonly List<AudioVoiceRecord> _history = new();
     private readonly Dictionary<int, AudioVoiceRecord> _live = new();
 
@@ -13,6 +21,20 @@ public sealed class RecordingAudioBackend : IAudioBackend
     // for hours makes no garbage once its history is full.
     private readonly Stack<AudioVoiceRecord> _spare = new();
     private int _nextVoice = 1;
+
+    /// <summary>A backend that only records.</summary>
+    public RecordingAudioBackend()
+    {
+    }
+
+    /// <summary>A backend that records and plays every voice through <paramref name="mixer"/> as the game clock runs.</summary>
+    public RecordingAudioBackend(AudioMixer mixer) => Mixer = mixer;
+
+    /// <summary>The mixer the voices are also played through, or null.</summary>
+    public AudioMixer? Mixer { get; }
+
+    /// <summary>Raised with each frame's rendered stereo mix (interleaved, <see cref="AudioMixer.SampleRate"/>) when there is a mixer.</summary>
+    public event Action<ReadOnlySpan<float>>? MixRendered;
 
     /// <summary>How many voices are kept in <see cref="History"/>; the oldest ended ones are dropped past it, so a long silent run stays small. A dropped record may be filled in again for a later voice.</summary>
     public int HistoryCapacity { get; set; } = 4096;
@@ -54,40 +76,65 @@ public sealed class RecordingAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc/>
-    public int StartVoice(AudioClip clip, float volume, bool loop)
+    public int StartVoice(AudioClip clip, in VoiceSettings settings)
     {
         AudioVoiceRecord record;
         if (_spare.Count > 0)
         {
             record = _spare.Pop();
-            record.Start(_nextVoice++, clip, volume, loop);
+            record.Start(_nextVoice++, clip, settings);
         }
         else
         {
-            record = new AudioVoiceRecord(_nextVoice++, clip, volume, loop);
+            record = new AudioVoiceRecord(_nextVoice++, clip, settings);
         }
         _live[record.Voice] = record;
         _history.Add(record);
         TrimHistory();
+        if (Mixer != null)
+            _mixerVoices[record.Voice] = Mixer.Start(clip, settings);
         return record.Voice;
     }
 
     /// <inheritdoc/>
-    public void StopVoice(int voice) => End(voice, AudioVoiceState.Stopped);
+    public void StopVoice(int voice, float fadeSeconds)
+    {
+        if (_live.TryGetValue(voice, out var record))
+            record.StopFade = fadeSeconds;
+        if (Mixer != null && _mixerVoices.Remove(voice, out int mixed))
+            Mixer.Stop(mixed, fadeSeconds);
+        End(voice, AudioVoiceState.Stopped);
+    }
 
     /// <inheritdoc/>
-    public void ReleaseVoice(int voice) => End(voice, AudioVoiceState.Finished);
+    public void ReleaseVoice(int voice)
+    {
+        _mixerVoices.Remove(voice);
+        End(voice, AudioVoiceState.Finished);
+    }
 
     /// <inheritdoc/>
     public void SetVoiceVolume(int voice, float volume)
     {
         if (_live.TryGetValue(voice, out var record))
             record.Volume = volume;
+        if (Mixer != null && _mixerVoices.TryGetValue(voice, out int mixed))
+            Mixer.SetGain(mixed, volume);
     }
 
     /// <inheritdoc/>
-    public void Update()
+    public void Update(float frameSeconds)
     {
+        if (Mixer == null || !(frameSeconds > 0))
+            return;
+        _owedFrames += frameSeconds * AudioMixer.SampleRate;
+        int frames = (int)_owedFrames;
+        _owedFrames -= frames;
+        if (_block.Length < frames * 2)
+            _block = new float[frames * 2];
+        var block = _block.AsSpan(0, frames * 2);
+        Mixer.Render(block);
+        MixRendered?.Invoke(block);
     }
 
     /// <inheritdoc/>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Content.Enemies;
+using Marrowind.Game.Content.Sounds;
 using Marrowind.Game.Enemies;
 using Marrowind.Platform;
 using Marrowind.Platform.Audio;
@@ -14,21 +15,15 @@ namespace Marrowind.Game.Tests.Enemies;
 [Collection("game")]
 public sealed class DamageTests
 {
-    private static int Thuds(World world)
-    {
-        var backend = (RecordingAudioBackend)world.Audio.Backend;
-        int n = 0;
-        foreach (var voice in backend.History)
-            if (voice.Clip.Name.StartsWith("Hit Thud", StringComparison.Ordinal))
-                n++;
-        return n;
-    }
+    private static int Thuds(World world) => Plays(world, GameSounds.HitBody) + Plays(world, GameSounds.HitHead);
+
+    private static int Plays(World world, AudioClip clip) => ((RecordingAudioBackend)world.Audio.Backend).CountPlays(clip.Name);
 
     private static DamageManager Zone(SceneObject enemy, string limb) =>
         enemy.Transform.FindDeep(limb)!.Object.GetComponent<DamageManager>()!;
 
     [Fact]
-    public void Every_hit_plays_a_thud_and_the_killing_hit_a_second_one_where_the_enemy_falls()
+    public void Every_hit_plays_one_thud_and_a_kill_adds_its_own_layer_not_a_second_thud()
     {
         var world = HitWorld.Create();
         var enemy = HitWorld.StandingEnemy(world, new Vector3(0, 0, 50));
@@ -36,11 +31,14 @@ public sealed class DamageTests
 
         spine.ApplyDamage(40f, Vector3.UnitZ);
         Assert.Equal(1, Thuds(world));
+        Assert.Equal(0, Plays(world, GameSounds.Kill));
         Assert.Equal(60f, spine.hp);
         Assert.Equal(60f, Zone(enemy, "Head").hp);
 
+        // Two copies of one thud at one instant only sum to a louder, clipping thud.
         Zone(enemy, "UpperLeg.L").ApplyDamage(60f, Vector3.UnitZ);
-        Assert.Equal(3, Thuds(world));
+        Assert.Equal(2, Thuds(world));
+        Assert.Equal(1, Plays(world, GameSounds.Kill));
         Assert.Equal(1, HitWorld.Scores.sessionKills);
     }
 

@@ -107,7 +107,9 @@ public sealed class GameOptionsScreenTests
 
         float music = game.World.Audio.GetBusVolume(AudioBus.Music);
         Assert.InRange(music, 0.2f, 0.3f);
-        Assert.Equal(music, MusicVoice(game)!.Volume, 5);
+        // The slider follows loudness: a quarter of the way is about twenty decibels down.
+        Assert.Equal(AudioLevel.SliderToGain(music), MusicVoice(game)!.Volume, 5);
+        Assert.InRange(AudioLevel.ToDecibels(MusicVoice(game)!.Volume), -23f, -16f);
         Assert.Equal(1f, game.World.Audio.GetBusVolume(AudioBus.Effects));
         Assert.Equal(((int)MathF.Round(music * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", game.Driver.TextOf("txtMusicVolumeValue"));
         Assert.False(stores.Settings.HasKey(StoredKeys.DesktopMusicVolume));
@@ -117,9 +119,9 @@ public sealed class GameOptionsScreenTests
 
         var again = MenuWorld.Start(stores);
         Assert.Equal(music, again.World.Audio.GetBusVolume(AudioBus.Music), 5);
-        Assert.Equal(music, MusicVoice(again)!.Volume, 5);
-        again.Click(ElementNames.ButtonSettings);
-        again.Click(ElementNames.ButtonMoreOptions);
+        Assert.Equal(AudioLevel.SliderToGain(music), MusicVoice(again)!.Volume, 5);
+        again.Click("buttonSettings");
+        again.Click("buttonMoreOptions");
         Assert.Equal(music * 100, again.Driver.Get<Slider>("sliderMusicVolume").Value, 3);
     }
 
@@ -131,17 +133,17 @@ public sealed class GameOptionsScreenTests
         stores.Settings.SetInt(StoredKeys.DesktopMusicVolume, 80);
         var game = OpenDesktopPage(stores);
         var backend = (RecordingAudioBackend)game.World.Audio.Backend;
-        Assert.Equal(0.5f, backend.History.Last(v => v.Clip.Name == MenuWorld.TapClipName).StartVolume, 5);
-        Assert.Equal(0.8f, MusicVoice(game)!.Volume, 5);
+        Assert.Equal(AudioLevel.SliderToGain(0.5f), backend.History.Last(v => v.Clip.Name == MenuWorld.TapClipName).StartVolume, 5);
+        Assert.Equal(AudioLevel.SliderToGain(0.8f), MusicVoice(game)!.Volume, 5);
 
         game.Click(ElementNames.ButtonGameOptions);
         game.Click(ElementNames.ButtonSound);
 
         Assert.Equal(0f, MusicVoice(game)!.Volume);
         Assert.Equal(0f, backend.History.Last(v => v.Clip.Name == MenuWorld.TapClipName).StartVolume);
-        game.Click(ElementNames.ButtonSound);
-        Assert.Equal(0.8f, MusicVoice(game)!.Volume, 5);
-        Assert.Equal(0.5f, backend.History.Last(v => v.Clip.Name == MenuWorld.TapClipName).StartVolume, 5);
+        game.Click("buttonSound");
+        Assert.Equal(AudioLevel.SliderToGain(0.8f), MusicVoice(game)!.Volume, 5);
+        Assert.Equal(AudioLevel.SliderToGain(0.5f), backend.History.Last(v => v.Clip.Name == MenuWorld.TapClipName).StartVolume, 5);
     }
 
     [Fact]

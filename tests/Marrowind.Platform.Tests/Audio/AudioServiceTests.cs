@@ -10,6 +10,9 @@ public class AudioServiceTests
 
     public AudioServiceTests() => _world = new World(new WorldOptions { AudioBackend = _backend });
 
+    // A one-shot at a point varies by up to a decibel and a half either way.
+    private static readonly float Quieter = AudioLevel.FromDecibels(-1.51f), Louder = AudioLevel.FromDecibels(1.51f);
+
     private static AudioClip Clip(string name, float seconds, int rate = 1000) => new(name, new float[(int)(seconds * rate)], 1, rate);
 
     private AudioSource Source(AudioClip clip, float volume = 1f, bool loop = false)
@@ -42,8 +45,9 @@ public class AudioServiceTests
 
         _world.Audio.Volume = 1f;
         Assert.Equal(0.5f, _backend.FindLive(music.Voice)!.Volume);
-        Assert.Equal(0.8f, _backend.FindLive(tap.Voice)!.Volume);
-        Assert.Equal(1f, _backend.FindLive(thud.Voice)!.Volume);
+        // A one-shot at a point keeps its own small change of level through every volume change.
+        Assert.InRange(_backend.FindLive(tap.Voice)!.Volume, 0.8f * Quieter, 0.8f * Louder);
+        Assert.InRange(_backend.FindLive(thud.Voice)!.Volume, Quieter, Louder);
 
         _world.Audio.Volume = 0.5f;
         music.Volume = 0.4f;
@@ -120,7 +124,7 @@ public class AudioServiceTests
         Assert.Equal(AudioBus.Effects, second.Bus);
         var voice = _backend.FindLive(second.Voice)!;
         Assert.False(voice.Loop);
-        Assert.Equal(1f, voice.StartVolume);
+        Assert.InRange(voice.StartVolume, Quieter, Louder);
         _world.StepSeconds(1.1f);
         Assert.Equal(AudioVoiceState.Finished, voice.State);
     }
@@ -241,25 +245,26 @@ public class AudioServiceTests
         var music = Source(Clip("music", 5), volume: 0.5f, loop: true);
         music.Bus = AudioBus.Music;
         music.Play();
-        var shot = _world.Audio.PlayOneShot(Clip("shot", 1), Vector3.Zero, 0.8f)!;
+        var shot = _world.Audio.PlayOneShot(Clip("shot", 1), 0.8f)!;
 
+        // Half way on a slider is half as loud, ten decibels down; a quarter is twenty down.
         _world.Audio.SetBusVolume(AudioBus.Music, 0.5f);
-        Assert.Equal(0.25f, _backend.FindLive(music.Voice)!.Volume, 5);
+        Assert.Equal(0.5f * 0.3162f, _backend.FindLive(music.Voice)!.Volume, 3);
         Assert.Equal(0.8f, _backend.FindLive(shot.Voice)!.Volume, 5);
 
         _world.Audio.SetBusVolume(AudioBus.Effects, 0.25f);
-        Assert.Equal(0.2f, _backend.FindLive(shot.Voice)!.Volume, 5);
-        Assert.Equal(0.25f, _backend.FindLive(music.Voice)!.Volume, 5);
+        Assert.Equal(0.08f, _backend.FindLive(shot.Voice)!.Volume, 3);
+        Assert.Equal(0.5f * 0.3162f, _backend.FindLive(music.Voice)!.Volume, 3);
         var late = _world.Audio.PlayOneShot(Clip("late", 1))!;
-        Assert.Equal(0.25f, _backend.FindLive(late.Voice)!.StartVolume, 5);
+        Assert.Equal(0.1f, _backend.FindLive(late.Voice)!.StartVolume, 3);
 
         // The mute still silences everything, and lifting it brings back each bus's own level.
         _world.Audio.Volume = 0f;
         Assert.Equal(0f, _backend.FindLive(music.Voice)!.Volume);
         Assert.Equal(0f, _backend.FindLive(shot.Voice)!.Volume);
         _world.Audio.Volume = 1f;
-        Assert.Equal(0.25f, _backend.FindLive(music.Voice)!.Volume, 5);
-        Assert.Equal(0.2f, _backend.FindLive(shot.Voice)!.Volume, 5);
+        Assert.Equal(0.5f * 0.3162f, _backend.FindLive(music.Voice)!.Volume, 3);
+        Assert.Equal(0.08f, _backend.FindLive(shot.Voice)!.Volume, 3);
     }
 
     [Fact]
@@ -272,7 +277,8 @@ public class AudioServiceTests
 
         source.Bus = AudioBus.Music;
 
-        Assert.Equal(0.1f, _backend.FindLive(source.Voice)!.Volume, 5);
+        Assert.Equal(AudioLevel.SliderToGain(0.1f), _backend.FindLive(source.Voice)!.Volume, 5);
+        Assert.InRange(AudioLevel.ToDecibels(AudioLevel.SliderToGain(0.1f)), -34f, -32f);
     }
 
     [Theory]

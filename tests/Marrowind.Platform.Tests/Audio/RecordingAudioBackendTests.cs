@@ -1,4 +1,5 @@
 using Marrowind.Platform.Audio;
+using Marrowind.Platform.Audio.Mixing;
 
 namespace Marrowind.Platform.Tests.Audio;
 
@@ -10,20 +11,20 @@ public class RecordingAudioBackendTests
     public void RecordsTrimmedFromAFullHistoryServeLaterVoicesWithoutTouchingLiveOnes()
     {
         var backend = new RecordingAudioBackend { HistoryCapacity = 8 };
-        int music = backend.StartVoice(Clip("music"), 0.5f, loop: true);
+        int music = backend.StartVoice(Clip("music"), new VoiceSettings(0.5f, true));
         var musicRecord = backend.FindLive(music)!;
         var trimmed = new List<AudioVoiceRecord>();
         for (int i = 0; i < 8; i++)
         {
-            int v = backend.StartVoice(Clip("tap" + i), 0.1f, loop: false);
+            int v = backend.StartVoice(Clip("tap" + i), new VoiceSettings(0.1f, false));
             trimmed.Add(backend.FindLive(v)!);
             backend.ReleaseVoice(v);
         }
 
         // The ninth tap overflows the history: the oldest ended taps are dropped, and the next
         // voices are filled into their records.
-        int late = backend.StartVoice(Clip("late"), 0.9f, loop: false);
-        int later = backend.StartVoice(Clip("later"), 0.7f, loop: true);
+        int late = backend.StartVoice(Clip("late"), new VoiceSettings(0.9f, false));
+        int later = backend.StartVoice(Clip("later"), new VoiceSettings(0.7f, true));
 
         var lateRecord = backend.FindLive(late)!;
         var laterRecord = backend.FindLive(later)!;

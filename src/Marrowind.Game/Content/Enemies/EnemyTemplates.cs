@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Game.Content.Sounds;
 using Marrowind.Game.Enemies;
 using Marrowind.Platform;
 using Marrowind.Platform.Audio;
@@ -31,9 +32,8 @@ public static class EnemyTemplates
     public static void Register(World world)
     {
         var palette = new BodyPalette();
-        var thuds = EnemySounds.HitThuds();
         var t = world.Templates;
-        t.Register(StandingEnemy, () => BuildStanding(palette, thuds));
+        t.Register(StandingEnemy, () => BuildStanding(palette));
         t.Register(StandingEnemyRagdoll, () => BuildRagdoll(palette));
         t.Register(EnemyPost, BuildPost);
     }
@@ -42,7 +42,7 @@ public static class EnemyTemplates
     public static SceneObject AddPost(SceneBuilder scene, Vector3 position, float yawDegrees = 0f) =>
         scene.AddTemplate(EnemyPost, position, Transform.FromEulerDegrees(new Vector3(0, yawDegrees, 0)));
 
-    private static SceneObject BuildStanding(BodyPalette palette, AudioClip[] thuds)
+    private static SceneObject BuildStanding(BodyPalette palette)
     {
         var root = new SceneObject(StandingEnemy);
         root.AddComponent(new EnemyHealth { enemyHealth = StandingHealth });
@@ -52,7 +52,8 @@ public static class EnemyTemplates
             o.AddComponent(EnemyBody.ColliderFor(limb));
             o.AddComponent(new DamageManager
             {
-                hitsound = thuds,
+                hitsound = new[] { limb.Name == "Head" ? GameSounds.HitHead : GameSounds.HitBody },
+                killSound = GameSounds.Kill,
                 deadbody = new[] { StandingEnemyRagdoll },
                 myParent = root,
             });

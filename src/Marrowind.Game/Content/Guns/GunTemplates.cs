@@ -97,12 +97,14 @@ public static class GunTemplates
             reloadAnimation = GunClips.ReloadClip,
             SoundBoltStart = GunSounds.MagazineOut(tuning.Id, tuning.CycleSeconds),
             magInSound = GunSounds.MagazineIn(tuning.Id),
+            dryFireSound = GunSounds.DryFire,
         },
         _ => new GunFullAutomatic
         {
             reloadAnimation = GunClips.ReloadClip,
             SoundBoltStart = GunSounds.MagazineOut(tuning.Id, tuning.CycleSeconds),
             magInSound = GunSounds.MagazineIn(tuning.Id),
+            dryFireSound = GunSounds.DryFire,
             recoil = tuning.Recoil,
         },
     };

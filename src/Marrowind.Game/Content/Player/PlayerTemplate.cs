@@ -4,6 +4,7 @@ using Marrowind.Game.Player;
 using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform;
+using Marrowind.Platform.Audio;
 using Marrowind.Platform.Physics;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
@@ -49,6 +50,8 @@ public static class PlayerTemplate
     {
         var root = new SceneObject(Name, "Player");
         var head = root.AddChild("FPSmain", new Vector3(0, EyeHeight, 0));
+        // The ears turn with the look, scoped or not.
+        head.AddComponent<AudioListener>();
         var main = MainCamera(head, out var gunView);
         var scope = ScopeCamera(head);
         var holder = head.AddChild("GunHolder", Vector3.Zero);

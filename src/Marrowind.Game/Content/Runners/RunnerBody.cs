@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Content.Art;
+using Marrowind.Game.Content.Sounds;
 using Marrowind.Game.Content.Walkers;
 using Marrowind.Game.Enemies;
 using Marrowind.Platform.Audio;
@@ -39,6 +40,7 @@ public static class RunnerBody
             limb.AddComponent(new DamageManager
             {
                 hitsound = head ? headSounds : bodySounds,
+                killSound = GameSounds.Kill,
                 deadbody = new[] { ragdoll },
                 myParent = root,
             });

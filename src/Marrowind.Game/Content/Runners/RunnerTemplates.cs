@@ -88,6 +88,7 @@ public static class RunnerTemplates
         root.AddComponent(new CapsuleCollider { Radius = SensorRadius, Height = SensorHeight, Center = new System.Numerics.Vector3(0, SensorHeight / 2, 0), IsTrigger = true });
         root.AddComponent(new Enemy { Myself = model, defaultSpeed = speed });
         root.AddComponent(new RunnerStride { referenceSpeed = RunCycle.ReferenceSpeed });
+        root.AddComponent(new RunnerSounds { steps = GameSounds.Footsteps, breath = GameSounds.RunnerBreath });
         return root;
     }
 }

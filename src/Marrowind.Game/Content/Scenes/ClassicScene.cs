@@ -1,4 +1,5 @@
 using Marrowind.Game.Content.Maps.Classic;
+using Marrowind.Game.Content.Sounds;
 using Marrowind.Platform.Scenes;
 
 namespace Marrowind.Game.Content.Scenes;
@@ -10,5 +11,9 @@ public static class ClassicScene
     public const int Index = 1;
 
     /// <summary>Builds the scene.</summary>
-    public static void Build(SceneBuilder scene) => ClassicMap.Build(scene);
+    public static void Build(SceneBuilder scene)
+    {
+        ClassicMap.Build(scene);
+        MapAmbience.Add(scene, GameSounds.FieldsAmbience);
+    }
 }

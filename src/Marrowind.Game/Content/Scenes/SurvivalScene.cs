@@ -1,4 +1,5 @@
 using Marrowind.Game.Content.Maps.Survival;
+using Marrowind.Game.Content.Sounds;
 using Marrowind.Platform.Scenes;
 
 namespace Marrowind.Game.Content.Scenes;
@@ -10,5 +11,9 @@ public static class SurvivalScene
     public const int Index = 2;
 
     /// <summary>Builds the scene.</summary>
-    public static void Build(SceneBuilder scene) => SurvivalMap.Build(scene);
+    public static void Build(SceneBuilder scene)
+    {
+        SurvivalMap.Build(scene);
+        MapAmbience.Add(scene, GameSounds.GraveyardAmbience);
+    }
 }

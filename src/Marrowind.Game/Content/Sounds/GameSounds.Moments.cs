@@ -13,7 +13,7 @@ public static partial class GameSounds
             .AddTone(Waveform.Sine, 1500f, 1100f, 0.8f, 0, 0.06f, Envelope.Percussive(0.001f, 0.03f))
             .AddTone(Waveform.Triangle, 3000f, 0.15f, 0, 0.02f, Envelope.Percussive(0.0005f, 0.01f));
         var tick = new SynthBuffer(0.07f, SampleRate).AddNoise(NoiseColor.White, 1f, 0, 0.006f, Envelope.Percussive(0.0002f, 0.003f), 41).Filter(FilterKind.HighPass, 4000f);
-        return b.Mix(tick, 0, 0.3f).RemoveOffset().FadeEdges(0.001f).Normalize(0.45f).ToClip(name);
+        return Master(b.Mix(tick, 0, 0.3f).RemoveOffset().FadeEdges(0.001f), name, TapLoudness);
     }
 
     private static AudioClip DeathFall(string name)
@@ -27,7 +27,7 @@ public static partial class GameSounds
         b.AddNoise(NoiseColor.Pink, 0.2f, 0, 1.2f, new Envelope(0.3f, 0.6f, 0f, 0f), 42);
         Thud(b, 1.25f, 70f, 30f, 0.35f, 1.2f, 43);
         Thud(b, 1.45f, 60f, 30f, 0.2f, 0.5f, 44);
-        return b.Filter(FilterKind.LowPass, 3000f).RemoveOffset().FadeEdges(0.004f).Normalize(0.8f).ToClip(name);
+        return Master(b.Filter(FilterKind.LowPass, 3000f).RemoveOffset().FadeEdges(0.004f), name, StingLoudness);
     }
 
     private static AudioClip DeathKnell(string name)
@@ -43,7 +43,7 @@ public static partial class GameSounds
         b.AddTone(Waveform.Saw, Hz(50), Hz(38), 0.3f, 1.35f, 1.25f, new Envelope(0.05f, 0.3f, 0.6f, 0.7f));
         b.AddTone(Waveform.Sine, Hz(38), Hz(31), 0.6f, 1.35f, 1.25f, new Envelope(0.05f, 0.3f, 0.7f, 0.7f));
         Thud(b, 1.35f, 60f, 32f, 0.4f, 1f, 45);
-        return b.Filter(FilterKind.LowPass, 1800f).Echo(0.3f, 0.3f, 0.3f).RemoveOffset().FadeEdges(0.004f).Normalize(0.8f).ToClip(name);
+        return Master(b.Filter(FilterKind.LowPass, 1800f).Echo(0.3f, 0.3f, 0.3f).RemoveOffset().FadeEdges(0.004f), name, StingLoudness);
     }
 
     private static AudioClip LevelSuccessSting(string name)
@@ -59,7 +59,7 @@ public static partial class GameSounds
         // Under the last note the full chord opens out.
         foreach (int note in new[] { 50, 57, 62, 66 })
             b.AddTone(Waveform.Triangle, Hz(note), 0.12f, 0.32f, 1.5f, new Envelope(0.08f, 0.4f, 0.6f, 0.6f));
-        return b.Echo(0.18f, 0.3f, 0.3f).RemoveOffset().FadeEdges(0.003f).Normalize(0.8f).ToClip(name);
+        return Master(b.Echo(0.18f, 0.3f, 0.3f).RemoveOffset().FadeEdges(0.003f), name, StingLoudness);
     }
 
     private static void Brass(SynthBuffer into, float hz, float at, float length, float level)
@@ -84,6 +84,6 @@ public static partial class GameSounds
         foreach (int note in new[] { 69, 73, 76, 81 })
             b.AddTone(Waveform.Triangle, Hz(note), 0.12f, 0.35f, 1.0f, new Envelope(0.02f, 0.3f, 0.5f, 0.5f));
         var shimmer = new SynthBuffer(1.4f, SampleRate).AddNoise(NoiseColor.White, 0.5f, 0.3f, 0.9f, new Envelope(0.05f, 0.5f, 0f, 0f), 46).Filter(FilterKind.HighPass, 7000f);
-        return b.Mix(shimmer, 0, 0.25f).Echo(0.12f, 0.25f, 0.25f).RemoveOffset().FadeEdges(0.003f).Normalize(0.75f).ToClip(name);
+        return Master(b.Mix(shimmer, 0, 0.25f).Echo(0.12f, 0.25f, 0.25f).RemoveOffset().FadeEdges(0.003f), name, StingLoudness);
     }
 }

@@ -38,7 +38,8 @@ public static partial class GameSounds
         loop.Mix(Air(), 0, 0.12f);
         // The seam goes between heartbeats, where the sound is steady, not on the loud downbeat.
         Rotate(loop, 1.5f * Beat);
-        return loop.RemoveOffset().SoftClip(1.1f).Normalize(0.66f).ToClip(name);
+        // Mastered for the volume the music source plays it at.
+        return Master(loop.RemoveOffset().SoftClip(1.1f), name, MusicLoudness - 20f * MathF.Log10(GameManagerTemplate.MusicVolume));
     }
 
     private static SynthBuffer Pad(float seconds)

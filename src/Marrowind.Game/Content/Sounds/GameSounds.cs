@@ -1,15 +1,13 @@
-using Marrowind.Game.Content.Art;
-using Marrowind.Game.Content.Guns;
-using Marrowind.Game.Weapons;
 using Marrowind.Platform.Audio;
 
 namespace Marrowind.Game.Content.Sounds;
 
 /// <summary>
-/// Every sound of the game, synthesised from seeded noise and tones the first time it is asked
-/// for and then kept (clips are immutable, so one clip serves every emitter). All are mono at
-/// <see cref="SampleRate"/>, each brought to its own peak below 1 so nothing clips and the mix
-/// keeps its balance: the reports loudest, the interface quiet, the music underneath.
+/// The game's sounds beside the guns' own (see the guns' sound set), synthesised from seeded
+/// noise and tones the first time each is asked for and then kept (clips are immutable, so one
+/// clip serves every emitter). All are mono at <see cref="SampleRate"/>, each mastered to its own
+/// integrated loudness with its peaks under the ceiling, so the mix keeps its balance: the
+/// reports loudest, then the stings, the hits, the voices and the interface, the beds underneath.
 /// </summary>
 public static partial class GameSounds
 {
@@ -19,67 +17,51 @@ public static partial class GameSounds
     /// <summary>The menu music loop's length in seconds (eight bars at sixty beats a minute).</summary>
     public const float MusicLoopSeconds = 32f;
 
-    /// <summary>When the three clicks of <see cref="BoltCycle"/> fall, in seconds from its start: handle up, bolt back, bolt home.</summary>
-    public static IReadOnlyList<float> BoltCycleClickTimes { get; } = Array.AsReadOnly(new[] { 0f, 0.24f, 0.56f });
+    /// <summary>Integrated loudness of the hit sounds as they are heard near, in LUFS.</summary>
+    public const float HitLoudness = -18f;
 
-    private static readonly Lazy<AudioClip>[] Reports =
-    {
-        new(() => Report("m24_fire", M24Report)),
-        new(() => Report("dragonov_fire", DragonovReport)),
-        new(() => Report("vss_fire", VssReport)),
-        new(() => Report("awm_fire", AwmReport)),
-        new(() => Report("kar98_fire", Kar98Report)),
-    };
+    /// <summary>Integrated loudness of a groan a metre away, in LUFS.</summary>
+    public const float GroanLoudness = -22f;
 
-    private static readonly Lazy<AudioClip> BoltLiftClip = new(() => BoltLiftSound("bolt_lift"));
-    private static readonly Lazy<AudioClip> BoltBackClip = new(() => BoltBackSound("bolt_back"));
-    private static readonly Lazy<AudioClip> BoltForwardClip = new(() => BoltForwardSound("bolt_forward"));
-    private static readonly Lazy<AudioClip> BoltCycleClip = new(() => BoltCycleSound("bolt_cycle"));
-    private static readonly Lazy<AudioClip> MagazineOutClip = new(() => MagazineOutSound("magazine_out"));
-    private static readonly Lazy<AudioClip> MagazineInClip = new(() => MagazineInSound("magazine_in"));
-    private static readonly Lazy<AudioClip> HitBodyClip = new(() => HitSound("hit_body", head: false));
-    private static readonly Lazy<AudioClip> HitHeadClip = new(() => HitSound("hit_head", head: true));
+    /// <summary>Integrated loudness of the stings (level cleared, achievement, the player's death), in LUFS.</summary>
+    public const float StingLoudness = -16f;
+
+    /// <summary>Integrated loudness of an interface tap, in LUFS.</summary>
+    public const float TapLoudness = -22f;
+
+    /// <summary>Integrated loudness of the music as it is played, in LUFS.</summary>
+    public const float MusicLoudness = -20f;
+
+    /// <summary>Integrated loudness of a map's bed of wind and life, in LUFS: under everything else.</summary>
+    public const float AmbienceLoudness = -32f;
+
+    /// <summary>The length in seconds of each map's ambience loop.</summary>
+    public const float AmbienceLoopSeconds = 24f;
+
+    private static readonly Lazy<AudioClip> HitBodyClip = new(() => HitBodySound("hit_body"));
+    private static readonly Lazy<AudioClip> HitHeadClip = new(() => HitHeadSound("hit_head"));
+    private static readonly Lazy<AudioClip> KillClip = new(() => KillSound("hit_kill"));
     private static readonly Lazy<AudioClip> TapClip = new(() => TapSound("tap"));
     private static readonly Lazy<AudioClip> MusicClip = new(() => MenuMusicLoop("menu_music"));
     private static readonly Lazy<AudioClip> SuccessClip = new(() => LevelSuccessSting("level_success"));
     private static readonly Lazy<AudioClip> AchievementClip = new(() => AchievementJingle("achievement"));
     private static readonly Lazy<AudioClip> WalkerAttackClip = new(() => WalkerAttackSound("walker_attack"));
+    private static readonly Lazy<AudioClip> WalkerDeathClip = new(() => WalkerDeathSound("walker_death"));
     private static readonly Lazy<AudioClip[]> DeathClips = new(() => new[] { DeathFall("player_death_0"), DeathKnell("player_death_1") });
     private static readonly Lazy<AudioClip[]> GroanClips = new(() => Enumerable.Range(0, 3).Select(i => WalkerGroan($"walker_groan_{i}", i)).ToArray());
     private static readonly Lazy<AudioClip[]> StepClips = new(() => Enumerable.Range(0, 2).Select(i => Footstep($"footstep_{i}", i)).ToArray());
+    private static readonly Lazy<AudioClip> BreathClip = new(() => RunnerBreathSound("runner_breath"));
+    private static readonly Lazy<AudioClip> FieldsClip = new(() => FieldsBed("ambience_fields"));
+    private static readonly Lazy<AudioClip> GraveyardClip = new(() => GraveyardBed("ambience_graveyard"));
 
-    /// <summary>The report of <paramref name="kind"/>'s shot: a noise burst, a low thump and a short tail (the vss soft and dry, the awm deep).</summary>
-    public static AudioClip GunFire(GunID kind)
-    {
-        int i = (int)kind;
-        if (i < 0 || i >= Reports.Length)
-            throw new ArgumentOutOfRangeException(nameof(kind), kind, "There is no report for this gun.");
-        return Reports[i].Value;
-    }
-
-    /// <summary>The bolt handle lifting: one sharp click.</summary>
-    public static AudioClip BoltLift => BoltLiftClip.Value;
-
-    /// <summary>The bolt drawn back: a slide and a stop.</summary>
-    public static AudioClip BoltBack => BoltBackClip.Value;
-
-    /// <summary>The bolt pushed home and locked down.</summary>
-    public static AudioClip BoltForward => BoltForwardClip.Value;
-
-    /// <summary>The whole bolt cycle in one clip (lift, back, home at <see cref="BoltCycleClickTimes"/>), for the sound played as the cycle starts.</summary>
-    public static AudioClip BoltCycle => BoltCycleClip.Value;
-
-    /// <summary>The magazine released and pulled out.</summary>
-    public static AudioClip MagazineOut => MagazineOutClip.Value;
-
-    /// <summary>A fresh magazine slid in and seated.</summary>
-    public static AudioClip MagazineIn => MagazineInClip.Value;
-
-    /// <summary>A bullet striking a body: a dull thud.</summary>
+    /// <summary>A bullet striking a body: a thwack with its weight in the 1–4 kHz band small speakers carry, over a short thud.</summary>
     public static AudioClip HitBody => HitBodyClip.Value;
 
-    /// <summary>A bullet striking a head: a harder, sharper thud.</summary>
+    /// <summary>A bullet striking a head: a sharper crunch of bone over a higher knock.</summary>
     public static AudioClip HitHead => HitHeadClip.Value;
+
+    /// <summary>The layer a kill adds over its hit: the weight of a body going down.</summary>
+    public static AudioClip Kill => KillClip.Value;
 
     /// <summary>A button tap: a soft short click.</summary>
     public static AudioClip Tap => TapClip.Value;
@@ -102,8 +84,20 @@ public static partial class GameSounds
     /// <summary>A walker's snarl as it strikes.</summary>
     public static AudioClip WalkerAttack => WalkerAttackClip.Value;
 
+    /// <summary>A walker's last cry as it falls.</summary>
+    public static AudioClip WalkerDeath => WalkerDeathClip.Value;
+
     /// <summary>Two soft footsteps on turf.</summary>
     public static IReadOnlyList<AudioClip> Footsteps => StepClips.Value;
+
+    /// <summary>A runner's breath: one hard breath in and out.</summary>
+    public static AudioClip RunnerBreath => BreathClip.Value;
+
+    /// <summary>The Classic fields' bed: wind in the grass and birds, a seamless loop.</summary>
+    public static AudioClip FieldsAmbience => FieldsClip.Value;
+
+    /// <summary>The graveyard's bed at night: colder wind and crickets, a seamless loop.</summary>
+    public static AudioClip GraveyardAmbience => GraveyardClip.Value;
 
     /// <summary>
     /// Called once by the launcher before it opens the window: makes every clip on a worker thread,
@@ -133,10 +127,7 @@ public static partial class GameSounds
     /// <summary>Every clip, made now if not made yet (call once at start-up to keep the first shot from waiting on synthesis).</summary>
     public static IReadOnlyList<AudioClip> All()
     {
-        var all = new List<AudioClip>();
-        foreach (var kind in GunTuning.All.Select(t => t.Id))
-            all.Add(GunFire(kind));
-        all.AddRange(new[] { BoltLift, BoltBack, BoltForward, BoltCycle, MagazineOut, MagazineIn, HitBody, HitHead, Tap, MenuMusic, LevelSuccess, Achievement, WalkerAttack });
+        var all = new List<AudioClip> { HitBody, HitHead, Kill, Tap, MenuMusic, LevelSuccess, Achievement, WalkerAttack, WalkerDeath, RunnerBreath, FieldsAmbience, GraveyardAmbience };
         all.AddRange(PlayerDeaths);
         all.AddRange(WalkerGroans);
         all.AddRange(Footsteps);

@@ -121,6 +121,8 @@ public static class WalkerTemplates
     private static DamageManager Receiver(SceneObject root, int kind, AudioClip[] sounds) => new()
     {
         hitsound = sounds,
+        killSound = GameSounds.Kill,
+        deathCry = GameSounds.WalkerDeath,
         deadbody = new[] { RagdollName(kind) },
         myParent = root,
     };

@@ -7,8 +7,9 @@ namespace Marrowind.Game.Content.Walkers;
 
 /// <summary>
 /// A walker's voice: a groan every few seconds while it comes on, and a snarl as it reaches the
-/// player. Sounds carry no position of their own here, so each is played softer the further the
-/// walker is from the player: a crowd at the gates is a murmur, one at the post is loud.
+/// player. Each is played where the walker stands, so the listener hears it from its side and
+/// fainter with distance: a crowd at the gates is a murmur, one at the post is loud. Groans give
+/// way first when the voices run short.
 /// </summary>
 public sealed class WalkerVoice : Component, IFrameStep
 {
@@ -21,8 +22,11 @@ public sealed class WalkerVoice : Component, IFrameStep
     /// <summary>The snarl of the attack (set by the template).</summary>
     public AudioClip? snarl;
 
-    /// <summary>The loudest a groan plays, next to the player.</summary>
-    public float loudness = 0.55f;
+    /// <summary>The groan's own level, as it is heard a metre away.</summary>
+    public float loudness = 1f;
+
+    /// <summary>How fast a groan falls away with distance: a little slower than open air, so a crowd is heard across the graveyard.</summary>
+    public const float Rolloff = 0.8f;
 
     private EnemyAdvance? _walker;
     private float _nextGroan;
@@ -44,17 +48,16 @@ public sealed class WalkerVoice : Component, IFrameStep
         if (gm == null || gm.state != GameManager.GameState.GamePlay || player == null || _walker == null)
             return;
         float distance = System.Numerics.Vector3.Distance(Transform.Position, player.Position);
-        float volume = loudness * Math.Clamp(1f - distance / Hearing, 0f, 1f);
         if (_walker.canAttackk && !_snarled)
         {
             _snarled = true;
             if (snarl != null)
-                World.Audio.PlayOneShot(snarl, Transform.Position, volume);
+                World.Audio.PlayOneShot(snarl, Transform.Position, loudness, AudioPriority.Effect, 1f, Rolloff);
         }
         if (World.Clock.Time < _nextGroan)
             return;
         _nextGroan = World.Clock.Time + World.Random.Range(4f, 10f);
-        if (groans.Count > 0 && volume > 0.02f)
-            World.Audio.PlayOneShot(groans[World.Random.Range(0, groans.Count)], Transform.Position, volume);
+        if (groans.Count > 0 && distance < Hearing)
+            World.Audio.PlayOneShot(groans[World.Random.Range(0, groans.Count)], Transform.Position, loudness, AudioPriority.Voice, 1f, Rolloff);
     }
 }

@@ -1,93 +1,156 @@
-using Marrowind.Game.Content.Art;
+using Marrowind.Game.Content;
 using Marrowind.Game.Content.Guns;
+using Marrowind.Game.Content.Scenes;
 using Marrowind.Game.Content.Sounds;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Audio;
+using Marrowind.Platform.Audio.Analysis;
 using Marrowind.Platform.Audio.Synthesis;
 
 namespace Marrowind.Game.Tests.Content.Sounds;
 
 /// <summary>
-/// The synthesised sound set: every clip the length it should be, audible, never clipping, the
-/// reports telling the guns apart, and the menu music looping without a seam.
+/// The sounds the game plays, found on its templates and scenes: each at its loudness as it is
+/// played, none clipping or starting or ending on a click, the reports with their crack and
+/// telling the guns apart, the hits where small speakers hear them, and the menu music looping
+/// without a seam.
 /// </summary>
+[Collection("game")]
 public class GameSoundTests
 {
-    public static TheoryData<string, float, float> Clips() => new()
+    private static readonly Lazy<IReadOnlyList<AudioClip>> PlayedClips = new(FindPlayed);
+
+    // The menu, then both maps: the beds live on the map scenes, everything else on the templates.
+    private static IReadOnlyList<AudioClip> FindPlayed()
     {
-        { "m24_fire", 0.8f, 2f },
-        { "awm_fire", 1.2f, 2.5f },
-        { "kar98_fire", 0.8f, 2f },
-        { "dragonov_fire", 0.6f, 1.6f },
-        { "vss_fire", 0.15f, 0.6f },
-        { "bolt_lift", 0.05f, 0.3f },
-        { "bolt_back", 0.1f, 0.4f },
-        { "bolt_forward", 0.1f, 0.4f },
-        { "bolt_cycle", 0.6f, 1.2f },
-        { "magazine_out", 0.1f, 0.5f },
-        { "magazine_in", 0.1f, 0.5f },
-        { "hit_body", 0.1f, 0.5f },
-        { "hit_head", 0.1f, 0.5f },
-        { "tap", 0.02f, 0.15f },
-        { "menu_music", 30f, 40f },
-        { "player_death_0", 1f, 3f },
-        { "player_death_1", 1f, 3f },
-        { "level_success", 1f, 2.5f },
-        { "achievement", 0.6f, 2f },
-        { "walker_groan_0", 0.8f, 2.5f },
-        { "walker_groan_1", 0.8f, 2.5f },
-        { "walker_groan_2", 0.8f, 2.5f },
-        { "walker_attack", 0.3f, 1.2f },
-        { "footstep_0", 0.1f, 0.4f },
-        { "footstep_1", 0.1f, 0.4f },
+        var world = ContentWorld.Start();
+        var clips = new List<AudioClip>(SoundInventory.Of(world));
+        foreach (int scene in new[] { ClassicScene.Index, SurvivalScene.Index })
+        {
+            world.LoadScene(scene);
+            world.Step(1 / 60f);
+            clips.AddRange(SoundInventory.Of(world));
+        }
+        return clips.DistinctBy(c => c.Name).ToList();
+    }
+
+    private static readonly GunID[] Guns = { GunID.m24, GunID.dragonov, GunID.vss, GunID.awm, GunID.kar98 };
+
+    private static AudioClip Played(string name) => PlayedClips.Value.Single(c => c.Name == name);
+
+    public static TheoryData<string, float, float> Loudness() => new()
+    {
+        // The clip, the volume the game plays it at (near, or a metre off), and its loudness there.
+        { "m24 shot", 1f, -14f },
+        { "awm shot", 1f, -14f },
+        { "kar98 shot", 1f, -14f },
+        { "dragonov shot", 1f, -14f },
+        { "vss shot", 1f, -14f },
+        { "hit_body", 1f, -18f },
+        { "hit_head", 1f, -18f },
+        { "hit_kill", 1f, -18f },
+        { "walker_groan_0", 1f, -22f },
+        { "walker_groan_1", 1f, -22f },
+        { "walker_groan_2", 1f, -22f },
+        { "level_success", 1f, -16f },
+        { "achievement", 1f, -16f },
+        { "player_death_0", 1f, -16f },
+        { "player_death_1", 1f, -16f },
+        { "tap", 1f, -22f },
+        { "menu_music", GameManagerTemplate.MusicVolume, -20f },
     };
 
     [Theory]
-    [MemberData(nameof(Clips))]
-    public void EveryClipIsAudibleTheRightLengthAndNeverClips(string name, float shortest, float longest)
+    [MemberData(nameof(Loudness))]
+    public void EachSoundIsAsLoudAsItsKindShouldBeWhereItIsPlayed(string name, float volume, float lufs)
     {
-        var clip = Clip(name);
-        Assert.Equal((1, GameSounds.SampleRate), (clip.Channels, clip.SampleRate));
-        Assert.InRange(clip.Length, shortest, longest);
-        var s = clip.Samples;
-        float peak = 0;
-        double energy = 0;
-        foreach (float v in s)
-        {
-            Assert.False(float.IsNaN(v));
-            peak = MathF.Max(peak, MathF.Abs(v));
-            energy += v * v;
-        }
-        Assert.InRange(peak, 0.3f, 0.95f);
-        Assert.True(Math.Sqrt(energy / s.Length) > 0.02, $"{name} is nearly silent.");
+        double measured = LoudnessMeter.Integrated(Played(name), volume);
+        Assert.True(Math.Abs(measured - lufs) <= 2, $"{name}: {measured:0.0} LUFS, wanted {lufs} ± 2");
     }
 
     [Fact]
-    public void TheSetIsCompleteAndEachClipIsMadeOnce()
+    public void NoPlayedSoundClipsOrStartsOrEndsOnAClick()
     {
-        var all = GameSounds.All();
-        Assert.Equal(Clips().Count, all.Count);
-        Assert.Equal(all.Count, all.Select(c => c.Name).Distinct().Count());
-        Assert.Same(GameSounds.MenuMusic, GameSounds.All().Single(c => c.Name == "menu_music"));
-        Assert.True(GameSounds.PlayerDeaths.Count >= 2);
-        Assert.Equal(3, GameSounds.BoltCycleClickTimes.Count);
-        Assert.Throws<ArgumentOutOfRangeException>(() => GameSounds.GunFire((GunID)9));
+        var played = PlayedClips.Value;
+        Assert.True(played.Count > 20, $"only {played.Count} clips found");
+        foreach (var clip in played)
+        {
+            var s = clip.Samples;
+            Assert.True(LoudnessMeter.PeakDecibels(s) <= -1.0, $"{clip.Name} peaks at {LoudnessMeter.PeakDecibels(s):0.0} dBFS");
+            Assert.True(LoudnessMeter.Integrated(clip) > -45, $"{clip.Name} is nearly silent");
+            // A loop joins its end to its start instead (the music's own test).
+            bool loops = clip.Name.StartsWith("ambience", StringComparison.Ordinal) || clip.Name == "menu_music";
+            if (!loops)
+                Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, $"{clip.Name} starts at {s[0]:0.000} and ends at {s[^1]:0.000}");
+            else
+                Assert.True(MathF.Abs(s[0] - s[^1]) < 0.02f, $"{clip.Name} jumps {MathF.Abs(s[0] - s[^1]):0.000} at its seam");
+        }
+    }
+
+    [Fact]
+    public void EverySoundMadeIsPlayedSomewhere()
+    {
+        var played = PlayedClips.Value.Select(c => c.Name).ToHashSet();
+        Assert.All(GameSounds.All(), c => Assert.Contains(c.Name, played));
+        foreach (var id in Guns)
+            Assert.Contains(GunSounds.Shot(id).Name, played);
+        Assert.Contains(GunSounds.DryFire.Name, played);
+    }
+
+    [Theory]
+    [InlineData(GunID.m24)]
+    [InlineData(GunID.awm)]
+    [InlineData(GunID.kar98)]
+    [InlineData(GunID.dragonov)]
+    [InlineData(GunID.vss)]
+    public void AReportOpensWithItsCrack(GunID gun)
+    {
+        var shot = Played(gun + " shot");
+        int first = shot.SampleRate * 5 / 1000;
+        var opening = shot.Samples[..first];
+        // The first five milliseconds are bright: much of their energy lies above 2 kHz.
+        double bright = Energy(HighPassed(opening, 2000f, shot.SampleRate));
+        double all = Energy(opening);
+        Assert.True(bright / all > 0.3, $"{gun}: {bright / all:0.00} of the opening above 2 kHz");
+        // And loud: the crack is no faint tick before the blast.
+        Assert.True(Math.Sqrt(bright / first) > 0.05, $"{gun}: crack at {Math.Sqrt(bright / first):0.000} rms");
+        // Not a "phoom": most of the report's energy is not below 100 Hz.
+        Assert.True(LowShare(shot, 100f) < 0.4, $"{gun}: {LowShare(shot, 100f):0.00} below 100 Hz");
     }
 
     [Fact]
     public void TheReportsTellTheGunsApart()
     {
-        var vss = GameSounds.GunFire(GunID.vss);
-        var awm = GameSounds.GunFire(GunID.awm);
-        var dragonov = GameSounds.GunFire(GunID.dragonov);
-        // The suppressed gun is soft and dry: quieter, and over almost at once.
-        Assert.True(Peak(vss) < Peak(awm) * 0.7f);
-        Assert.True(vss.Length < dragonov.Length / 2);
+        var vss = GunSounds.Shot(GunID.vss);
+        var awm = GunSounds.Shot(GunID.awm);
+        var dragonov = GunSounds.Shot(GunID.dragonov);
+        // The suppressed gun is dry: over almost at once, with next to no tail.
+        Assert.True(vss.Length < dragonov.Length / 1.5f);
         Assert.True(TailEnergy(vss, 0.2f) < TailEnergy(awm, 0.2f) * 0.2f);
-        // The heavy rifle is the deepest: more of its energy lies below 150 Hz.
-        Assert.True(LowShare(awm) > LowShare(dragonov) * 1.2f, $"awm {LowShare(awm):0.00}, dragonov {LowShare(dragonov):0.00}");
-        var reports = GunTuning.All.Select(t => t.Id).Select(k => GameSounds.GunFire(k).Length).ToList();
-        Assert.Equal(reports.Count, reports.Count(l => l > 0));
+        // The heavy rifle is the deepest and the longest.
+        Assert.True(LowShare(awm, 150f) > LowShare(dragonov, 150f) * 1.2f, $"awm {LowShare(awm, 150f):0.00}, dragonov {LowShare(dragonov, 150f):0.00}");
+        Assert.True(awm.Length >= Guns.Max(g => GunSounds.Shot(g).Length));
+        Assert.Equal(Guns.Length, Guns.Select(g => GunSounds.Shot(g).Samples.ToArray().Sum(MathF.Abs)).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("hit_body")]
+    [InlineData("hit_head")]
+    public void AHitIsHeardOnSmallSpeakers(string name)
+    {
+        var hit = Played(name);
+        // A laptop's speakers give little below 200 Hz: the hit's weight must sit in 1–4 kHz.
+        double band = Energy(HighPassed(LowPassed(hit.Samples, 4000f, hit.SampleRate), 1000f, hit.SampleRate));
+        Assert.True(band / Energy(hit.Samples) > 0.25, $"{name}: {band / Energy(hit.Samples):0.00} in 1–4 kHz");
+    }
+
+    [Fact]
+    public void AHeadHitIsSharperThanABodyHit()
+    {
+        var head = Played("hit_head");
+        var body = Played("hit_body");
+        double Bright(AudioClip c) => Energy(HighPassed(c.Samples, 3000f, c.SampleRate)) / Energy(c.Samples);
+        Assert.True(Bright(head) > Bright(body) * 1.3, $"head {Bright(head):0.00}, body {Bright(body):0.00}");
     }
 
     [Fact]
@@ -118,14 +181,27 @@ public class GameSoundTests
         Assert.True(sharpest < usualSharp * 3, $"a kink of {sharpest:0.0000} against {usualSharp:0.0000}");
     }
 
-    private static AudioClip Clip(string name) => GameSounds.All().Single(c => c.Name == name);
+    private static float[] HighPassed(ReadOnlySpan<float> s, float hz, int rate) => Filtered(s, FilterKind.HighPass, hz, rate);
 
-    private static float Peak(AudioClip c)
+    private static float[] LowPassed(ReadOnlySpan<float> s, float hz, int rate) => Filtered(s, FilterKind.LowPass, hz, rate);
+
+    // Two passes, for a steep edge.
+    private static float[] Filtered(ReadOnlySpan<float> s, FilterKind kind, float hz, int rate)
     {
-        float peak = 0;
-        foreach (float v in c.Samples)
-            peak = MathF.Max(peak, MathF.Abs(v));
-        return peak;
+        var a = new BiquadFilter(kind, hz, rate);
+        var b = new BiquadFilter(kind, hz, rate);
+        var o = new float[s.Length];
+        for (int i = 0; i < s.Length; i++)
+            o[i] = b.Process(a.Process(s[i]));
+        return o;
+    }
+
+    private static double Energy(ReadOnlySpan<float> s)
+    {
+        double e = 0;
+        foreach (float v in s)
+            e += v * v;
+        return e;
     }
 
     private static double TailEnergy(AudioClip c, float after)
@@ -137,9 +213,9 @@ public class GameSoundTests
         return e;
     }
 
-    private static double LowShare(AudioClip c)
+    private static double LowShare(AudioClip c, float below)
     {
-        var low = new BiquadFilter(FilterKind.LowPass, 150f, c.SampleRate);
+        var low = new BiquadFilter(FilterKind.LowPass, below, c.SampleRate);
         double lowEnergy = 0, total = 0;
         foreach (float v in c.Samples)
         {
