@@ -37,6 +37,8 @@ public static class MenuTour
         public const string Sensitivity = "sliderSensitivity";
         public const string SensitivityLabel = "currentSensitivity";
         public const string SettingsBack = "buttonSettingsBack";
+        public const string MoreOptions = "buttonMoreOptions";
+        public const string MouseLook = "toggleMouseLook";
         public const string Statistics = "buttonMyStats";
         public const string StatisticsPanel = "panelMyStats";
         public const string StatisticsBack = "buttonStatsBack";
@@ -90,6 +92,11 @@ public static class MenuTour
         new TourStep("settings-aim-gyroscope", c => Choose(c, Names.Aim, 1), c => Aim(c, 1)),
         new TourStep("settings-aim-touch", c => Choose(c, Names.Aim, 0), c => Aim(c, 0)),
         new TourStep("settings-sensitivity", c => Slide(c, Names.Sensitivity, 0.8f), Sensitivity),
+        // A fresh desktop install aims by mouse look; the touch steps that follow play the touch
+        // aim as the rules describe it, so the tour switches mouse look off here as a player would.
+        new TourStep("settings-mouse-look-default", c => Press(c, Names.MoreOptions), MouseLookByDefault),
+        new TourStep("settings-mouse-look-off", MouseLookOff, c => TourCheck.That(!c.Driver.Get<Toggle>(Names.MouseLook).IsOn, "the mouse-look switch off")
+            .And(Singleton.canvasManagerInstance?.Options.IsMouseLook == false, "the touch aim in force")),
         new TourStep("settings-back", c => Press(c, Names.SettingsBack), SensitivityStored),
         new TourStep("statistics", c => Press(c, Names.Statistics), Statistics),
         new TourStep("statistics-back", c => Press(c, Names.StatisticsBack), OnMainMenu),
@@ -146,6 +153,18 @@ public static class MenuTour
     private static TourCheck Toggled(TourContext c, string toggle, string key, bool on) =>
         TourCheck.Is(on, c.Driver.Get<Toggle>(toggle).IsOn, $"{toggle} on")
             .AndIs(on ? 1 : 0, c.World.Settings.GetInt(key, -1), $"stored {key}");
+
+    // On the desktop mouse look is on; a headless tour plays as the touch device it stands for.
+    private static TourCheck MouseLookByDefault(TourContext c) =>
+        TourCheck.Is(c.World.MouseFirst, c.Driver.Get<Toggle>(Names.MouseLook).IsOn, "the mouse-look switch on")
+            .And(!c.World.Settings.HasKey(StoredKeys.DesktopMouseLook), "nothing stored for it yet")
+            .AndIs(c.World.MouseFirst, Singleton.canvasManagerInstance?.Options.IsMouseLook == true, "mouse look in force");
+
+    private static void MouseLookOff(TourContext c)
+    {
+        if (c.Driver.Get<Toggle>(Names.MouseLook).IsOn)
+            Press(c, Names.MouseLook);
+    }
 
     private static TourCheck Aim(TourContext c, int option) =>
         TourCheck.Is(option, c.Driver.Get<Dropdown>(Names.Aim).Value, "aim choice")

@@ -15,7 +15,8 @@ public static class ShortTour
     /// <summary>The names of the steps, in the tour's order.</summary>
     public static IReadOnlyList<string> StepNames { get; } = new[]
     {
-        "first-start", "consent-random-ads", "main-menu-coins", "settings", "settings-back",
+        "first-start", "consent-random-ads", "main-menu-coins", "settings",
+        "settings-mouse-look-default", "settings-mouse-look-off", "settings-back",
         "shop-inventory", "shop-too-few-coins", "shop-seed-coins", "shop-kar98-showcased", "shop-kar98-choice",
         "shop-buy-gun-alone", "shop-awm-dragon-preview", "shop-buy-gun-and-skin", "shop-buy-skin-for-owned-gun",
         "shop-equip-awm", "shop-wallet", "shop-main-menu",
