@@ -47,6 +47,11 @@ public sealed partial class DesktopControls : Component, IFrameStep, IGuiStep
         if (_canvas == null || Game == null)
             return;
         Bindings.Update(Input);
+        if (ControlsListening)
+        {
+            _backWasHeld = Input.BackHeld;
+            return;
+        }
         bool backUp = _backWasHeld && !Input.BackHeld;
         // What showed before this frame decides: the canvas manager may already have opened the
         // quit question for this very press.
@@ -74,6 +79,23 @@ public sealed partial class DesktopControls : Component, IFrameStep, IGuiStep
     }
 
     private bool Playing => Game?.state == State.GamePlay;
+
+    /// <summary>True while a cell of the Controls page waits for an input: every key is its answer then.</summary>
+    public bool ControlsListening
+    {
+        get
+        {
+            if (!_controlsLooked)
+            {
+                _controls = Object.GetComponentInChildren<ControlsScreen>(includeInactive: true);
+                _controlsLooked = true;
+            }
+            return _controls?.IsListening == true;
+        }
+    }
+
+    private ControlsScreen? _controls;
+    private bool _controlsLooked;
 
     private bool AltHeld => Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
 
