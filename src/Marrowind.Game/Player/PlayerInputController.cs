@@ -31,6 +31,14 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
     /// <summary>The pad's look response in mouse look: the stick's travel past the dead zone to this power.</summary>
     public const float PadResponseExponent = 2f;
 
+    /// <summary>
+    /// How many pixels wide the phone screens the touch aim was tuned on are. On the desktop a drag
+    /// on the touch field is scaled by this over the window's width, so a drag across the window
+    /// turns the view as far as a thumb across a phone does (about 24° at the default sensitivity);
+    /// unscaled, a drag across a 1280-pixel window turned it only half as far.
+    /// </summary>
+    public const float PhoneScreenWidthPixels = 2400f;
+
     /// <summary>The single instance, set at creation.</summary>
     public static PlayerInputController? Instance { get; set; }
 
@@ -177,11 +185,15 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
         // The field gives movement per physics step and the look controller applies the value on
         // every physics step, so the step length (not the frame's) converts it.
         fixedTouch?.ReadPointer();
-        var dist = fixedTouch != null ? fixedTouch.TouchDist : Vector2.Zero;
+        var dist = fixedTouch != null ? fixedTouch.TouchDist * DesktopDragScale() : Vector2.Zero;
         dist += StickDrag();
         lookAxis = dist * TouchFieldFactor(s) * World.Clock.FixedDeltaTime;
         FPSmotor!.Aim(lookAxis);
     }
+
+    /// <summary>The factor on a touch-field drag: the phone's width over the window's on the desktop, 1 on a touch device.</summary>
+    public float DesktopDragScale() =>
+        World.MouseFirst ? PhoneScreenWidthPixels / Math.Max(1, World.Input.ScreenWidth) : 1f;
 
     // A pad's right stick drags the touch field as a finger would, in screen pixels per physics
     // step, so the touch sensitivity scales it the same way.

@@ -112,4 +112,23 @@ public sealed class MouseLookTests
         // Scaled by the focal lengths, the two agree exactly at the centre and within a hair this far out.
         Assert.InRange(scopedShare / unscopedShare, 0.98f, 1.02f);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_across_the_window_in_the_touch_aim_turns_as_far_as_a_thumb_across_a_phone(bool mouseFirst)
+    {
+        var w = MouseLookWorld.Start(mouseFirst, s => s.SetInt(StoredKeys.DesktopMouseLook, 0)).Play();
+        float yaw = w.Look.RightLeftRotation;
+        var field = w.Driver.ScreenRectOf("touchPanelClassicMap");
+        var from = field.Center - new System.Numerics.Vector2(480, 0);
+
+        w.Driver.Drag(from, from + new System.Numerics.Vector2(960, 0), 20);
+        w.Frames(3);
+
+        // The touch field turns 0.01° a pixel at the default sensitivity; the desktop scales the
+        // drag by the phone's width over the window's.
+        float scale = mouseFirst ? PlayerInputController.PhoneScreenWidthPixels / 1920f : 1f;
+        Assert.Equal(960 * 0.01f * scale, w.Look.RightLeftRotation - yaw, 0);
+    }
 }
