@@ -283,6 +283,9 @@ public static class MouseLookTour
         // The cleared screen comes a moment after the last walker falls.
         if (!c.Driver.WaitUntil(() => c.Driver.IsShown(Names.HomeFromCleared), 10f))
             throw new InvalidOperationException("the level-cleared screen did not show within 10 s");
+        // The end of a level asks for an interstitial; a player waits it out and closes it first.
+        c.Driver.Frames(30);
+        DismissAdvert(c);
         Home(c, Names.HomeFromCleared);
     }
 

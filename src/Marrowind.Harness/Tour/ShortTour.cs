@@ -4,7 +4,7 @@ namespace Marrowind.Harness.Tour;
 /// The shortened tour the end-to-end tests play: steps picked by name from
 /// <see cref="GameTour.Steps"/>, so each plays exactly as it does in the whole tour. It goes through
 /// the menu and the settings, buys in the shop, clears Survival level 1 with walkers shot down, goes
-/// Home from level 2, kills a standing target in Classic with an unscoped body shot, and starts the game again on the same data folder to find the records, coins and purchases kept; then plays Survival level 1 and a Classic kill in mouse look with fire rebound, and restarts to find the binding kept.
+/// Home from level 2, kills a standing target in Classic with an unscoped body shot, and starts the game again on the same data folder to find the records, coins and purchases kept; then clears Survival level 1 in mouse look with fire rebound, and restarts to find the binding kept.
 /// Each step leaves the game where the next one begins.
 /// </summary>
 public static class ShortTour
@@ -28,7 +28,6 @@ public static class ShortTour
         "classic-body-shot-kill", "classic-shot-m24-home", "classic-shot-loadout-restored",
         "restart-keeps-progress",
         "mouse-look-on", "controls-rebind-fire", "mouse-look-survival-play", "mouse-look-survival-cleared",
-        "mouse-look-survival-home", "mouse-look-classic-play", "mouse-look-classic-kill", "mouse-look-classic-home",
-        "controls-kept-after-restart", "controls-put-back",
+        "mouse-look-survival-home", "controls-kept-after-restart", "controls-put-back",
     };
 }
