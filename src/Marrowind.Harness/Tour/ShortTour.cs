@@ -26,8 +26,7 @@ public static class ShortTour
         "survival-next-level", "survival-level-pause", "survival-level-pause-home", "survival-level-home",
         "classic-shot-guns-bought", "classic-shot-m24-chosen", "classic-shot-range", "classic-aim-touch-field",
         "classic-body-shot-kill", "classic-shot-m24-home", "classic-shot-loadout-restored",
-        "restart-keeps-progress",
         "mouse-look-on", "controls-rebind-fire", "mouse-look-survival-play", "mouse-look-survival-cleared",
-        "mouse-look-survival-home", "controls-kept-after-restart", "controls-put-back",
+        "mouse-look-survival-home", "restart-keeps-progress", "controls-kept-after-restart", "controls-put-back",
     };
 }
