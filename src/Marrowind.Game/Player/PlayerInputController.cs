@@ -57,7 +57,7 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
     private FixedTouchField? fixedTouch;
     private Action? _onGameStarted;
     private bool _mouseLook;
-    private DesktopOptions? _options;
+    private GameOptions? _options;
 
     /// <summary>The aim input in use since the last game start.</summary>
     public int AimInputType => PlayerAimInputType;
@@ -101,7 +101,7 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
         FPSmotor = GetComponent<FPSController>();
         int stored = canvas?.GetPlayerAIMInput() ?? World.Settings.GetInt(StoredKeys.PlayerAimInputName, TouchFieldInput);
         PlayerAimInputType = KnownOrTouchField(stored);
-        _options = canvas?.Options ?? _options ?? new DesktopOptions(World.Settings, Log, World.MouseFirst);
+        _options = canvas?.Options ?? _options ?? new GameOptions(World.Settings, Log, World.MouseFirst);
         _mouseLook = _options.IsMouseLook;
     }
 

@@ -56,7 +56,7 @@ public sealed class HitFeedback : Component, IGuiStep
     public int ShownDirections(Span<float> angles)
     {
         int n = 0;
-        if (!Playing || Options?.IsOn(DesktopOptions.DamageDirection) != true || !TryView(out var view))
+        if (!Playing || Options?.IsOn(GameOptions.DamageDirection) != true || !TryView(out var view))
             return 0;
         float now = World.Clock.Time;
         for (int i = 0; i < _blowCount && n < angles.Length; i++)
@@ -71,14 +71,14 @@ public sealed class HitFeedback : Component, IGuiStep
     }
 
     /// <summary>True while the hit marker shows.</summary>
-    public bool HitMarkerShown => Playing && Options?.IsOn(DesktopOptions.HitMarker) == true && World.Clock.Time - _hitAt <= MarkerSeconds;
+    public bool HitMarkerShown => Playing && Options?.IsOn(GameOptions.HitMarker) == true && World.Clock.Time - _hitAt <= MarkerSeconds;
 
     /// <summary>True while the crosshair dot shows: mouse look, the unscoped view on screen.</summary>
     public bool DotShown
     {
         get
         {
-            if (!Playing || Options?.IsOn(DesktopOptions.CrosshairDot) != true || PlayerInputController.Instance?.IsMouseLook != true)
+            if (!Playing || Options?.IsOn(GameOptions.CrosshairDot) != true || PlayerInputController.Instance?.IsMouseLook != true)
                 return false;
             var gun = Singleton.gunHandle?.CurrentGun;
             // The normal view's camera is off while the bullet camera follows a shot.
@@ -158,7 +158,7 @@ public sealed class HitFeedback : Component, IGuiStep
             return false;
         forward = Vector3.Normalize(forward);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        float vertical = Options?.ViewFieldOfView ?? DesktopOptions.DefaultFieldOfView;
+        float vertical = Options?.ViewFieldOfView ?? GameOptions.DefaultFieldOfView;
         float aspect = (float)World.Input.ScreenWidth / World.Input.ScreenHeight;
         float half = MathF.Atan(MathF.Tan(vertical * MathF.PI / 360f) * aspect) * 180f / MathF.PI;
         view = new View(head.Position, forward, right, half);
@@ -171,7 +171,7 @@ public sealed class HitFeedback : Component, IGuiStep
         return MathF.Atan2(Vector3.Dot(d, view.Right), Vector3.Dot(d, view.Forward)) * 180f / MathF.PI;
     }
 
-    private static DesktopOptions? Options => Singleton.canvasManagerInstance?.Options;
+    private static GameOptions? Options => Singleton.canvasManagerInstance?.Options;
 
     private static bool Playing => Singleton.gameManagerInstance is { state: GameManager.GameState.GamePlay };
 }

@@ -84,7 +84,7 @@ public static class MouseLookTour
 
     private static Notes Of(TourContext c) => NotesOfTour.GetValue(c, _ => new Notes());
 
-    private static DesktopOptions Options(TourContext c) =>
+    private static GameOptions Options(TourContext c) =>
         Singleton.canvasManagerInstance?.Options ?? throw new InvalidOperationException("no canvas");
 
     private static ControlBindings Bindings() =>

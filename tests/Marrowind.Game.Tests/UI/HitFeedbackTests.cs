@@ -50,9 +50,9 @@ public sealed class HitFeedbackTests
         Assert.Equal(180f, MathF.Abs(angles[0]), 1);
         Assert.Equal(90f, angles[1], 1);
 
-        w.Canvas.Options.Set(DesktopOptions.DamageDirection, 0);
+        w.Canvas.Options.Set(GameOptions.DamageDirection, 0);
         Assert.Equal(0, feedback.ShownDirections(angles));
-        w.Canvas.Options.Set(DesktopOptions.DamageDirection, 1);
+        w.Canvas.Options.Set(GameOptions.DamageDirection, 1);
         w.Driver.Seconds(HitFeedback.DirectionSeconds + 0.1f);
         Assert.Equal(0, feedback.ShownDirections(angles));
     }
@@ -68,7 +68,7 @@ public sealed class HitFeedbackTests
         Assert.False(feedback.DotShown);
         w.Click(MouseButton.Right);
         Assert.True(feedback.DotShown);
-        w.Canvas.Options.Set(DesktopOptions.CrosshairDot, 0);
+        w.Canvas.Options.Set(GameOptions.CrosshairDot, 0);
         Assert.False(feedback.DotShown);
 
         var touch = MouseLookWorld.Start(mouseFirst: false).Play();

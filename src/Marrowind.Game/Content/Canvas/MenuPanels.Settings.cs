@@ -176,22 +176,22 @@ public static partial class MenuPanels
     {
         var column = UIFactory.Element(page, "MouseOptions");
         column.Place(UIAnchor.TopLeft, new Vector2(64, 148), new Vector2(ColumnWidth, 560));
-        m.sliderMouseSensitivity = OptionSlider(column.Object, "MouseSensitivity", WordIDs.MouseSensitivityID, DesktopOptions.MouseSensitivity, 0, out m.txtMouseSensitivityValue);
-        m.sliderScopedSensitivity = OptionSlider(column.Object, "ScopedSensitivity", WordIDs.ScopedSensitivityID, DesktopOptions.ScopedSensitivity, 176, out m.txtScopedSensitivityValue);
-        OptionToggle(column.Object, m, "toggleScopeZoomScaled", WordIDs.ScopeZoomScaledID, DesktopOptions.ScopeZoomScaled, 352);
-        OptionToggle(column.Object, m, "toggleScopeHold", WordIDs.ScopeHoldID, DesktopOptions.ScopeHold, 464);
+        m.sliderMouseSensitivity = OptionSlider(column.Object, "MouseSensitivity", WordIDs.MouseSensitivityID, GameOptions.MouseSensitivity, 0, out m.txtMouseSensitivityValue);
+        m.sliderScopedSensitivity = OptionSlider(column.Object, "ScopedSensitivity", WordIDs.ScopedSensitivityID, GameOptions.ScopedSensitivity, 176, out m.txtScopedSensitivityValue);
+        OptionToggle(column.Object, m, "toggleScopeZoomScaled", WordIDs.ScopeZoomScaledID, GameOptions.ScopeZoomScaled, 352);
+        OptionToggle(column.Object, m, "toggleScopeHold", WordIDs.ScopeHoldID, GameOptions.ScopeHold, 464);
     }
 
     private static void BuildFeedbackOptions(SceneObject page, CanvasManager m)
     {
         var column = UIFactory.Element(page, "FeedbackOptions");
         column.Place(UIAnchor.TopRight, new Vector2(-64, 148), new Vector2(ColumnWidth, 560));
-        OptionToggle(column.Object, m, "toggleHitMarker", WordIDs.HitMarkerID, DesktopOptions.HitMarker, 0);
-        OptionToggle(column.Object, m, "toggleDamageDirection", WordIDs.DamageDirectionID, DesktopOptions.DamageDirection, 112);
-        OptionToggle(column.Object, m, "toggleCrosshairDot", WordIDs.CrosshairDotID, DesktopOptions.CrosshairDot, 224);
+        OptionToggle(column.Object, m, "toggleHitMarker", WordIDs.HitMarkerID, GameOptions.HitMarker, 0);
+        OptionToggle(column.Object, m, "toggleDamageDirection", WordIDs.DamageDirectionID, GameOptions.DamageDirection, 112);
+        OptionToggle(column.Object, m, "toggleCrosshairDot", WordIDs.CrosshairDotID, GameOptions.CrosshairDot, 224);
     }
 
-    private static void OptionToggle(SceneObject column, CanvasManager m, string name, WordIDs key, DesktopOption option, float top)
+    private static void OptionToggle(SceneObject column, CanvasManager m, string name, WordIDs key, GameOption option, float top)
     {
         var toggle = SettingToggle(column, name, key);
         toggle.SetIsOnWithoutNotify(option.Default == 1);
