@@ -78,6 +78,11 @@ public static class MouseLookTour
         new TourStep("mouse-look-classic-play", EnterClassic, InMouseLook),
         new TourStep("mouse-look-classic-kill", ShootARunner, RunnerDown),
         new TourStep("mouse-look-classic-home", LeaveClassic, OnMainMenu),
+    };
+
+    /// <summary>The steps after the restart tour's own restart: the binding found kept, then everything put back.</summary>
+    public static IReadOnlyList<TourStep> AfterRestart { get; } = new[]
+    {
         new TourStep("controls-kept-after-restart", c => Restart(c, c.DataDirectory), Kept),
         new TourStep("controls-put-back", PutBack, PutBackCheck),
     };
@@ -149,6 +154,10 @@ public static class MouseLookTour
         Load(c, Names.Survival, State.LevelSelection);
         Load(c, Names.LevelOne, State.Instructions);
         Enter(c, Names.SurvivalOk, State.GamePlay);
+        // The touch Survival steps before these shield the player while they aim; this level is
+        // played without that help.
+        if (Health.Instance != null)
+            Health.Instance.isGodMode = false;
         c.Driver.Frames(3);
     }
 
