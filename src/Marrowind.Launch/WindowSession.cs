@@ -71,6 +71,7 @@ public sealed class WindowSession : IDisposable
             InputBackend = input,
             TextEngine = _textEngine,
             LinkLauncher = new ProcessLinkLauncher(),
+            MouseFirst = true,
             DeviceLanguage = device,
             CatalogueLanguageFile = Path.Combine(dataDirectory, "language.json"),
             Advertising = new AdvertisingOptions { Debug = _options.AdsDebug },

@@ -97,13 +97,17 @@ public class WindowTests
         var currency = new Marrowind.Platform.Storage.FileCurrencyStore(data, log);
         int coins = currency.GetBalance(StoredKeys.Currency);
         Assert.True(coins > 0, "no coins on file");
-        Assert.Contains($"coins on file now {coins};", steps[^1].Facts);
+        // The mouse-look steps after the restart earn nothing, so the restart saw what the file holds.
+        Assert.Contains($"coins on file now {coins};", steps.Single(s => s.Name == "restart-keeps-progress").Facts);
         Assert.True(currency.IsPurchased("Gun_AWM") && currency.IsPurchased("AWM_Skin_GoldenDragon"), "the AWM and its skin are not on the ledger");
         Assert.Equal(1, settings.GetInt(StoredKeys.GunOwnedPrefix + "4", 0));
         Assert.Equal(3, settings.GetInt(StoredKeys.CurrentSavedGun, -1));
         Assert.Equal(2, settings.GetInt(StoredKeys.TotalLevelUnlocked, -1));
         Assert.Equal(1, settings.GetInt(StoredKeys.SurvivalLevel(1), -1));
-        Assert.Equal(8, settings.GetInt(StoredKeys.TotalKillsSurvival, -1));
+        // The eight walkers of the touch level, and those of level 1 played again in mouse look.
+        Assert.True(settings.GetInt(StoredKeys.TotalKillsSurvival, -1) >= 9, "the mouse-look kills are not on file");
+        // Fire was rebound and, after the restart found it kept, put back to its default on file.
+        Assert.Equal("Space|Left|RightTrigger", settings.GetString(StoredKeys.DesktopBindingPrefix + "fire"));
         Assert.True(settings.GetInt(StoredKeys.LongestDistancekill, 0) > 0, "no Classic kill distance on file");
     }
 

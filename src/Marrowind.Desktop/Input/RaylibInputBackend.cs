@@ -21,6 +21,7 @@ public sealed class RaylibInputBackend : IInputBackend
     private readonly int _gamepad;
     private bool _exitKeyCleared;
     private bool _seenFocus;
+    private bool _captured;
 
     /// <summary>Makes the backend; <paramref name="gamepad"/> picks which pad counts (the first by default).</summary>
     public RaylibInputBackend(int gamepad = 0) => _gamepad = gamepad;
@@ -44,13 +45,41 @@ public sealed class RaylibInputBackend : IInputBackend
         ReadFocus(state);
         state.MousePresent = true;
         state.MousePosition = GetMousePosition();
+        // With the cursor disabled the window reports an unbounded position, so its delta is the raw motion.
+        if (_captured)
+            state.MouseMotion = GetMouseDelta();
         state.Wheel = GetMouseWheelMove();
         state.SetMouseButton(Marrowind.Platform.Input.MouseButton.Left, IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         state.SetMouseButton(Marrowind.Platform.Input.MouseButton.Right, IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         state.SetMouseButton(Marrowind.Platform.Input.MouseButton.Middle, IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         for (int i = 0; i < Keys.Length; i++)
             state.SetKey((Key)i, IsKeyDown(Keys[i]));
+        ReadKeyQueue(state);
         ReadGamepad(state);
+    }
+
+    /// <inheritdoc/>
+    public void SetPointerCaptured(bool captured)
+    {
+        if (captured == _captured || !IsWindowReady())
+            return;
+        _captured = captured;
+        if (captured)
+            DisableCursor();
+        else
+            EnableCursor();
+    }
+
+    private static void ReadKeyQueue(RawInputState state)
+    {
+        // The held state is sampled once a frame; the queue also has the keys that went down and up
+        // again in between, so a quick tap still reaches the game.
+        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+        {
+            int i = Array.IndexOf(Keys, (KeyboardKey)key);
+            if (i >= 0)
+                state.SetKeyPressed((Key)i);
+        }
     }
 
     private void ReadFocus(RawInputState state)

@@ -90,6 +90,33 @@ public static class StoredKeys
     /// <summary>int, default 100: the interface's text size in percent, 100, 125 or 150.</summary>
     public const string DesktopTextSize = DesktopPrefix + "textSize";
 
+    /// <summary>int, default 1 on the desktop (0 on a touch device): 1 aims by mouse look, the pointer captured in play; 0 by the stored aim input.</summary>
+    public const string DesktopMouseLook = DesktopPrefix + "mouseLook";
+
+    /// <summary>int, default 50: mouse look's turn per count of mouse motion, in thousandths of a degree, 5 … 250.</summary>
+    public const string DesktopMouseSensitivity = DesktopPrefix + "mouseSensitivity";
+
+    /// <summary>int, default 100: the scoped turn per count in percent of the unscoped one (after the zoom's own scaling when that is on), 10 … 200.</summary>
+    public const string DesktopScopedSensitivity = DesktopPrefix + "scopedSensitivity";
+
+    /// <summary>int, default 1: 1 scales the scoped sensitivity with the zoom so the reticle moves the same on screen at every zoom.</summary>
+    public const string DesktopScopeZoomScaled = DesktopPrefix + "scopeZoomScaled";
+
+    /// <summary>int, default 0: 0 the scope button toggles the scope, 1 the scope stays up only while it is held.</summary>
+    public const string DesktopScopeHold = DesktopPrefix + "scopeHold";
+
+    /// <summary>int, default 1: the hit marker at the crosshair.</summary>
+    public const string DesktopHitMarker = DesktopPrefix + "hitMarker";
+
+    /// <summary>int, default 1: the marker of where a blow came from when it struck from outside the view.</summary>
+    public const string DesktopDamageDirection = DesktopPrefix + "damageDirection";
+
+    /// <summary>int, default 1: the small dot at the centre of the unscoped view in mouse look.</summary>
+    public const string DesktopCrosshairDot = DesktopPrefix + "crosshairDot";
+
+    /// <summary>The prefix of each action's binding, a string such as "Space|Left|RightTrigger" (key, mouse, pad; "-" for none), e.g. "desktop.bind.fire".</summary>
+    public const string DesktopBindingPrefix = DesktopPrefix + "bind.";
+
     /// <summary>The per-level unlock key of the 0-based level <paramref name="index"/>.</summary>
     public static string SurvivalLevel(int index) => SurvivalLevelPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -157,6 +157,50 @@ public enum WordIDs
     /// <summary>The interface's text size.</summary>
     TextSizeID = 306,
 
+    // Desktop play: mouse look, the Controls page, the hit and damage markers. They count from
+    // 2600, clear of every other block, so no two texts ever share a number.
+
+    MouseLookID = 2600,
+    MouseSensitivityID = 2601,
+    ScopedSensitivityID = 2602,
+    /// <summary>The scoped sensitivity scaled with the zoom.</summary>
+    ScopeZoomScaledID = 2603,
+    ScopeHoldID = 2604,
+    HitMarkerID = 2605,
+    /// <summary>The marker of where a blow came from.</summary>
+    DamageDirectionID = 2606,
+    CrosshairDotID = 2607,
+    MouseAndFeedbackID = 2608,
+    ControlsID = 2609,
+    ResetDefaultsID = 2610,
+    /// <summary>The Controls page's prompt while a cell waits for an input.</summary>
+    PressInputID = 2611,
+    KeyboardID = 2612,
+    MouseID = 2613,
+    GamepadID = 2614,
+    ActionFireID = 2615,
+    ActionScopeID = 2616,
+    ActionZoomInID = 2617,
+    ActionZoomOutID = 2618,
+    ActionReloadID = 2619,
+    ActionPauseID = 2620,
+    ActionConfirmID = 2621,
+    ActionMenuUpID = 2622,
+    ActionMenuDownID = 2623,
+    ActionMenuLeftID = 2624,
+    ActionMenuRightID = 2625,
+    MouseLeftID = 2626,
+    MouseRightID = 2627,
+    MouseMiddleID = 2628,
+    WheelUpID = 2629,
+    WheelDownID = 2630,
+    /// <summary>The space bar's name.</summary>
+    SpaceKeyID = 2631,
+    /// <summary>The question of Home from the pause (quitting asks its own).</summary>
+    GoHomeQuestionID = 2632,
+    /// <summary>How to aim in mouse look (the instructions).</summary>
+    AimMouseLookID = 2633,
+
     // What the HUD and the result screens add to the phone game's texts. They count from 500, clear
     // of the other additions.
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Game.Player;
 using Marrowind.Platform.Audio;
 using Marrowind.Platform.Physics;
@@ -89,6 +90,7 @@ public sealed class DamageManager : Component
         PlayHitSound();
         health.health -= damage;
         health.UpdateHealth();
+        ShowHit(health.health <= 0);
         velositydamage = velosity;
         var walker = GetComponent<EnemyAdvance>();
         if (health.health > 0)
@@ -107,6 +109,12 @@ public sealed class DamageManager : Component
         walker?.StopAllSequences();
         BookKill();
         Dead();
+    }
+
+    private void ShowHit(bool killed)
+    {
+        var feedback = Singleton.canvasManagerInstance?.Feedback;
+        feedback?.OnEnemyHit(killed ? (isHeadShot ? HitKind.HeadKill : HitKind.Kill) : (isHeadShot ? HitKind.Head : HitKind.Body));
     }
 
     private void PlayHitSound()

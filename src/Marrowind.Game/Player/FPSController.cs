@@ -137,6 +137,23 @@ public sealed class FPSController : Component, IPhysicsStep
     /// <summary>Sets the look input.</summary>
     public void Aim(Vector2 dir) => mouseDirection = dir;
 
+    /// <summary>
+    /// Called by mouse look each frame of play: turns the head at once by <paramref name="degrees"/>
+    /// (x right, y up), within the same limits as the look input. The mouse is read once a frame
+    /// and shown that frame, so it turns here rather than on the next physics step, which would
+    /// step the view at the physics rate under a faster display. Nothing happens while look is off.
+    /// </summary>
+    public void Turn(Vector2 degrees)
+    {
+        var gm = Singleton.gameManagerInstance;
+        if (gm == null || gm.state != GameManager.GameState.GamePlay || !isTouch || FPSmain == null || degrees == Vector2.Zero)
+            return;
+        float pitch = invertLook ? -degrees.Y : degrees.Y;
+        rightLeftRotation = ClampAngle(rightLeftRotation + degrees.X, minimumX, maximumX);
+        downUpRotation = ClampAngle(downUpRotation - pitch, minimumY, maximumY);
+        FPSmain.Transform.LocalEulerAngles = new Vector3(downUpRotation + stunY, rightLeftRotation, 0);
+    }
+
     /// <summary>Sets the kick offset.</summary>
     public void Stun(float val) => stunY = val;
 

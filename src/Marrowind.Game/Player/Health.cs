@@ -1,5 +1,6 @@
 using System.Collections;
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Game.Enemies;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Physics;
@@ -118,6 +119,7 @@ public sealed class Health : Component, IFrameStep, ITriggerListener
             return;
         }
         health -= (int)walker.enemyId;
+        Singleton.canvasManagerInstance?.Feedback?.OnPlayerStruck(walker.Transform.Position);
     }
 
     /// <summary>Once per frame: regeneration, the health bar and the overlay; dead players stay dead until the next game start.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Core;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Input;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.UI;
@@ -24,6 +25,20 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
     /// <summary>The aim input value of the on-screen stick.</summary>
     public const int StickInput = 2;
 
+    /// <summary>How fast a full push of the pad's right stick turns the view in mouse look, degrees per second unscoped.</summary>
+    public const float PadTurnDegreesPerSecond = 150f;
+
+    /// <summary>The pad's look response in mouse look: the stick's travel past the dead zone to this power.</summary>
+    public const float PadResponseExponent = 2f;
+
+    /// <summary>
+    /// How many pixels wide the phone screens the touch aim was tuned on are. On the desktop a drag
+    /// on the touch field is scaled by this over the window's width, so a drag across the window
+    /// turns the view as far as a thumb across a phone does (about 24° at the default sensitivity);
+    /// unscaled, a drag across a 1280-pixel window turned it only half as far.
+    /// </summary>
+    public const float PhoneScreenWidthPixels = 2400f;
+
     /// <summary>The single instance, set at creation.</summary>
     public static PlayerInputController? Instance { get; set; }
 
@@ -41,9 +56,14 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
     private int PlayerAimInputType;
     private FixedTouchField? fixedTouch;
     private Action? _onGameStarted;
+    private bool _mouseLook;
+    private GameOptions? _options;
 
     /// <summary>The aim input in use since the last game start.</summary>
     public int AimInputType => PlayerAimInputType;
+
+    /// <summary>True when the player aims by mouse look since the last game start (the desktop option), whatever the stored aim input.</summary>
+    public bool IsMouseLook => _mouseLook;
 
     /// <summary>The touch field in use since the last game start, or null.</summary>
     public FixedTouchField? TouchField => fixedTouch;
@@ -81,6 +101,8 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
         FPSmotor = GetComponent<FPSController>();
         int stored = canvas?.GetPlayerAIMInput() ?? World.Settings.GetInt(StoredKeys.PlayerAimInputName, TouchFieldInput);
         PlayerAimInputType = KnownOrTouchField(stored);
+        _options = canvas?.Options ?? _options ?? new GameOptions(World.Settings, Log, World.MouseFirst);
+        _mouseLook = _options.IsMouseLook;
     }
 
     /// <summary>Writes the look input from the chosen aim input on each frame of play.</summary>
@@ -89,6 +111,11 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
         var gm = Singleton.gameManagerInstance;
         if (gm == null || gm.state != GameManager.GameState.GamePlay || FPSmotor == null)
             return;
+        if (_mouseLook)
+        {
+            AimByMouseLook();
+            return;
+        }
         float s = gm.currentTouchSensi;
         switch (PlayerAimInputType)
         {
@@ -128,16 +155,45 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
     /// <summary>The touch field's multiplier for sensitivity <paramref name="sensiValue"/>: 1.5 at the lowest, 2.5 at the default, 3.5 at the highest.</summary>
     public float TouchFieldFactor(float sensiValue) => Normalised(sensiValue) * 2f + 1.5f;
 
+    /// <summary>The factor on mouse look's turn now: 1 unscoped, the scoped sensitivity while the gun in hand is scoped.</summary>
+    public float MouseLookFactor()
+    {
+        var gun = Singleton.gunHandle?.CurrentGun;
+        if (_options == null || gun == null || !gun.IsScoped)
+            return 1f;
+        float scope = gun.zoomCamera?.FieldOfView ?? 0f;
+        return MouseLookSensitivity.ScopedFactor(_options.ViewFieldOfView, scope, _options.IsScopeZoomScaled, _options.ScopedShare);
+    }
+
+    private void AimByMouseLook()
+    {
+        // The physics step adds nothing of its own in mouse look: the turn is applied here, once a frame.
+        FPSmotor!.Aim(Vector2.Zero);
+        float factor = MouseLookFactor();
+        var turn = World.Input.MouseMotion * (_options!.DegreesPerCount * factor);
+        if (World.Input.GamepadConnected)
+        {
+            var stick = new Vector2(World.Input.GetGamepadAxis(GamepadAxis.RightX), World.Input.GetGamepadAxis(GamepadAxis.RightY));
+            var response = MouseLookSensitivity.StickResponse(stick, World.Input.Gyroscope.StickDeadZone, PadResponseExponent);
+            turn += response * (PadTurnDegreesPerSecond * factor * World.Clock.DeltaTime);
+        }
+        FPSmotor.Turn(turn);
+    }
+
     private void AimByTouchField(GameManager gm, float s)
     {
         // The field gives movement per physics step and the look controller applies the value on
         // every physics step, so the step length (not the frame's) converts it.
         fixedTouch?.ReadPointer();
-        var dist = fixedTouch != null ? fixedTouch.TouchDist : Vector2.Zero;
+        var dist = fixedTouch != null ? fixedTouch.TouchDist * DesktopDragScale() : Vector2.Zero;
         dist += StickDrag();
         lookAxis = dist * TouchFieldFactor(s) * World.Clock.FixedDeltaTime;
         FPSmotor!.Aim(lookAxis);
     }
+
+    /// <summary>The factor on a touch-field drag: the phone's width over the window's on the desktop, 1 on a touch device.</summary>
+    public float DesktopDragScale() =>
+        World.MouseFirst ? PhoneScreenWidthPixels / Math.Max(1, World.Input.ScreenWidth) : 1f;
 
     // A pad's right stick drags the touch field as a finger would, in screen pixels per physics
     // step, so the touch sensitivity scales it the same way.

@@ -26,7 +26,7 @@ public sealed class PlayerViewOptions : Component
     protected override void OnActivate()
     {
         // Without a canvas (tools, tests with a bare player) the player reads the store itself.
-        _options = Singleton.canvasManagerInstance?.Options ?? _options ?? new GameOptions(World.Settings, Log);
+        _options = Singleton.canvasManagerInstance?.Options ?? _options ?? new GameOptions(World.Settings, Log, World.MouseFirst);
         _onChanged ??= Apply;
         _options.Changed += _onChanged;
         Apply();

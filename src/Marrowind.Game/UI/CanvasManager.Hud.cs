@@ -93,6 +93,7 @@ public partial class CanvasManager
     /// <summary>The current gun's kind, recorded at each game start.</summary>
     public GunType gunType;
 
+    private HitFeedback? _feedback;
     private Action? _raiseShoot;
     private Action? _raiseZoom;
     private Slider? _healthSlider;
@@ -124,6 +125,9 @@ public partial class CanvasManager
     private Action RaiseShoot => _raiseShoot ??= GameEvents.Shoot.Raise;
 
     private Action RaiseZoom => _raiseZoom ??= GameEvents.Zoom.Raise;
+
+    /// <summary>The hit marker, direction marker and crosshair dot beside the canvas, or null on a canvas without them.</summary>
+    public HitFeedback? Feedback => _feedback ??= GetComponent<HitFeedback>();
 
     /// <summary>Called by the score manager on each kill with this game's kills.</summary>
     public void UpdateScore(int kills) => SetText(txtKills, Number(kills));

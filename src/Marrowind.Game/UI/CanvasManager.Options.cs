@@ -35,7 +35,35 @@ public partial class CanvasManager
     /// <summary>The field of view's figure beside its slider.</summary>
     public Text? txtFieldOfViewValue;
 
+    /// <summary>The mouse-look switch (second page).</summary>
+    public Toggle? toggleMouseLook;
+
+    /// <summary>The mouse sensitivity slider, thousandths of a degree per count (third page).</summary>
+    public Slider? sliderMouseSensitivity;
+
+    /// <summary>The scoped sensitivity slider, percent.</summary>
+    public Slider? sliderScopedSensitivity;
+
+    /// <summary>The mouse sensitivity's figure, in degrees per count.</summary>
+    public Text? txtMouseSensitivityValue;
+
+    /// <summary>The scoped sensitivity's figure.</summary>
+    public Text? txtScopedSensitivityValue;
+
+    /// <summary>The on/off options of the third page with their switches, set on the template.</summary>
+    public List<(Toggle Toggle, GameOption Option)> optionToggles = new();
+
+    /// <summary>The settings page of the mouse and the feedback.</summary>
+    public const int MousePage = 2;
+
+    /// <summary>The settings page of the bindings.</summary>
+    public const int ControlsPage = 3;
+
     private GameOptions? _desktopOptions;
+    private ControlBindings? _bindings;
+
+    /// <summary>The player's key, mouse and pad bindings, read from the store the first time anyone asks.</summary>
+    public ControlBindings Bindings => _bindings ??= new ControlBindings(World.Settings, Log);
 
     /// <summary>The desktop options, read from the store the first time anyone asks (the canvas at its set-up, the player's view).</summary>
     public GameOptions Options
@@ -44,7 +72,7 @@ public partial class CanvasManager
         {
             if (_desktopOptions == null)
             {
-                _desktopOptions = new GameOptions(World.Settings, Log);
+                _desktopOptions = new GameOptions(World.Settings, Log, World.MouseFirst);
                 _desktopOptions.Changed += ApplyDesktopOptions;
                 ApplyDesktopOptions();
             }
@@ -54,6 +82,27 @@ public partial class CanvasManager
 
     /// <summary>The first page's More Options button: shows the desktop options.</summary>
     public void OnClickedMoreOptions()
+    {
+        settingsPages?.Show(1);
+        PlayTapSound();
+    }
+
+    /// <summary>The second page's Mouse and Feedback button.</summary>
+    public void OnClickedMouseOptions()
+    {
+        settingsPages?.Show(MousePage);
+        PlayTapSound();
+    }
+
+    /// <summary>The second page's Controls button: the bindings.</summary>
+    public void OnClickedControls()
+    {
+        settingsPages?.Show(ControlsPage);
+        PlayTapSound();
+    }
+
+    /// <summary>The More Options button of the mouse and controls pages: back to the desktop options.</summary>
+    public void OnClickedBackToMoreOptions()
     {
         settingsPages?.Show(1);
         PlayTapSound();
@@ -88,6 +137,11 @@ public partial class CanvasManager
         sliderFieldOfView?.SetValueWithoutNotify(options.Get(GameOptions.FieldOfView));
         int size = GameOptions.TextSize.Steps.IndexOf(options.Get(GameOptions.TextSize));
         dropDownTextSize?.SetValueWithoutNotify(Math.Max(0, size));
+        toggleMouseLook?.SetIsOnWithoutNotify(options.IsMouseLook);
+        sliderMouseSensitivity?.SetValueWithoutNotify(options.Get(GameOptions.MouseSensitivity));
+        sliderScopedSensitivity?.SetValueWithoutNotify(options.Get(GameOptions.ScopedSensitivity));
+        foreach (var (toggle, option) in optionToggles)
+            toggle.SetIsOnWithoutNotify(options.IsOn(option));
         ShowDesktopFigures();
     }
 
@@ -98,6 +152,17 @@ public partial class CanvasManager
         sliderFieldOfView?.ValueChanged.AddListener(v => Options.Set(GameOptions.FieldOfView, Rounded(v)));
         toggleInvertLook?.ValueChanged.AddListener(OnInvertLookToggled);
         dropDownTextSize?.ValueChanged.AddListener(OnTextSizeChosen);
+        toggleMouseLook?.ValueChanged.AddListener(on => SwitchOption(GameOptions.MouseLook, on));
+        sliderMouseSensitivity?.ValueChanged.AddListener(v => Options.Set(GameOptions.MouseSensitivity, Rounded(v)));
+        sliderScopedSensitivity?.ValueChanged.AddListener(v => Options.Set(GameOptions.ScopedSensitivity, Rounded(v)));
+        foreach (var (toggle, option) in optionToggles)
+            toggle.ValueChanged.AddListener(on => SwitchOption(option, on));
+    }
+
+    private void SwitchOption(GameOption option, bool on)
+    {
+        Options.Set(option, on ? 1 : 0);
+        Options.Save();
     }
 
     private void OnInvertLookToggled(bool on)
@@ -126,6 +191,8 @@ public partial class CanvasManager
         ShowFigure(txtMusicVolumeValue, Percent(options.Get(GameOptions.Music)));
         ShowFigure(txtEffectsVolumeValue, Percent(options.Get(GameOptions.Effects)));
         ShowFigure(txtFieldOfViewValue, options.Get(GameOptions.FieldOfView).ToString(CultureInfo.InvariantCulture) + "°");
+        ShowFigure(txtMouseSensitivityValue, options.DegreesPerCount.ToString("0.000", CultureInfo.InvariantCulture) + "°");
+        ShowFigure(txtScopedSensitivityValue, Percent(options.Get(GameOptions.ScopedSensitivity)));
     }
 
     private static void ShowFigure(Text? figure, string value)

@@ -116,6 +116,7 @@ public partial class CanvasManager : Component, IFrameStep
     private const float MainCanvasHideDelay = 0.5f;
     private Action? _onGameStarted;
     private Action<DeviceLanguage>? _onLanguageChanged;
+    private bool _backSpent;
 
     private static GameManager? Game => Singleton.gameManagerInstance;
 
@@ -347,7 +348,7 @@ public partial class CanvasManager : Component, IFrameStep
     /// <summary>The main menu's Quit button: asks for confirmation.</summary>
     public void OnClickedQuit()
     {
-        SetPanel(panelQuit);
+        AskQuitQuestion(WordIDs.ConfirmQuitID);
         PlayTapSound();
     }
 
@@ -358,10 +359,10 @@ public partial class CanvasManager : Component, IFrameStep
         PlayTapSound();
     }
 
-    /// <summary>Home on the pause panel: asks for confirmation; the state stays Pause.</summary>
+    /// <summary>Home on the pause panel: asks whether to leave the game for the main menu (not whether to quit); the state stays Pause.</summary>
     public void OnClickedPausedHome()
     {
-        SetPanel(panelQuit);
+        AskQuitQuestion(WordIDs.GoHomeQuestionID);
         PlayTapSound();
     }
 
@@ -460,16 +461,60 @@ public partial class CanvasManager : Component, IFrameStep
 
     // ---- Device back key ---------------------------------------------------------------------
 
-    /// <summary>Each frame: the device back key opens the quit panel in the main menu and pauses play.</summary>
+    /// <summary>
+    /// Each frame: the device back key closes the topmost panel it finds first (the statistics,
+    /// the mode choice, the settings, the level selection) and otherwise opens the quit panel in
+    /// the main menu and pauses play. A press that closed a panel is spent until it is let go, so
+    /// holding it does not go on to ask to quit.
+    /// </summary>
     public void OnFrame()
     {
+        var input = World.Input;
+        if (!input.BackHeld)
+            _backSpent = false;
         // With the rating dialog or the consent question up the back key answers them instead
         // (the desktop controls do that), so the quit panel does not open under them.
-        if (World.Input.BackHeld && !World.Rating.IsShowing && GDPRPanel?.ActiveInHierarchy != true)
-            OnBackKey();
+        if (!input.BackHeld || World.Rating.IsShowing || GDPRPanel?.ActiveInHierarchy == true || _backSpent)
+            return;
+        if (input.BackPressed && CloseTopmostPanel())
+        {
+            _backSpent = true;
+            return;
+        }
+        OnBackKey();
     }
 
-    /// <summary>The back key's action, run each frame it is held and by the desktop controls for the pad's Start and a window that loses the focus: the quit panel in the main menu, the pause in play, nothing elsewhere.</summary>
+    /// <summary>Closes the panel on top, as its own Back or close button would; false when there is none to close.</summary>
+    public bool CloseTopmostPanel()
+    {
+        var game = Game;
+        if (game == null || Singleton.canvasManagerInstance != this)
+            return false;
+        if (GetComponent<DesktopControls>()?.ControlsListening == true)
+            return true;
+        switch (game.state)
+        {
+            case State.Settings:
+                if (settingsPages != null && settingsPages.Current > 1)
+                    OnClickedBackToMoreOptions();
+                else
+                    OnClickedSettingsBack();
+                return true;
+            case State.LevelSelection:
+                OnClickedHome();
+                return true;
+            case State.MainMenu when panelMyStats?.ActiveInHierarchy == true:
+                OnClickedStatsBack();
+                return true;
+            case State.MainMenu when panelMapSelection?.ActiveInHierarchy == true:
+                OnClickedCloseMapSelection();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The back key's action, run each frame it is held and by the desktop controls for the pause binding and a window that loses the focus: the quit panel in the main menu, the pause in play, nothing elsewhere.</summary>
     public void OnBackKey()
     {
         var game = Game;
@@ -477,10 +522,22 @@ public partial class CanvasManager : Component, IFrameStep
             return;
         if (game.state != State.MainMenu && game.state != State.GamePlay)
             return;
-        SetPanel(panelQuit);
+        AskQuitQuestion(WordIDs.ConfirmQuitID);
         if (game.state == State.GamePlay)
             game.SetGameState(State.Pause);
     }
+
+    // The one question panel asks to quit from the main menu and to leave the game from the pause.
+    private void AskQuitQuestion(WordIDs question)
+    {
+        SetPanel(panelQuit);
+        var text = panelQuit?.Transform.FindDeep(QuitQuestionName)?.Object.GetComponent<Platform.Localization.LocalizedText>();
+        if (text != null && text.Key != (int)question)
+            text.Key = (int)question;
+    }
+
+    /// <summary>The quit panel's question line.</summary>
+    public const string QuitQuestionName = "txtConfirmQuit";
 
     // ---- Advert consent ----------------------------------------------------------------------
 

@@ -79,12 +79,10 @@ public sealed partial class DesktopControls
     // One step in screen directions (y down) from the D-pad or the arrow keys, zero without one.
     private Vector2 NavigationStep()
     {
-        float x = (Down(GamepadButton.DPadRight, Key.Right) ? 1 : 0) - (Down(GamepadButton.DPadLeft, Key.Left) ? 1 : 0);
-        float y = (Down(GamepadButton.DPadDown, Key.Down) ? 1 : 0) - (Down(GamepadButton.DPadUp, Key.Up) ? 1 : 0);
+        float x = (Bindings.WentDown(ControlAction.MenuRight) ? 1 : 0) - (Bindings.WentDown(ControlAction.MenuLeft) ? 1 : 0);
+        float y = (Bindings.WentDown(ControlAction.MenuDown) ? 1 : 0) - (Bindings.WentDown(ControlAction.MenuUp) ? 1 : 0);
         return x != 0 ? new Vector2(x, 0) : new Vector2(0, y);
     }
-
-    private bool Down(GamepadButton pad, Key key) => Input.GetGamepadButtonDown(pad) || Input.GetKeyDown(key);
 
     private void MoveFocus(Vector2 step)
     {

@@ -13,7 +13,7 @@ namespace Marrowind.Game.UI;
 /// button (so a bolt still cycling ignores Space as it ignores a tap) or answers a dialog with the
 /// button a player would click; none of them changes the game's state by itself. The play keys
 /// live in DesktopControls.Play.cs, the dialog answers in DesktopControls.Dialogs.cs and the
-/// gamepad's menu focus in DesktopControls.Focus.cs.
+/// gamepad's menu focus in DesktopControls.Focus.cs, the pointer's capture in DesktopControls.Pointer.cs.
 /// </summary>
 /// <remarks>
 /// Escape (and the pad's Back button) is the device back key, which the canvas manager reads on its
@@ -23,10 +23,10 @@ namespace Marrowind.Game.UI;
 public sealed partial class DesktopControls : Component, IFrameStep, IGuiStep
 {
     /// <summary>How far a trigger is pulled before it counts as pressed, 0 … 1.</summary>
-    public const float TriggerPressed = 0.5f;
+    public const float TriggerPressed = ControlBindings.TriggerPressed;
 
-    /// <summary>How far a pulled trigger comes back before it counts as released, so a trigger held near the threshold does not flutter.</summary>
-    public const float TriggerReleased = 0.3f;
+    /// <summary>How far a pulled trigger comes back before it counts as released.</summary>
+    public const float TriggerReleased = ControlBindings.TriggerReleased;
 
     private readonly VirtualPress _press = new();
     private CanvasManager? _canvas;
@@ -46,6 +46,12 @@ public sealed partial class DesktopControls : Component, IFrameStep, IGuiStep
     {
         if (_canvas == null || Game == null)
             return;
+        Bindings.Update(Input);
+        if (ControlsListening)
+        {
+            _backWasHeld = Input.BackHeld;
+            return;
+        }
         bool backUp = _backWasHeld && !Input.BackHeld;
         // What showed before this frame decides: the canvas manager may already have opened the
         // quit question for this very press.
@@ -60,6 +66,7 @@ public sealed partial class DesktopControls : Component, IFrameStep, IGuiStep
         if (!HandleDialogKeys())
             HandleFocus();
         HandlePlay();
+        HandlePointer();
         _dialogBefore = ShownDialog();
     }
 
@@ -68,15 +75,33 @@ public sealed partial class DesktopControls : Component, IFrameStep, IGuiStep
     {
         _press.Release(click: false);
         _fireHeld = false;
+        Input.PointerCaptureWanted = false;
     }
 
     private bool Playing => Game?.state == State.GamePlay;
+
+    /// <summary>True while a cell of the Controls page waits for an input: every key is its answer then.</summary>
+    public bool ControlsListening
+    {
+        get
+        {
+            if (!_controlsLooked)
+            {
+                _controls = Object.GetComponentInChildren<ControlsScreen>(includeInactive: true);
+                _controlsLooked = true;
+            }
+            return _controls?.IsListening == true;
+        }
+    }
+
+    private ControlsScreen? _controls;
+    private bool _controlsLooked;
 
     private bool AltHeld => Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
 
     // Enter (without Alt: Alt+Enter is the window's full-screen switch) or the pad's lower face button.
     private bool ConfirmPressed =>
-        ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)) && !AltHeld)
+        ((Bindings.WentDown(ControlAction.Confirm) || Input.GetKeyDown(Key.KeypadEnter)) && !AltHeld)
         || Input.GetGamepadButtonDown(GamepadButton.FaceDown);
 
     private static Button? ButtonIn(SceneObject? panel, string name) =>

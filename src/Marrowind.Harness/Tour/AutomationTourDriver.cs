@@ -96,6 +96,21 @@ public sealed class AutomationTourDriver : ITourDriver
     public void PressBack() => _driver.PressKey(Key.Escape);
 
     /// <inheritdoc/>
+    public void PressKey(Key key) => _driver.PressKey(key);
+
+    /// <inheritdoc/>
+    public void MoveMouseBy(Vector2 counts) => _driver.MoveMouseBy(counts);
+
+    /// <inheritdoc/>
+    public void SetMouseButton(MouseButton button, bool down) => _driver.Input.SetMouseButton(button, down);
+
+    /// <inheritdoc/>
+    public void Scroll(float notches) => _driver.Input.ScrollWheel(notches);
+
+    /// <inheritdoc/>
+    public bool PointerCaptured => _driver.Input.PointerCaptured;
+
+    /// <inheritdoc/>
     public void Frames(int frames) => _driver.Frames(frames);
 
     /// <inheritdoc/>

@@ -22,7 +22,7 @@ public static partial class ClassicShotTour
         var from = box.Center;
         float reach = MathF.Min(box.Width, box.Height) * 0.45f;
         var gm = c.Game!;
-        float perPixel = PlayerInputController.Instance!.TouchFieldFactor(gm.currentTouchSensi) * 10f * PhysicsStep * PhysicsStep;
+        float perPixel = PlayerInputController.Instance!.TouchFieldFactor(gm.currentTouchSensi) * PlayerInputController.Instance.DesktopDragScale() * 10f * PhysicsStep * PhysicsStep;
         float gainX = perPixel * look.sensitivityX, gainY = perPixel * look.sensitivityY;
         for (int attempt = 0; attempt < 40; attempt++)
         {

@@ -500,7 +500,7 @@ public static class ClassicTour
     // and ahead by the runner's run until the hit. The game settles a hit as soon as the round's
     // ray reaches the runner, which it casts as far ahead as the round goes in a frame and a
     // physics step: that many metres before the round gets there, it has hit.
-    private static Vector3 LeadPoint(Enemy runner, Vector3 muzzle, float speed, float laterSeconds)
+    internal static Vector3 LeadPoint(Enemy runner, Vector3 muzzle, float speed, float laterSeconds)
     {
         var chest = Chest(runner);
         float distance = Vector3.Distance(muzzle, chest);
@@ -521,7 +521,7 @@ public static class ClassicTour
     }
 
     // How far, in metres, the line along the rifle passes from the point.
-    private static float Miss(GunBase gun, Vector3 point)
+    internal static float Miss(GunBase gun, Vector3 point)
     {
         var to = point - gun.BulletSpawn!.Position;
         if (Vector3.Dot(gun.Transform.Forward, to) <= 0)
@@ -530,7 +530,7 @@ public static class ClassicTour
     }
 
     // The rifle pushes its round for one physics step: speed = force × 2.9 × step / mass.
-    private static float BulletSpeed(GunBase gun)
+    internal static float BulletSpeed(GunBase gun)
     {
         float speed = gun.LaunchForce * GunBase.ForceScale * GameClock.PhysicsStep / Marrowind.Game.Content.Bullets.BulletTemplates.BulletMass;
         return speed > 1f ? speed : 500f;
@@ -571,7 +571,7 @@ public static class ClassicTour
 
     // The nearest runner the muzzle sees the chest of; a player does not shoot at cover. The
     // nearest of all when none is in sight (the round may still find one through a gap).
-    private static Enemy? NearestInSight(TourContext c)
+    internal static Enemy? NearestInSight(TourContext c)
     {
         var runners = Runners(c);
         var seen = runners.FindAll(r => InSight(c, r));

@@ -125,8 +125,13 @@ public static class GameOptionsTour
             .AndIs(1f, c.World.UI.TextScale, "text scale")
             .AndIs(false, c.World.FindFirst<FPSController>()?.invertLook == true, "the look upright")
             .AndIs((float)GameOptions.DefaultFieldOfView, ViewCamera(c)?.FieldOfView ?? -1f, "field of view");
+        var options = Singleton.canvasManagerInstance!.Options;
         foreach (var option in GameOptions.All)
-            check.AndIs(option.Default, c.World.Settings.GetInt(option.Key, option.Default), $"stored {option.Key}");
+        {
+            // The menu steps switched mouse look off for the touch steps; it is theirs to keep.
+            if (option != GameOptions.MouseLook)
+                check.AndIs(options.DefaultOf(option), c.World.Settings.GetInt(option.Key, options.DefaultOf(option)), $"stored {option.Key}");
+        }
         return check;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Platform;
+using Marrowind.Platform.Input;
 using Marrowind.Platform.UI;
 
 namespace Marrowind.Harness.Tour;
@@ -53,6 +54,21 @@ public interface ITourDriver
 
     /// <summary>Presses and releases the back key.</summary>
     void PressBack();
+
+    /// <summary>Presses <paramref name="key"/> for a frame and releases it.</summary>
+    void PressKey(Key key);
+
+    /// <summary>Moves the mouse by <paramref name="counts"/> of raw motion (x right, y towards the player), reported at the next frame: how mouse look is driven.</summary>
+    void MoveMouseBy(Vector2 counts);
+
+    /// <summary>Holds or lets go of a mouse button from the next frame on.</summary>
+    void SetMouseButton(MouseButton button, bool down);
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the player) at the next frame.</summary>
+    void Scroll(float notches);
+
+    /// <summary>True while the game holds the pointer captured.</summary>
+    bool PointerCaptured { get; }
 
     /// <summary>Lets <paramref name="frames"/> frames pass.</summary>
     void Frames(int frames);

@@ -37,26 +37,28 @@ public static class MenuTour
         public const string Aim = ElementNames.DropDownPlayerAIM;
         public const string Sensitivity = ElementNames.SliderSensitivity;
         public const string SensitivityLabel = "currentSensitivity";
-        public const string SettingsBack = ElementNames.ButtonSettingsBack;
-        public const string Statistics = ElementNames.ButtonMyStats;
-        public const string StatisticsPanel = ElementNames.PanelMyStats;
-        public const string StatisticsBack = ElementNames.ButtonStatsBack;
-        public const string QuitPanel = ElementNames.PanelQuit;
-        public const string QuitNo = ElementNames.ButtonQuitNo;
-        public const string RateUs = ElementNames.ButtonRateUs;
-        public const string Play = ElementNames.ButtonPlay;
-        public const string ModeSelection = ElementNames.PanelMapSelection;
-        public const string Classic = ElementNames.ButtonClassic;
-        public const string Survival = ElementNames.ButtonSurvival;
-        public const string Loading = ElementNames.PanelLoading;
-        public const string Instructions = ElementNames.PanelInstructions;
-        public const string ClassicHud = ElementNames.PanelGamePlay;
-        public const string CloseInstructions = ElementNames.ButtonCloseInstruction;
-        public const string PausePanel = ElementNames.PanelGamePused;
-        public const string PausedHome = ElementNames.ButtonPausedHome;
-        public const string QuitYes = ElementNames.ButtonQuitYes;
-        public const string LevelSelection = ElementNames.PanelLevelSelection;
-        public const string HomeFromLevelSelection = ElementNames.ButtonHomeLevelSelection;
+        public const string SettingsBack = "buttonSettingsBack";
+        public const string MoreOptions = "buttonMoreOptions";
+        public const string MouseLook = "toggleMouseLook";
+        public const string Statistics = "buttonMyStats";
+        public const string StatisticsPanel = "panelMyStats";
+        public const string StatisticsBack = "buttonStatsBack";
+        public const string QuitPanel = "panelQuit";
+        public const string QuitNo = "buttonQuitNo";
+        public const string RateUs = "buttonRateUs";
+        public const string Play = "buttonPlay";
+        public const string ModeSelection = "panelMapSelection";
+        public const string Classic = "buttonClassic";
+        public const string Survival = "buttonSurvival";
+        public const string Loading = "panelLoading";
+        public const string Instructions = "panelInstructions";
+        public const string ClassicHud = "panelGamePlay";
+        public const string CloseInstructions = "buttonCloseInstruction";
+        public const string PausePanel = "panelGamePused";
+        public const string PausedHome = "buttonPausedHome";
+        public const string QuitYes = "buttonQuitYes";
+        public const string LevelSelection = "panelLevelSelection";
+        public const string HomeFromLevelSelection = "buttonHomeLevelSelection";
     }
 
     // The statistics lines: the text element, its label and where its number is stored.
@@ -91,6 +93,11 @@ public static class MenuTour
         new TourStep("settings-aim-gyroscope", c => Choose(c, Names.Aim, 1), c => Aim(c, 1)),
         new TourStep("settings-aim-touch", c => Choose(c, Names.Aim, 0), c => Aim(c, 0)),
         new TourStep("settings-sensitivity", c => Slide(c, Names.Sensitivity, 0.8f), Sensitivity),
+        // A fresh desktop install aims by mouse look; the touch steps that follow play the touch
+        // aim as the rules describe it, so the tour switches mouse look off here as a player would.
+        new TourStep("settings-mouse-look-default", c => Press(c, Names.MoreOptions), MouseLookByDefault),
+        new TourStep("settings-mouse-look-off", MouseLookOff, c => TourCheck.That(!c.Driver.Get<Toggle>(Names.MouseLook).IsOn, "the mouse-look switch off")
+            .And(Singleton.canvasManagerInstance?.Options.IsMouseLook == false, "the touch aim in force")),
         new TourStep("settings-back", c => Press(c, Names.SettingsBack), SensitivityStored),
         new TourStep("statistics", c => Press(c, Names.Statistics), Statistics),
         new TourStep("statistics-back", c => Press(c, Names.StatisticsBack), OnMainMenu),
@@ -147,6 +154,18 @@ public static class MenuTour
     private static TourCheck Toggled(TourContext c, string toggle, string key, bool on) =>
         TourCheck.Is(on, c.Driver.Get<Toggle>(toggle).IsOn, $"{toggle} on")
             .AndIs(on ? 1 : 0, c.World.Settings.GetInt(key, -1), $"stored {key}");
+
+    // On the desktop mouse look is on; a headless tour plays as the touch device it stands for.
+    private static TourCheck MouseLookByDefault(TourContext c) =>
+        TourCheck.Is(c.World.MouseFirst, c.Driver.Get<Toggle>(Names.MouseLook).IsOn, "the mouse-look switch on")
+            .And(!c.World.Settings.HasKey(StoredKeys.DesktopMouseLook), "nothing stored for it yet")
+            .AndIs(c.World.MouseFirst, Singleton.canvasManagerInstance?.Options.IsMouseLook == true, "mouse look in force");
+
+    private static void MouseLookOff(TourContext c)
+    {
+        if (c.Driver.Get<Toggle>(Names.MouseLook).IsOn)
+            Press(c, Names.MouseLook);
+    }
 
     private static TourCheck Aim(TourContext c, int option) =>
         TourCheck.Is(option, c.Driver.Get<Dropdown>(Names.Aim).Value, "aim choice")

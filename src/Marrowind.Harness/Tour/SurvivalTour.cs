@@ -594,7 +594,7 @@ public static class SurvivalTour
         return null;
     }
 
-    private static EnemyAdvance? Nearest(List<EnemyAdvance> walkers)
+    internal static EnemyAdvance? Nearest(List<EnemyAdvance> walkers)
     {
         EnemyAdvance? best = null;
         float bestDistance = float.MaxValue;
@@ -618,7 +618,7 @@ public static class SurvivalTour
     }
 
     // The middle of the head's hit sphere: a head shot kills all but the two heaviest kinds at once.
-    private static Vector3 HeadOf(EnemyAdvance walker)
+    internal static Vector3 HeadOf(EnemyAdvance walker)
     {
         var head = walker.Transform.Find(WalkerLimbPaths.Head);
         var sphere = head?.Object.GetComponent<SphereCollider>();

@@ -83,6 +83,13 @@ public sealed partial class AutomationDriver
         Frames(1);
     }
 
+    /// <summary>Moves the mouse by <paramref name="counts"/> of raw motion, as a hand on a captured mouse does, and runs a frame so the game reads it.</summary>
+    public void MoveMouseBy(Vector2 counts)
+    {
+        Input.MoveMouseBy(counts);
+        Frames(1);
+    }
+
     /// <summary>Holds the key down from the next frame on (no frame is run).</summary>
     public void HoldKey(Key key) => Input.SetKey(key, true);
 

@@ -13,4 +13,10 @@ public interface IInputBackend
 
     /// <summary>Called once at the start of every frame; fills <paramref name="state"/>, which arrives reset, with what the machine shows now.</summary>
     void Poll(RawInputState state);
+
+    /// <summary>
+    /// Called by the input system whenever the pointer should be captured (hidden, held inside the
+    /// window, its motion reported raw in <see cref="RawInputState.MouseMotion"/>) or set free.
+    /// </summary>
+    void SetPointerCaptured(bool captured);
 }

@@ -70,7 +70,7 @@ public sealed partial class InputSystem
                 _contacts.Add(new Contact(c.Id, FlipY(c.Position), false));
         }
         // Real contacts win: a touch screen that also moves a pointer must not make finger 0 twice.
-        if (_contacts.Count == 0 && MouseAsTouch && _mouse[(int)MouseButton.Left])
+        if (_contacts.Count == 0 && MouseAsTouch && !PointerCaptured && _mouse[(int)MouseButton.Left])
             _contacts.Add(new Contact(MouseFingerId, MousePosition, true));
     }
 

@@ -18,6 +18,7 @@ public sealed partial class InputSystem
     private readonly RawInputState _raw = new();
     private readonly bool[] _keys = new bool[RawInputState.KeyCount];
     private readonly bool[] _previousKeys = new bool[RawInputState.KeyCount];
+    private readonly bool[] _keysTapped = new bool[RawInputState.KeyCount];
     private readonly bool[] _mouse = new bool[RawInputState.MouseButtonCount];
     private readonly bool[] _previousMouse = new bool[RawInputState.MouseButtonCount];
     private readonly bool[] _pad = new bool[RawInputState.GamepadButtonCount];
@@ -26,6 +27,7 @@ public sealed partial class InputSystem
     private readonly Log _log;
     private bool _polled;
     private bool _previousBack;
+    private bool _motionSettling;
 
     /// <summary>Makes the input system over <paramref name="backend"/>.</summary>
     public InputSystem(IInputBackend backend, Log log)
@@ -70,6 +72,18 @@ public sealed partial class InputSystem
     /// <summary>How far the mouse moved since the last frame, y up.</summary>
     public Vector2 MouseDelta { get; private set; }
 
+    /// <summary>
+    /// Set by the game while it wants the pointer captured (mouse look in play). The pointer is
+    /// captured only while the window also has the focus, and let go at once when it loses it.
+    /// </summary>
+    public bool PointerCaptureWanted { get; set; }
+
+    /// <summary>True while the backend holds the pointer captured: it is hidden, the left button is no touch, and <see cref="MouseMotion"/> reports its raw motion.</summary>
+    public bool PointerCaptured { get; private set; }
+
+    /// <summary>Raw mouse motion this frame while the pointer is captured, in counts with y up; zero otherwise and in the first frame after a capture.</summary>
+    public Vector2 MouseMotion { get; private set; }
+
     /// <summary>Wheel notches turned this frame; positive scrolls up.</summary>
     public float MouseWheel => _raw.Wheel;
 
@@ -85,11 +99,11 @@ public sealed partial class InputSystem
     /// <summary>Whether <paramref name="key"/> is held.</summary>
     public bool GetKey(Key key) => _keys[(int)key];
 
-    /// <summary>True in the frame <paramref name="key"/> went down.</summary>
-    public bool GetKeyDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+    /// <summary>True in the frame <paramref name="key"/> went down, even when it came up again before the frame was polled.</summary>
+    public bool GetKeyDown(Key key) => (_keys[(int)key] && !_previousKeys[(int)key]) || _keysTapped[(int)key];
 
-    /// <summary>True in the frame <paramref name="key"/> was released.</summary>
-    public bool GetKeyUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+    /// <summary>True in the frame <paramref name="key"/> was released; a key pressed and released within one frame reads as down and up in that frame.</summary>
+    public bool GetKeyUp(Key key) => !_keys[(int)key] && (_previousKeys[(int)key] || _keysTapped[(int)key]);
 
     /// <summary>Whether the mouse <paramref name="button"/> is held.</summary>
     public bool GetMouseButton(MouseButton button) => _mouse[(int)button];
@@ -123,11 +137,13 @@ public sealed partial class InputSystem
         Array.Copy(_pad, _previousPad, _pad.Length);
         _previousBack = BackHeld;
 
+        ApplyCapture(HasFocus);
         _raw.Reset();
         Backend.Poll(_raw);
         SanitiseScreen();
         _polled = true;
         FrameCount++;
+        ApplyCapture(_raw.Focused);
 
         ReadButtons();
         ReadMouse();
@@ -148,7 +164,10 @@ public sealed partial class InputSystem
     private void ReadButtons()
     {
         for (int i = 0; i < _keys.Length; i++)
+        {
             _keys[i] = _raw.Focused && _raw.IsKeyDown((Key)i);
+            _keysTapped[i] = _raw.Focused && _raw.WasKeyPressed((Key)i);
+        }
         for (int i = 0; i < _mouse.Length; i++)
             _mouse[i] = _raw.Focused && _raw.MousePresent && _raw.IsMouseButtonDown((MouseButton)i);
         bool pad = _raw.GamepadConnected;
@@ -163,6 +182,19 @@ public sealed partial class InputSystem
         var previous = MousePosition;
         MousePosition = FlipY(_raw.MousePosition);
         MouseDelta = FrameCount <= 1 ? Vector2.Zero : MousePosition - previous;
+        // The first reading after a capture holds the backend's jump to the window's centre, not the player's hand.
+        MouseMotion = PointerCaptured && !_motionSettling ? new Vector2(_raw.MouseMotion.X, -_raw.MouseMotion.Y) : Vector2.Zero;
+        _motionSettling = false;
+    }
+
+    private void ApplyCapture(bool focused)
+    {
+        bool want = PointerCaptureWanted && focused;
+        if (want == PointerCaptured)
+            return;
+        PointerCaptured = want;
+        _motionSettling = true;
+        Backend.SetPointerCaptured(want);
     }
 
     private void UpdateGyroscope()

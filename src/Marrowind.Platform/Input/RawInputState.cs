@@ -26,6 +26,7 @@ public sealed class RawInputState
     private readonly bool[] _mouseButtons = new bool[MouseButtonCount];
     private readonly bool[] _padButtons = new bool[GamepadButtonCount];
     private readonly float[] _padAxes = new float[GamepadAxisCount];
+    private readonly bool[] _keysPressed = new bool[KeyCount];
 
     /// <summary>Window width in pixels.</summary>
     public int ScreenWidth { get; set; }
@@ -41,6 +42,9 @@ public sealed class RawInputState
 
     /// <summary>The mouse pointer in window pixels from the top-left.</summary>
     public Vector2 MousePosition { get; set; }
+
+    /// <summary>Raw mouse motion since the last poll in counts, x right and y down as windowing systems report it; only meaningful while the pointer is captured.</summary>
+    public Vector2 MouseMotion { get; set; }
 
     /// <summary>Wheel movement since the last poll; positive away from the user (scroll up).</summary>
     public float Wheel { get; set; }
@@ -69,6 +73,15 @@ public sealed class RawInputState
     /// <summary>Records whether <paramref name="key"/> is held.</summary>
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
 
+    /// <summary>Whether <paramref name="key"/> went down at least once since the last poll, even if it is up again.</summary>
+    public bool WasKeyPressed(Key key) => _keysPressed[(int)key];
+
+    /// <summary>Records that <paramref name="key"/> went down since the last poll (from the backend's queue of key events).</summary>
+    public void SetKeyPressed(Key key) => _keysPressed[(int)key] = true;
+
+    /// <summary>Forgets the key presses since the last poll, keeping what is held.</summary>
+    public void ClearKeyPresses() => Array.Clear(_keysPressed);
+
     /// <summary>Whether <paramref name="button"/> is held.</summary>
     public bool IsMouseButtonDown(MouseButton button) => _mouseButtons[(int)button];
 
@@ -94,9 +107,11 @@ public sealed class RawInputState
         Array.Clear(_mouseButtons);
         Array.Clear(_padButtons);
         Array.Clear(_padAxes);
+        Array.Clear(_keysPressed);
         Focused = true;
         MousePresent = false;
         MousePosition = Vector2.Zero;
+        MouseMotion = Vector2.Zero;
         Wheel = 0;
         GamepadConnected = false;
         GyroscopeAvailable = false;
@@ -113,11 +128,13 @@ public sealed class RawInputState
         Array.Copy(_mouseButtons, other._mouseButtons, _mouseButtons.Length);
         Array.Copy(_padButtons, other._padButtons, _padButtons.Length);
         Array.Copy(_padAxes, other._padAxes, _padAxes.Length);
+        Array.Copy(_keysPressed, other._keysPressed, _keysPressed.Length);
         other.ScreenWidth = ScreenWidth;
         other.ScreenHeight = ScreenHeight;
         other.Focused = Focused;
         other.MousePresent = MousePresent;
         other.MousePosition = MousePosition;
+        other.MouseMotion = MouseMotion;
         other.Wheel = Wheel;
         other.GamepadConnected = GamepadConnected;
         other.GyroscopeAvailable = GyroscopeAvailable;

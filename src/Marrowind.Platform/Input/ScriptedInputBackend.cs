@@ -13,6 +13,7 @@ public sealed class ScriptedInputBackend : IInputBackend
     private readonly IInputBackend? _screenSource;
     private readonly RawInputState _sourceScratch = new();
     private float _pendingWheel;
+    private Vector2 _pendingMotion;
     private bool _pendingCancel;
 
     /// <summary>Makes a scripted backend with a screen of the given size and a mouse.</summary>
@@ -56,6 +57,28 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     /// <summary>Holds or releases a mouse button.</summary>
     public void SetMouseButton(MouseButton button, bool down) => _state.SetMouseButton(button, down);
+
+    /// <summary>True while the input system has the pointer captured (mouse look in play).</summary>
+    public bool PointerCaptured { get; private set; }
+
+    /// <summary>How many times the input system captured the pointer or let it go.</summary>
+    public int CaptureChanges { get; private set; }
+
+    /// <summary>Moves the mouse by <paramref name="counts"/> of raw motion (x right, y down), as a hand on a captured mouse does; reported once, at the next frame.</summary>
+    public void MoveMouseBy(Vector2 counts) => _pendingMotion += counts;
+
+    /// <summary>Presses and releases <paramref name="key"/> between two frames: the next frame sees it went down though it is up.</summary>
+    public void TapKey(Key key) => _state.SetKeyPressed(key);
+
+    /// <inheritdoc/>
+    public void SetPointerCaptured(bool captured)
+    {
+        if (captured != PointerCaptured)
+            CaptureChanges++;
+        PointerCaptured = captured;
+        // In the window the real backend hides and holds its pointer too, so the player sees what the script does.
+        _screenSource?.SetPointerCaptured(captured);
+    }
 
     /// <summary>Turns the wheel by <paramref name="amount"/> notches (positive scrolls up); reported once, at the next frame.</summary>
     public void ScrollWheel(float amount) => _pendingWheel += amount;
@@ -153,12 +176,16 @@ public sealed class ScriptedInputBackend : IInputBackend
     public void Poll(RawInputState state)
     {
         _state.Wheel = _pendingWheel;
+        _state.MouseMotion = _pendingMotion;
         _state.CancelContacts = _pendingCancel;
         _pendingWheel = 0;
+        _pendingMotion = Vector2.Zero;
         _pendingCancel = false;
         if (_screenSource != null)
             FollowScreenSource();
         _state.CopyTo(state);
+        // A tap is one key event, reported once.
+        _state.ClearKeyPresses();
     }
 
     private void FollowScreenSource()

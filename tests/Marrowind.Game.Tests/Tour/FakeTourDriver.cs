@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowind.Harness.Tour;
 using Marrowind.Platform;
+using Marrowind.Platform.Input;
 using Marrowind.Platform.UI;
 
 namespace Marrowind.Game.Tests.Tour;
@@ -55,6 +56,16 @@ internal sealed class FakeTourDriver : ITourDriver
     public void Tap(Vector2 at) => Clicks.Add($"tap {at}");
 
     public void PressBack() => Clicks.Add("back");
+
+    public void PressKey(Key key) => Clicks.Add($"key {key}");
+
+    public void MoveMouseBy(Vector2 counts) => Clicks.Add($"mouse by {counts}");
+
+    public void SetMouseButton(MouseButton button, bool down) => Clicks.Add($"mouse {button} {(down ? "down" : "up")}");
+
+    public void Scroll(float notches) => Clicks.Add($"wheel {notches}");
+
+    public bool PointerCaptured => false;
 
     public void Frames(int frames) => World.StepFrames(frames);
 

@@ -155,6 +155,8 @@ public sealed class AutomationDriverTests
             state.ScreenWidth = 640;
             state.ScreenHeight = 480;
         }
+
+        public void SetPointerCaptured(bool captured) { }
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public static partial class CanvasTemplate
         manager.privacyPolicylink = BuildSettings.privacyPolicylink;
         // The keyboard, mouse and pad shortcuts press the manager's buttons, so they sit beside it.
         root.AddComponent<DesktopControls>();
+        root.AddComponent<HitFeedback>();
         MenuPanels.BuildMenus(root, manager);
         BuildHudPanels(root, manager);
         MenuPanels.BuildDialogs(root, manager);

@@ -118,9 +118,12 @@ public static partial class MenuPanels
         var layout = hints.Object.AddComponent<HorizontalLayout>();
         layout.Spacing = 24;
         layout.ExpandChildren = true;
-        Hint(hints.Object, "hintDrag", MenuGlyphShape.Drag, WordIDs.DragtorotateforgunmoveID, WordIDs.ControlsAimKeysID);
-        Hint(hints.Object, "hintZoom", MenuGlyphShape.Crosshair, WordIDs.TaptozoomreloadID, WordIDs.ControlsZoomKeysID);
-        Hint(hints.Object, "hintShoot", MenuGlyphShape.Tap, WordIDs.taptoshootID, WordIDs.ControlsShootKeysID);
+        dialog.AddComponent(new InstructionKeys
+        {
+            aimKeys = Hint(hints.Object, "hintDrag", MenuGlyphShape.Drag, WordIDs.DragtorotateforgunmoveID),
+            scopeKeys = Hint(hints.Object, "hintZoom", MenuGlyphShape.Crosshair, WordIDs.TaptozoomreloadID),
+            fireKeys = Hint(hints.Object, "hintShoot", MenuGlyphShape.Tap, WordIDs.taptoshootID),
+        });
         ShortcutFooter(dialog, classic);
 
         var ok = MenuButton(dialog, classic ? ElementNames.ButtonCloseInstruction : ElementNames.ButtonCloseInstructionSurvival, WordIDs.OKID,
@@ -129,8 +132,8 @@ public static partial class MenuPanels
     }
 
     // A hint card: the glyph, what to do on a touch screen, and below it in amber the mouse,
-    // keyboard and pad inputs that do the same.
-    private static void Hint(SceneObject row, string name, MenuGlyphShape glyph, WordIDs key, WordIDs keys)
+    // keyboard and pad inputs that do the same, which the panel's instruction keys write.
+    private static Text Hint(SceneObject row, string name, MenuGlyphShape glyph, WordIDs key)
     {
         var card = UIFactory.Panel(row, name, UIStyle.SlateLight.WithAlpha(0.6f), new Vector2(448, 272));
         card.RaycastTarget = false;
@@ -139,10 +142,12 @@ public static partial class MenuPanels
         var text = Label(card.Object, "Text", key, UIStyle.BodySize, HorizontalAlign.Center);
         text.MinSize = 26;
         text.Rect.Stretch(16, 88, 16, 100);
-        var shortcut = Label(card.Object, "Keys", keys, UIStyle.BodySize - 4, HorizontalAlign.Center);
+        var shortcut = Field(card.Object, "Keys", UIStyle.BodySize - 4, HorizontalAlign.Center);
+        shortcut.Wrap = true;
         shortcut.MinSize = 26;
         shortcut.Color = UIStyle.Amber;
         shortcut.Rect.Stretch(16, 176, 16, 10);
+        return shortcut;
     }
 
     // The shortcuts that have no touch twin: pause, full screen and the pad's menus, and in Classic

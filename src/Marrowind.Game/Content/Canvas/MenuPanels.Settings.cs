@@ -12,7 +12,7 @@ public static partial class MenuPanels
 {
     private const float ColumnWidth = 624;
     private const float SettingsWidth = 1440;
-    private const float SettingsHeight = 760;
+    private const float SettingsHeight = 880;
     private const float BottomButtonWidth = 460;
     private const float BottomButtonOffset = 250;
     private const float FigureWidth = 140;
@@ -34,9 +34,17 @@ public static partial class MenuPanels
         var desktopPage = SettingsPage(dialog, ElementNames.PageDesktopOptions);
         BuildVolumes(desktopPage, m);
         BuildViewOptions(desktopPage, m);
-        PageButton(desktopPage, ElementNames.ButtonGameOptions, WordIDs.GameOptionsID, m.OnClickedGameOptions);
-        m.settingsPages = panel.AddComponent(new SettingsPages { pages = new[] { gamePage, desktopPage } });
-        var back = MenuButton(dialog, ElementNames.ButtonSettingsBack, WordIDs.Back, m.OnClickedSettingsBack, size: new Vector2(BottomButtonWidth, UIStyle.ButtonHeight));
+        BuildDesktopLinks(desktopPage, m);
+        PageButton(desktopPage, "buttonGameOptions", WordIDs.GameOptionsID, m.OnClickedGameOptions);
+        var mousePage = SettingsPage(dialog, "pageMouseOptions");
+        BuildMouseOptions(mousePage, m);
+        BuildFeedbackOptions(mousePage, m);
+        PageButton(mousePage, "buttonMouseBack", WordIDs.MoreOptionsID, m.OnClickedBackToMoreOptions);
+        var controlsPage = SettingsPage(dialog, "pageControls");
+        ControlsPanel.Build(controlsPage, m);
+        PageButton(controlsPage, "buttonControlsBack", WordIDs.MoreOptionsID, m.OnClickedBackToMoreOptions);
+        m.settingsPages = panel.AddComponent(new SettingsPages { pages = new[] { gamePage, desktopPage, mousePage, controlsPage } });
+        var back = MenuButton(dialog, "buttonSettingsBack", WordIDs.Back, m.OnClickedSettingsBack, size: new Vector2(BottomButtonWidth, UIStyle.ButtonHeight));
         back.Rect.Place(UIAnchor.Bottom, new Vector2(-BottomButtonOffset, -40), new Vector2(BottomButtonWidth, UIStyle.ButtonHeight));
     }
 
@@ -146,6 +154,49 @@ public static partial class MenuPanels
         dropdown.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 340), new Vector2(ColumnWidth, UIStyle.ButtonHeight));
         dropdown.ItemTextSize = UIStyle.HudSize;
         m.dropDownTextSize = dropdown;
+    }
+
+    // Under the volumes the mouse-look switch, and the ways on to the mouse and controls pages.
+    private static void BuildDesktopLinks(SceneObject page, CanvasManager m)
+    {
+        var left = UIFactory.Element(page, "MouseLookColumn");
+        left.Place(UIAnchor.TopLeft, new Vector2(64, 496), new Vector2(ColumnWidth, 200));
+        var look = SettingToggle(left.Object, "toggleMouseLook", WordIDs.MouseLookID);
+        look.Rect.Place(UIAnchor.TopLeft, Vector2.Zero, new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        m.toggleMouseLook = look;
+        var controls = MenuButton(left.Object, "buttonControls", WordIDs.ControlsID, m.OnClickedControls, size: new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        controls.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 112), new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        var right = UIFactory.Element(page, "MouseOptionsLink");
+        right.Place(UIAnchor.TopRight, new Vector2(-64, 608), new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        var mouse = MenuButton(right.Object, "buttonMouseOptions", WordIDs.MouseAndFeedbackID, m.OnClickedMouseOptions, size: new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        mouse.Rect.Place(UIAnchor.TopLeft, Vector2.Zero, new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+    }
+
+    private static void BuildMouseOptions(SceneObject page, CanvasManager m)
+    {
+        var column = UIFactory.Element(page, "MouseOptions");
+        column.Place(UIAnchor.TopLeft, new Vector2(64, 148), new Vector2(ColumnWidth, 560));
+        m.sliderMouseSensitivity = OptionSlider(column.Object, "MouseSensitivity", WordIDs.MouseSensitivityID, GameOptions.MouseSensitivity, 0, out m.txtMouseSensitivityValue);
+        m.sliderScopedSensitivity = OptionSlider(column.Object, "ScopedSensitivity", WordIDs.ScopedSensitivityID, GameOptions.ScopedSensitivity, 176, out m.txtScopedSensitivityValue);
+        OptionToggle(column.Object, m, "toggleScopeZoomScaled", WordIDs.ScopeZoomScaledID, GameOptions.ScopeZoomScaled, 352);
+        OptionToggle(column.Object, m, "toggleScopeHold", WordIDs.ScopeHoldID, GameOptions.ScopeHold, 464);
+    }
+
+    private static void BuildFeedbackOptions(SceneObject page, CanvasManager m)
+    {
+        var column = UIFactory.Element(page, "FeedbackOptions");
+        column.Place(UIAnchor.TopRight, new Vector2(-64, 148), new Vector2(ColumnWidth, 560));
+        OptionToggle(column.Object, m, "toggleHitMarker", WordIDs.HitMarkerID, GameOptions.HitMarker, 0);
+        OptionToggle(column.Object, m, "toggleDamageDirection", WordIDs.DamageDirectionID, GameOptions.DamageDirection, 112);
+        OptionToggle(column.Object, m, "toggleCrosshairDot", WordIDs.CrosshairDotID, GameOptions.CrosshairDot, 224);
+    }
+
+    private static void OptionToggle(SceneObject column, CanvasManager m, string name, WordIDs key, GameOption option, float top)
+    {
+        var toggle = SettingToggle(column, name, key);
+        toggle.SetIsOnWithoutNotify(option.Default == 1);
+        toggle.Rect.Place(UIAnchor.TopLeft, new Vector2(0, top), new Vector2(ColumnWidth, UIStyle.ButtonHeight));
+        m.optionToggles.Add((toggle, option));
     }
 
     // A label with its figure on the right, and a whole-number slider over the option's range under them.
