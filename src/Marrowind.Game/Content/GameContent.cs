@@ -9,6 +9,7 @@ using Marrowind.Game.Content.Maps.Survival;
 using Marrowind.Game.Content.Scenes;
 using Marrowind.Game.Core;
 using Marrowind.Platform;
+using Marrowind.Platform.Text;
 
 namespace Marrowind.Game.Content;
 
@@ -46,6 +47,24 @@ public static class GameContent
         int loaded = world.Catalogue.Load<WordIDs>(TextsFolder);
         if (loaded != LanguageCount)
             world.Log.Error($"The text catalogue loaded {loaded} of the game's {LanguageCount} languages from '{TextsFolder}'.");
+        if (world.Text is ShapingTextEngine shaping)
+            LoadWords(world, shaping.Words);
+    }
+
+    /// <summary>The folder of the word lists that keep Thai, Japanese and Chinese words whole across line breaks.</summary>
+    public static string WordsFolder => Path.Combine(TextsFolder, "Words");
+
+    /// <summary>Adds every word list of <see cref="WordsFolder"/> to <paramref name="words"/>; a missing or unreadable list is logged and its lines break between characters.</summary>
+    public static void LoadWords(World world, WordList words)
+    {
+        if (!Directory.Exists(WordsFolder))
+        {
+            world.Log.Warn($"No word lists in '{WordsFolder}'; Thai, Japanese and Chinese lines break between characters.");
+            return;
+        }
+        foreach (var file in Directory.GetFiles(WordsFolder, "*.txt").Order(StringComparer.Ordinal))
+            if (words.Load(file, out var error) < 0)
+                world.Log.Warn($"The word list '{file}' could not be read ({error}); its words may break across lines.");
     }
 
     private static void RegisterStartUpTemplates(World world)

@@ -15,7 +15,8 @@ namespace Marrowind.Game.Progression;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    private static readonly Color LockedLabel = new(1, 1, 1, 0.4f);
+    // Light enough to read on a greyed tile; the padlock says it is shut.
+    private static readonly Color LockedLabel = new(0.9f, 0.9f, 0.9f, 1f);
 
     /// <summary>The level manager in use, set whenever one becomes active.</summary>
     public static LevelManager? Instance { get; set; }

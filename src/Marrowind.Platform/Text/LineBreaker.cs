@@ -7,14 +7,29 @@ namespace Marrowind.Platform.Text;
 /// Breaks a paragraph into lines that fit a width, greedily. A line may end after a run of
 /// spaces (the spaces are dropped), between two ideographs or kana (never before a closing mark
 /// or small kana, never after an opening bracket), and after a hyphen inside a word. Thai writes
-/// no spaces between words and we carry no word dictionary, so a Thai phrase too long for a whole
-/// line breaks between character clusters, as does any other word wider than the line.
+/// no spaces between words: a Thai run breaks only where the word list finds a word boundary,
+/// and an ideograph run never inside a listed word. A word wider than the whole line still
+/// breaks between character clusters, as it must.
 /// </summary>
 internal sealed class LineBreaker
 {
     private const float Slack = 0.01f;
+    private readonly WordList _words;
     private readonly List<(int Start, int Codepoint)> _clusters = new();
     private readonly List<(int End, int Next)> _breaks = new();
+    // Per cluster: what the word list says about a break just before it.
+    private readonly List<WordRule> _rules = new();
+    private readonly List<(int Unknown, int Words, int From, bool Word)> _best = new();
+
+    private enum WordRule : byte
+    {
+        None,
+        Inside,
+        Boundary,
+    }
+
+    /// <summary>Makes a breaker that reads word boundaries from <paramref name="words"/>.</summary>
+    public LineBreaker(WordList words) => _words = words;
 
     /// <summary>
     /// Appends to <paramref name="lines"/> the lines of <paramref name="paragraph"/> (which holds no
@@ -28,6 +43,7 @@ internal sealed class LineBreaker
             return;
         }
         FindClusters(paragraph);
+        FindWordRules(paragraph);
         FindBreaks(paragraph.Length);
         int start = 0, first = 0;
         while (start < paragraph.Length)
@@ -83,6 +99,82 @@ internal sealed class LineBreaker
         _breaks.Add((length, length));
     }
 
+    // Splits each run of Thai or of ideographs into listed words, preferring the split that leaves
+    // the fewest characters outside any word and then the fewest words; a break is then forbidden
+    // inside a word and, in Thai, allowed between two.
+    private void FindWordRules(string text)
+    {
+        _rules.Clear();
+        for (int i = 0; i < _clusters.Count; i++)
+            _rules.Add(WordRule.None);
+        if (_words.Count == 0)
+            return;
+        int runStart = 0;
+        for (int i = 1; i <= _clusters.Count; i++)
+        {
+            var script = DictionaryScript(_clusters[runStart].Codepoint);
+            if (i < _clusters.Count && DictionaryScript(_clusters[i].Codepoint) == script)
+                continue;
+            if (script != ScriptClass.Common && i - runStart > 1)
+                SegmentRun(text, runStart, i, script == ScriptClass.Thai);
+            runStart = i;
+        }
+    }
+
+    private static ScriptClass DictionaryScript(int codepoint)
+    {
+        var script = ScriptTable.ScriptOf(codepoint);
+        return script is ScriptClass.Thai or ScriptClass.Han ? script : ScriptClass.Common;
+    }
+
+    private int CharAt(int cluster, int textLength) => cluster < _clusters.Count ? _clusters[cluster].Start : textLength;
+
+    private void SegmentRun(string text, int first, int end, bool thai)
+    {
+        _best.Clear();
+        for (int p = first; p <= end; p++)
+            _best.Add((int.MaxValue, int.MaxValue, -1, false));
+        _best[0] = (0, 0, -1, false);
+        for (int p = first; p < end; p++)
+        {
+            var here = _best[p - first];
+            if (here.Unknown == int.MaxValue)
+                continue;
+            Offer(p + 1 - first, (here.Unknown + 1, here.Words, p, false));
+            int from = _clusters[p].Start;
+            for (int q = p + 1; q <= end; q++)
+            {
+                int to = CharAt(q, text.Length);
+                if (to - from > _words.LongestWord)
+                    break;
+                if (_words.Contains(text.AsSpan(from, to - from)))
+                    Offer(q - first, (here.Unknown, here.Words + 1, p, true));
+            }
+        }
+        // Walk the best split back from the run's end, marking each word's inside and each edge.
+        int at = end;
+        bool nextIsWord = false;
+        while (at > first)
+        {
+            var step = _best[at - first];
+            int from = step.From;
+            if (step.Word)
+                for (int k = from + 1; k < at; k++)
+                    _rules[k] = WordRule.Inside;
+            if (thai && at < end && (step.Word || nextIsWord))
+                _rules[at] = WordRule.Boundary;
+            nextIsWord = step.Word;
+            at = from;
+        }
+    }
+
+    private void Offer(int index, (int Unknown, int Words, int From, bool Word) candidate)
+    {
+        var held = _best[index];
+        if (candidate.Unknown < held.Unknown || (candidate.Unknown == held.Unknown && candidate.Words < held.Words))
+            _best[index] = candidate;
+    }
+
     private int SpaceRunStart(int i)
     {
         while (i > 0 && ScriptTable.IsBreakingSpace(_clusters[i - 1].Codepoint))
@@ -94,6 +186,13 @@ internal sealed class LineBreaker
     {
         if (ScriptTable.NoBreakBefore(here) || ScriptTable.NoBreakAfter(before))
             return false;
+        switch (_rules[i])
+        {
+            case WordRule.Inside:
+                return false;
+            case WordRule.Boundary:
+                return true;
+        }
         if (ScriptTable.BreaksFreely(before) || ScriptTable.BreaksFreely(here))
             return true;
         bool hyphen = before is '-' or 0x2010;

@@ -87,6 +87,10 @@ public static class ScriptTable
         _ => false,
     };
 
+    /// <summary>True for full-width punctuation that carries its own gap after it (！？。、，：；), so a space after it would double the gap.</summary>
+    public static bool CarriesItsGap(int codepoint) =>
+        codepoint is 0x3001 or 0x3002 or 0xFF01 or 0xFF0C or 0xFF0E or 0xFF1A or 0xFF1B or 0xFF1F;
+
     /// <summary>True for characters that must not end a line (opening brackets and quotes).</summary>
     public static bool NoBreakAfter(int codepoint) => codepoint switch
     {

@@ -15,7 +15,7 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
     private readonly FontLibrary _fonts;
     private readonly Log _log;
     private readonly LineShaper _shaper;
-    private readonly LineBreaker _breaker = new();
+    private readonly LineBreaker _breaker;
     private readonly ShapingCache<(string Text, float Size), ShapedLine> _lines = new(CacheCapacity);
     private readonly ShapingCache<(string Text, float Size, float Width), string[]> _wrapped = new(CacheCapacity);
     private readonly List<string> _wrapScratch = new();
@@ -27,7 +27,13 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
         _fonts = fonts;
         _log = log;
         _shaper = new LineShaper(fonts, _language);
+        _breaker = new LineBreaker(Words);
+        // New words change where lines break; the wrapped texts are worked out again.
+        Words.Changed += () => _wrapped.Clear();
     }
+
+    /// <summary>The words of the scripts written without spaces, which line breaks keep whole.</summary>
+    public WordList Words { get; } = new();
 
     /// <summary>Loads the shipped fonts from <paramref name="folder"/> (the program's own when null); null, logged, when none could be read.</summary>
     public static ShapingTextEngine? Load(Log log, string? folder = null)
@@ -123,7 +129,24 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
     private ShapedLine ShapeUncached(string text, float pixelSize)
     {
         ShapeCount++;
-        return _shaper.Shape(text, pixelSize);
+        return _shaper.Shape(WithoutDoubledGaps(text), pixelSize);
+    }
+
+    // Texts joined with a space after a full-width "！" or "。" would show two gaps in a row; the
+    // mark's own gap is enough, so the space is left out of what is drawn and measured.
+    internal static string WithoutDoubledGaps(string text)
+    {
+        int at = -1;
+        for (int i = 1; i < text.Length && at < 0; i++)
+            if (text[i] == ' ' && ScriptTable.CarriesItsGap(text[i - 1]))
+                at = i;
+        if (at < 0)
+            return text;
+        var kept = new System.Text.StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+            if (!(text[i] == ' ' && i > 0 && ScriptTable.CarriesItsGap(text[i - 1])))
+                kept.Append(text[i]);
+        return kept.ToString();
     }
 
     private string[] Wrap(string text, float pixelSize, float maxWidth)

@@ -63,7 +63,9 @@ public sealed class LevelManagerTests
             Assert.Equal((i + 1).ToString(), Label(b).Content);
             Assert.Equal(i == 0, b.Interactable);
             Assert.Equal(i == 0, !Lock(b).Enabled);
-            Assert.Equal(i == 0 ? 1f : 0.4f, Label(b).Color.A, 3);
+            // An open number is white; a locked one is drawn apart, yet legible (the contrast test measures it).
+            Assert.Equal(i == 0, Label(b).Color == Marrowind.Platform.Rendering.Color.White);
+            Assert.Equal(1f, Label(b).Color.A, 3);
         }
         Assert.Equal(1, settings.GetInt(StoredKeys.TotalLevelUnlocked));
         Assert.Same(ladder, LevelManager.Instance);

@@ -58,7 +58,8 @@ public sealed class LevelSelectionTests
             var b = levels.levelButtons[i];
             Assert.False(b.Interactable);
             Assert.True(b.Object.Transform.GetChild(1).Object.GetComponent<Image>()!.Enabled);
-            Assert.Equal(0.4f, b.Object.Transform.GetChild(0).Object.GetComponent<Text>()!.Color.A, 3);
+            // A locked number is drawn apart from an open one, yet still reads (the contrast test measures it).
+            Assert.NotEqual(first.Object.Transform.GetChild(0).Object.GetComponent<Text>()!.Color, b.Object.Transform.GetChild(0).Object.GetComponent<Text>()!.Color);
         }
         Assert.Equal(1, hud.World.Settings.GetInt(StoredKeys.TotalLevelUnlocked, 0));
         Assert.Equal("1", hud.Driver.TextOf("levelButton1"));

@@ -19,6 +19,9 @@ public static class HudKit
     /// <summary>The smallest any HUD or result text shrinks to, so it stays readable at 720p.</summary>
     public const float MinTextSize = 34;
 
+    /// <summary>How opaque a HUD card is: enough that amber and soft-white words read over the brightest sky.</summary>
+    public const float CardOpacity = 0.85f;
+
     /// <summary>Soft white for labels beside figures.</summary>
     public static readonly Color LabelColor = new(1, 1, 1, 0.78f);
 
@@ -55,7 +58,7 @@ public static class HudKit
     }
 
     /// <summary>A slate card that takes no pointers (HUD backings).</summary>
-    public static Panel Card(SceneObject parent, string name, Vector2 size, float opacity = 0.6f)
+    public static Panel Card(SceneObject parent, string name, Vector2 size, float opacity = CardOpacity)
     {
         var card = UIFactory.Panel(parent, name, UIStyle.Slate.WithAlpha(opacity), size);
         card.RaycastTarget = false;

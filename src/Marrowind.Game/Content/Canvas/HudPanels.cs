@@ -122,7 +122,7 @@ public static class HudPanels
     // A line on a pill that shows only while the line says something (the countdowns).
     private static Text Backdropped(SceneObject parent, string backdropName, string lineName, Vector2 at, float size, Color color)
     {
-        var pill = UIFactory.Panel(parent, backdropName, UIStyle.Slate.WithAlpha(0.6f), new Vector2(400, size * 1.8f));
+        var pill = UIFactory.Panel(parent, backdropName, UIStyle.Slate.WithAlpha(HudKit.CardOpacity), new Vector2(400, size * 1.8f));
         pill.Rect.Place(UIAnchor.Top, UIAnchor.Top, at, pill.Rect.SizeDelta);
         pill.CornerRadius = size * 0.9f;
         pill.RaycastTarget = false;
@@ -194,7 +194,7 @@ public static class HudPanels
     {
         // Survival has no zoom range: while scoped the panel only says how to leave the scope.
         var panel = UIFactory.Element(hud, ElementNames.PanelScopeAdjustMapSurvival).Object;
-        var pill = HudKit.Card(panel, "scopeHint", new Vector2(560, 72), 0.6f);
+        var pill = HudKit.Card(panel, "scopeHint", new Vector2(560, 72));
         pill.CornerRadius = 36;
         float centreY = -(BottomClearance + FireDiameter + 24 + ZoomDiameter / 2);
         float right = FireRight + (FireDiameter - ZoomDiameter) / 2 + ZoomDiameter + 24;

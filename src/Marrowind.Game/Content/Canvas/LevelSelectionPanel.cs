@@ -64,13 +64,14 @@ public static class LevelSelectionPanel
         title.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 36), new Vector2(900, 120));
         var tagline = HudKit.Label(panel, "levelSelectionTagline", WordIDs.CanyousurviveID, 36, HorizontalAlign.Center);
         tagline.Color = HudKit.LabelColor;
-        tagline.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 152), new Vector2(900, 52));
+        tagline.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 148), new Vector2(900, 60));
 
-        var counter = HudKit.Card(panel, "levelCounter", new Vector2(380, 136), 0.7f);
+        // Wide and tall enough for the longest label ("Niveles desbloqueados") and Arabic's taller line.
+        var counter = HudKit.Card(panel, "levelCounter", new Vector2(440, 150));
         counter.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-48, 48), counter.Rect.SizeDelta);
         var label = HudKit.Label(counter.Object, "levelCounterLabel", WordIDs.LevelUnlockedID, 34, HorizontalAlign.Center);
         label.Color = HudKit.LabelColor;
-        label.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 12), new Vector2(340, 48));
+        label.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 10), new Vector2(400, 60));
         var unlocked = HudKit.Line(counter.Object, ElementNames.TxtSurvivalMaxLevelUnlcoked, "1", UIStyle.HeadingSize, HorizontalAlign.Right);
         unlocked.Color = UIStyle.Amber;
         // The two figures meet at one point, so "1/205" reads as one figure whatever the count.
@@ -115,6 +116,8 @@ public static class LevelSelectionPanel
         lockImage.Color = new Color(1, 1, 1, 0.85f);
         // Until the ladder has read the stored flags a button reads as locked.
         button.Interactable = false;
+        // A locked tile is dimmed only a little: its number must still be read, and the padlock says it is shut.
+        button.DisabledTint = new Color(1, 1, 1, 0.8f);
         return o;
     }
 

@@ -82,10 +82,17 @@ public static partial class MenuPanels
         privacy.Object.GetComponent<Panel>()!.Color = UIStyle.Slate;
         ButtonLabel(privacy).Size = 36;
 
-        var version = UIFactory.Text(safe, ElementNames.TxtVersion, "", 28, HorizontalAlign.Right);
+        // The version sits on a pill of its own, so it reads over the brightest sky of the backdrop.
+        var pill = UIFactory.Panel(safe, "txtVersionBackdrop", UIStyle.Slate, new Vector2(160, 52));
+        pill.Rect.Place(UIAnchor.BottomRight, UIAnchor.BottomRight, new Vector2(-48, 4), new Vector2(160, 52));
+        pill.CornerRadius = 26;
+        pill.BorderWidth = 0;
+        pill.RaycastTarget = false;
+        var version = UIFactory.Text(pill.Object, ElementNames.TxtVersion, "", 28, HorizontalAlign.Center);
         version.Color = DimText;
-        version.Rect.Place(UIAnchor.BottomRight, new Vector2(-56, 6), new Vector2(480, 56));
+        version.Rect.Stretch();
         version.Object.AddComponent<GetGameVersion>();
+        pill.Object.AddComponent(new TextBackdrop { line = version, padding = 20 });
     }
 
     private static void BuildWallet(SceneObject safe, CanvasManager m)

@@ -39,7 +39,7 @@ public static class ResultPanels
         // A Classic round ends only when a runner gets through, so the screen says so under its headline.
         var reason = HudKit.Label(card, "gameOverReason", WordIDs.RunnerGotThroughID, 36, HorizontalAlign.Center);
         reason.Color = HudKit.LabelColor;
-        reason.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 240), new Vector2(900, 52));
+        reason.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 238), new Vector2(900, 60));
         float y = 308;
         manager.txtSessionKills = ResultLine(card, "txtSessionKills", ref y);
         manager.txtHeadShotKills = ResultLine(card, "txtHeadShotKills", ref y);
@@ -54,7 +54,7 @@ public static class ResultPanels
 
     private static void BuildLevelCleared(SceneObject root, CanvasManager manager)
     {
-        var (panel, card) = Screen(root, "panelLevelCleared", 700, UIStyle.Amber);
+        var (panel, card) = Screen(root, "panelLevelCleared", 700, UIStyle.Amber, width: 1160);
         manager.panelLevelCleared = panel;
         HudKit.ResultBadge(Slot(card, "badgeSlot", 40, 112), success: true, 112);
         Headline(card, "levelClearedHeading", WordIDs.LevelClearedID);
@@ -63,7 +63,8 @@ public static class ResultPanels
         manager.txtSessionKillsLevelClearedSurvival = ResultLine(card, "txtSessionKillsLevelClearedSurvival", ref y);
         manager.txtSessionHeadshotKillsLevelSuccessSurvival = ResultLine(card, "txtSessionHeadshotKillsLevelSuccessSurvival", ref y);
         manager.txtGC_Earned_survival = CoinLine(card, "txtGC_Earned_survival", y + 16);
-        ButtonRow(card, 304,
+        // Next Level is the way on and the longest label ("Livello successivo"), so it gets the widest button.
+        ButtonRow(card, new[] { 400f, 360f, 260f },
             Action(card, ElementNames.ButtonNextLevel, WordIDs.NextLevelID, true, manager.OnClickedNextLevel),
             Action(card, ElementNames.ButtonReplayLevelLevelCleared, WordIDs.ReplayLevelID, false, manager.OnClickedReplayLevel),
             Action(card, ElementNames.ButtonHomeLevelCleared, WordIDs.HomeID, false, manager.OnClickedHome));
@@ -106,7 +107,7 @@ public static class ResultPanels
         panel.SetActive(false);
     }
 
-    private static (SceneObject Panel, SceneObject Card) Screen(SceneObject root, string name, float height, Color accent)
+    private static (SceneObject Panel, SceneObject Card) Screen(SceneObject root, string name, float height, Color accent, float width = CardWidth)
     {
         var panel = UIFactory.Element(root, name).Object;
         panel.AddComponent<UIGroup>();
@@ -115,12 +116,12 @@ public static class ResultPanels
         dim.Rect.Stretch();
         dim.CornerRadius = 0;
         dim.BorderWidth = 0;
-        var card = UIFactory.Panel(panel, "card", UIStyle.Slate.WithAlpha(0.95f), new Vector2(CardWidth, height));
+        var card = UIFactory.Panel(panel, "card", UIStyle.Slate.WithAlpha(0.95f), new Vector2(width, height));
         card.CornerRadius = 28;
         // Centred a little above the middle so the buttons keep clear of the advert banner.
-        card.Rect.Place(UIAnchor.Center, new Vector2(0, -60), new Vector2(CardWidth, height));
+        card.Rect.Place(UIAnchor.Center, new Vector2(0, -60), new Vector2(width, height));
         // A thin line in the badge's colour just inside the top edge says at a glance how it went.
-        HudKit.Bar(card.Object, "accent", new Vector2(0, -height / 2 + 14), new Vector2(CardWidth - 120, 5), accent.WithAlpha(0.85f));
+        HudKit.Bar(card.Object, "accent", new Vector2(0, -height / 2 + 14), new Vector2(width - 120, 5), accent.WithAlpha(0.85f));
         panel.SetActive(false);
         return (panel, card.Object);
     }
@@ -181,14 +182,19 @@ public static class ResultPanels
     }
 
     // Lays the buttons out side by side, centred along the bottom of the card.
-    private static void ButtonRow(SceneObject card, float width, params Button[] buttons)
+    private static void ButtonRow(SceneObject card, float width, params Button[] buttons) =>
+        ButtonRow(card, Enumerable.Repeat(width, buttons.Length).ToArray(), buttons);
+
+    private static void ButtonRow(SceneObject card, float[] widths, params Button[] buttons)
     {
         const float gap = 32;
-        float total = buttons.Length * width + (buttons.Length - 1) * gap;
+        float total = widths.Sum() + (buttons.Length - 1) * gap;
+        float left = -total / 2;
         for (int i = 0; i < buttons.Length; i++)
         {
-            float x = -total / 2 + width / 2 + i * (width + gap);
-            buttons[i].Rect.Place(UIAnchor.Bottom, UIAnchor.Bottom, new Vector2(x, -40), new Vector2(width, UIStyle.ButtonHeight));
+            float x = left + widths[i] / 2;
+            buttons[i].Rect.Place(UIAnchor.Bottom, UIAnchor.Bottom, new Vector2(x, -40), new Vector2(widths[i], UIStyle.ButtonHeight));
+            left += widths[i] + gap;
         }
     }
 }
