@@ -208,7 +208,7 @@ public sealed class Health : Component, IFrameStep, ITriggerListener
     private void EnableGuns(bool on)
     {
         // Every gun starts put away and the shop may hand over another one later, so the guns are
-        // looked for now, among inactive ones too, rather than once among the active ones.
+        // looked for at each switch, inactive ones included.
         _foundGuns.Clear();
         Object.GetComponentsInChildren(_foundGuns, includeInactive: true);
         if (_foundGuns.Count != guns.Length)

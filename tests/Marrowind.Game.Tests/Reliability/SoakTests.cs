@@ -12,8 +12,9 @@ namespace Marrowind.Game.Tests.Reliability;
 /// (menus, pauses and the shop on top; frames of 1/30 s, as fast as the machine goes): no
 /// exception, the invariants at every frame, and nothing that piles up: the counts of the last
 /// third never outgrow those of the first two thirds, and the memory kept after a full collection
-/// stays where it was once the game had warmed up (every scene built once, caches and pools
-/// filled: the first third of the time in play).
+/// does not grow past its level at the end of the first third of the time in play. The bound is
+/// taken from there because the first third builds every scene once and fills the caches and
+/// pools, a one-off rise that is not a leak.
 /// </summary>
 [Collection("game")]
 public sealed class SoakTests(ITestOutputHelper output)
