@@ -58,6 +58,9 @@ public static class HeadlessFrames
         // Collect now so a collection owed to the warm-up does not land in the measured frames.
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        // The first frame after a forced full collection allocates once (what the collection let go
+        // is made again); play never forces one, so that frame is stepped before counting starts.
+        world.Step(GameWorlds.Frame);
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int fewest = int.MaxValue;
         for (int i = 0; i < frames; i++)

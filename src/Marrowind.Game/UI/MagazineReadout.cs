@@ -110,6 +110,8 @@ public sealed class MagazineReadout : Component, IFrameStep
         Pulse(state is MagazineState.ReloadAfterScope or MagazineState.BoltAfterScope);
     }
 
+    private string?[] _roundsTexts = [];
+
     private void ShowState(MagazineState state)
     {
         string language = World.Catalogue.LanguageCode;
@@ -146,10 +148,23 @@ public sealed class MagazineReadout : Component, IFrameStep
             return;
         _shownAmmo = ammo;
         _shownCapacity = capacity;
-        // No spaces around the slash: the pair stays one run of digits in a right-to-left line.
-        rounds.Content = ammo.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
+        rounds.Content = RoundsText(ammo, capacity);
         rounds.Color = ammo > 0 ? UIStyle.TextColor : UIStyle.Danger;
     }
+
+    // Every figure of the gun in hand is made once: a fully automatic gun changes it many times a second.
+    private string RoundsText(int ammo, int capacity)
+    {
+        if (ammo < 0 || ammo > capacity)
+            return Format(ammo, capacity);
+        if (_roundsTexts.Length != capacity + 1)
+            _roundsTexts = new string[capacity + 1];
+        return _roundsTexts[ammo] ??= Format(ammo, capacity);
+    }
+
+    // No spaces around the slash: the pair stays one run of digits in a right-to-left line.
+    private static string Format(int ammo, int capacity) =>
+        ammo.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
 
     private void FitCard()
     {

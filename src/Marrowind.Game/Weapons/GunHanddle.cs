@@ -73,7 +73,7 @@ public partial class GunHanddle : Component
     private GunID GetCurrentGunID()
     {
         int stored = World.Settings.GetInt(currentSavedGunName, 0);
-        return Enum.IsDefined(typeof(GunID), stored) ? (GunID)stored : GunID.NONE;
+        return Enum.IsDefined((GunID)stored) ? (GunID)stored : GunID.NONE;
     }
 
     private GunBase? GetCurrentGun()

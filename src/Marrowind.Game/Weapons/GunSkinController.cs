@@ -100,7 +100,7 @@ public static class GunSkinController
         return false;
     }
 
-    private static SkinId GetSkinId(int value) => Enum.IsDefined(typeof(SkinId), value) ? (SkinId)value : SkinId.ANONE;
+    private static SkinId GetSkinId(int value) => Enum.IsDefined((SkinId)value) ? (SkinId)value : SkinId.ANONE;
 
     private static Material? GetMaterial(Skins[] skins, SkinId skinId)
     {

@@ -280,12 +280,12 @@ public sealed class AudioService
     // The list runs oldest first, so the first match of each rule is the voice that has sounded longest.
     private bool MakeRoom(AudioSource source, AudioClip clip)
     {
-        var copy = Oldest(s => ReferenceEquals(s.VoiceClip, clip), out int copies);
+        var copy = Oldest(clip, null, out int copies);
         if (copies >= CopiesPerClip)
             Steal(copy!);
         if (source.Priority == AudioPriority.Voice)
         {
-            var groan = Oldest(s => s.Priority == AudioPriority.Voice, out int groans);
+            var groan = Oldest(null, AudioPriority.Voice, out int groans);
             if (groans >= VoiceLimit)
                 Steal(groan!);
         }
@@ -293,8 +293,7 @@ public sealed class AudioService
             return true;
         for (var rank = AudioPriority.Voice; rank <= source.Priority; rank++)
         {
-            var r = rank;
-            var victim = Oldest(s => s.Priority == r, out _);
+            var victim = Oldest(null, rank, out _);
             if (victim != null)
             {
                 Steal(victim);
@@ -304,14 +303,15 @@ public sealed class AudioService
         return false;
     }
 
-    private AudioSource? Oldest(Func<AudioSource, bool> match, out int count)
+    // Matches by clip or by rank (whichever is given); no delegate, since a sound starts many times a second.
+    private AudioSource? Oldest(AudioClip? clip, AudioPriority? rank, out int count)
     {
         AudioSource? oldest = null;
         count = 0;
         for (int i = 0; i < _playing.Count; i++)
         {
             var s = _playing[i];
-            if (s.VoiceLoops || !match(s))
+            if (s.VoiceLoops || (clip != null && !ReferenceEquals(s.VoiceClip, clip)) || (rank is { } r && s.Priority != r))
                 continue;
             oldest ??= s;
             count++;
