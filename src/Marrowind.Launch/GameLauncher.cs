@@ -75,7 +75,8 @@ public static class GameLauncher
         if (!host.Open())
             return FailureExitCode;
         using var session = new WindowSession(options, host, log);
-        var world = session.Start(options.DataDirectory, new RaylibInputBackend());
+        using var input = new RaylibInputBackend(log: log, listenForClicks: true);
+        var world = session.Start(options.DataDirectory, input);
         // The window and the sound device are still open here, so what is saved and released goes cleanly.
         host.Closing += () =>
         {

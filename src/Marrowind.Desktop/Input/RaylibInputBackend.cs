@@ -1,3 +1,4 @@
+using Marrowind.Platform.Diagnostics;
 using Marrowind.Platform.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -12,9 +13,11 @@ namespace Marrowind.Desktop.Input;
 /// Reads the window's mouse, keyboard and first gamepad through Raylib. The desktop has no touch
 /// screen and no gyroscope: the input system makes the left mouse button touch 0 and stands the
 /// stick or the arrow keys in for the gyroscope. Escape is the game's back key here, so it no
-/// longer closes the window.
+/// longer closes the window. Mouse buttons are sampled once a frame; on X11 an
+/// <see cref="X11ClickListener"/> beside the window brings back the clicks that fell between two
+/// samples.
 /// </summary>
-public sealed class RaylibInputBackend : IInputBackend
+public sealed class RaylibInputBackend : IInputBackend, IDisposable
 {
     private static readonly KeyboardKey[] Keys = BuildKeyMap();
     private static readonly RayButton[] Buttons = BuildButtonMap();
@@ -22,9 +25,23 @@ public sealed class RaylibInputBackend : IInputBackend
     private bool _exitKeyCleared;
     private bool _seenFocus;
     private bool _captured;
+    private readonly Log? _log;
+    private readonly bool _listenForClicks;
+    private X11ClickListener? _clicks;
+    private bool _clicksOpened;
+    private readonly bool[] _clicked = new bool[RawInputState.MouseButtonCount];
 
-    /// <summary>Makes the backend; <paramref name="gamepad"/> picks which pad counts (the first by default).</summary>
-    public RaylibInputBackend(int gamepad = 0) => _gamepad = gamepad;
+    /// <summary>
+    /// Makes the backend; <paramref name="gamepad"/> picks which pad counts (the first by default).
+    /// With <paramref name="listenForClicks"/> it also hears clicks shorter than a frame where the
+    /// desktop allows, saying in <paramref name="log"/> when it cannot.
+    /// </summary>
+    public RaylibInputBackend(int gamepad = 0, Log? log = null, bool listenForClicks = false)
+    {
+        _gamepad = gamepad;
+        _log = log;
+        _listenForClicks = listenForClicks;
+    }
 
     /// <inheritdoc/>
     public (int Width, int Height) ScreenSize => IsWindowReady() ? (GetScreenWidth(), GetScreenHeight()) : (1, 1);
@@ -52,6 +69,7 @@ public sealed class RaylibInputBackend : IInputBackend
         state.SetMouseButton(Marrowind.Platform.Input.MouseButton.Left, IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         state.SetMouseButton(Marrowind.Platform.Input.MouseButton.Right, IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         state.SetMouseButton(Marrowind.Platform.Input.MouseButton.Middle, IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        ReadClicks(state);
         for (int i = 0; i < Keys.Length; i++)
             state.SetKey((Key)i, IsKeyDown(Keys[i]));
         ReadKeyQueue(state);
@@ -68,6 +86,39 @@ public sealed class RaylibInputBackend : IInputBackend
             DisableCursor();
         else
             EnableCursor();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        _clicks?.Dispose();
+        _clicks = null;
+    }
+
+    private void ReadClicks(RawInputState state)
+    {
+        if (!_listenForClicks)
+            return;
+        if (!_clicksOpened)
+        {
+            _clicksOpened = true;
+            _clicks = X11ClickListener.TryOpen(null, out var reason);
+            if (_clicks == null)
+                _log?.Info($"Clicks shorter than a frame can be missed here: {reason}.");
+        }
+        if (_clicks == null)
+            return;
+        _clicks.Drain(_clicked);
+        // The listener hears the whole display: a click is the game's only while its window has the
+        // keyboard and the pointer is captured by it or over it.
+        if (!state.Focused || !(_captured || IsCursorOnScreen()))
+            return;
+        for (int i = 0; i < _clicked.Length; i++)
+        {
+            var button = (Marrowind.Platform.Input.MouseButton)i;
+            if (_clicked[i] && !state.IsMouseButtonDown(button))
+                state.SetMouseButtonClicked(button);
+        }
     }
 
     private static void ReadKeyQueue(RawInputState state)

@@ -21,6 +21,7 @@ public sealed partial class InputSystem
     private readonly bool[] _keysTapped = new bool[RawInputState.KeyCount];
     private readonly bool[] _mouse = new bool[RawInputState.MouseButtonCount];
     private readonly bool[] _previousMouse = new bool[RawInputState.MouseButtonCount];
+    private readonly bool[] _clickWaiting = new bool[RawInputState.MouseButtonCount];
     private readonly bool[] _pad = new bool[RawInputState.GamepadButtonCount];
     private readonly bool[] _previousPad = new bool[RawInputState.GamepadButtonCount];
     private readonly float[] _axes = new float[RawInputState.GamepadAxisCount];
@@ -105,7 +106,7 @@ public sealed partial class InputSystem
     /// <summary>True in the frame <paramref name="key"/> was released; a key pressed and released within one frame reads as down and up in that frame.</summary>
     public bool GetKeyUp(Key key) => !_keys[(int)key] && (_previousKeys[(int)key] || _keysTapped[(int)key]);
 
-    /// <summary>Whether the mouse <paramref name="button"/> is held.</summary>
+    /// <summary>Whether the mouse <paramref name="button"/> is held; a click shorter than a frame reads as held for the frame after it.</summary>
     public bool GetMouseButton(MouseButton button) => _mouse[(int)button];
 
     /// <summary>True in the frame the mouse <paramref name="button"/> went down.</summary>
@@ -169,12 +170,34 @@ public sealed partial class InputSystem
             _keysTapped[i] = _raw.Focused && _raw.WasKeyPressed((Key)i);
         }
         for (int i = 0; i < _mouse.Length; i++)
-            _mouse[i] = _raw.Focused && _raw.MousePresent && _raw.IsMouseButtonDown((MouseButton)i);
+            _mouse[i] = ReadMouseButton(i);
         bool pad = _raw.GamepadConnected;
         for (int i = 0; i < _pad.Length; i++)
             _pad[i] = pad && _raw.IsGamepadButtonDown((GamepadButton)i);
         for (int i = 0; i < _axes.Length; i++)
             _axes[i] = pad ? Math.Clamp(_raw.GetGamepadAxis((GamepadAxis)i), -1f, 1f) : 0f;
+    }
+
+    private bool ReadMouseButton(int i)
+    {
+        var button = (MouseButton)i;
+        if (!_raw.Focused || !_raw.MousePresent)
+        {
+            _clickWaiting[i] = false;
+            return false;
+        }
+        if (_raw.IsMouseButtonDown(button))
+        {
+            _clickWaiting[i] = false;
+            return true;
+        }
+        // A click that went down and up between two polls is held for one frame, so every reader
+        // (the touch, the bindings, the edges) sees one press and, next frame, its release; one
+        // that comes while the button still reads held waits a frame for that release first.
+        if (!_raw.WasMouseButtonClicked(button) && !_clickWaiting[i])
+            return false;
+        _clickWaiting[i] = _previousMouse[i];
+        return !_previousMouse[i];
     }
 
     private void ReadMouse()

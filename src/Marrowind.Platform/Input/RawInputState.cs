@@ -27,6 +27,7 @@ public sealed class RawInputState
     private readonly bool[] _padButtons = new bool[GamepadButtonCount];
     private readonly float[] _padAxes = new float[GamepadAxisCount];
     private readonly bool[] _keysPressed = new bool[KeyCount];
+    private readonly bool[] _mouseClicks = new bool[MouseButtonCount];
 
     /// <summary>Window width in pixels.</summary>
     public int ScreenWidth { get; set; }
@@ -88,6 +89,15 @@ public sealed class RawInputState
     /// <summary>Records whether <paramref name="button"/> is held.</summary>
     public void SetMouseButton(MouseButton button, bool down) => _mouseButtons[(int)button] = down;
 
+    /// <summary>Whether <paramref name="button"/> went down and up again since the last poll, a click the held state never showed.</summary>
+    public bool WasMouseButtonClicked(MouseButton button) => _mouseClicks[(int)button];
+
+    /// <summary>Records a click of <paramref name="button"/> pressed and released since the last poll (from the backend's own event stream).</summary>
+    public void SetMouseButtonClicked(MouseButton button) => _mouseClicks[(int)button] = true;
+
+    /// <summary>Forgets the clicks since the last poll, keeping what is held.</summary>
+    public void ClearMouseClicks() => Array.Clear(_mouseClicks);
+
     /// <summary>Whether the gamepad's <paramref name="button"/> is held.</summary>
     public bool IsGamepadButtonDown(GamepadButton button) => _padButtons[(int)button];
 
@@ -108,6 +118,7 @@ public sealed class RawInputState
         Array.Clear(_padButtons);
         Array.Clear(_padAxes);
         Array.Clear(_keysPressed);
+        Array.Clear(_mouseClicks);
         Focused = true;
         MousePresent = false;
         MousePosition = Vector2.Zero;
@@ -129,6 +140,7 @@ public sealed class RawInputState
         Array.Copy(_padButtons, other._padButtons, _padButtons.Length);
         Array.Copy(_padAxes, other._padAxes, _padAxes.Length);
         Array.Copy(_keysPressed, other._keysPressed, _keysPressed.Length);
+        Array.Copy(_mouseClicks, other._mouseClicks, _mouseClicks.Length);
         other.ScreenWidth = ScreenWidth;
         other.ScreenHeight = ScreenHeight;
         other.Focused = Focused;

@@ -70,6 +70,9 @@ public sealed class ScriptedInputBackend : IInputBackend
     /// <summary>Presses and releases <paramref name="key"/> between two frames: the next frame sees it went down though it is up.</summary>
     public void TapKey(Key key) => _state.SetKeyPressed(key);
 
+    /// <summary>Presses and releases <paramref name="button"/> between two frames, as a touchpad's tap does: the next frame sees one click though the button is up.</summary>
+    public void ClickMouseButton(MouseButton button) => _state.SetMouseButtonClicked(button);
+
     /// <inheritdoc/>
     public void SetPointerCaptured(bool captured)
     {
@@ -184,8 +187,9 @@ public sealed class ScriptedInputBackend : IInputBackend
         if (_screenSource != null)
             FollowScreenSource();
         _state.CopyTo(state);
-        // A tap is one key event, reported once.
+        // A tap or a click is one event, reported once.
         _state.ClearKeyPresses();
+        _state.ClearMouseClicks();
     }
 
     private void FollowScreenSource()

@@ -73,7 +73,7 @@ public sealed class ControlBindingsTests
     }
 
     [Fact]
-    public void A_key_pressed_and_released_between_two_frames_still_fires_once_and_moves_the_menu_focus()
+    public void A_key_or_a_click_pressed_and_released_between_two_frames_still_fires_once_and_moves_the_menu_focus()
     {
         var w = MouseLookWorld.Start();
         w.Input.TapKey(Key.Down);
@@ -85,5 +85,16 @@ public sealed class ControlBindingsTests
         w.Frames(2);
         Assert.Equal(1, w.Shots);
         Assert.False(w.World.Input.GetKey(Key.Space));
+
+        // A touchpad's tap: the left button down and up between two frames is one shot, the right one scopes.
+        w.Until(() => w.Gun.CanShoot, "the bolt worked");
+        w.Input.ClickMouseButton(MouseButton.Left);
+        w.Frames(3);
+        Assert.Equal(2, w.Shots);
+        Assert.False(w.Gun.IsScoped);
+        w.Input.ClickMouseButton(MouseButton.Right);
+        w.Frames(3);
+        Assert.True(w.Gun.IsScoped);
+        Assert.Equal(2, w.Shots);
     }
 }

@@ -33,6 +33,49 @@ public sealed class ButtonsAndSensorsTests
     }
 
     [Fact]
+    public void AClickBetweenTwoFramesIsOnePressHeldForOneFrameAndOneTouch()
+    {
+        Step();
+        _backend.MoveMouse(new Vector2(100, 200));
+        _backend.ClickMouseButton(MouseButton.Left);
+        Step();
+        Assert.True(Input.GetMouseButton(MouseButton.Left));
+        Assert.True(Input.GetMouseButtonDown(MouseButton.Left));
+        Assert.True(Input.TryGetTouchById(InputSystem.MouseFingerId, out var began));
+        Assert.Equal(TouchPhase.Began, began.Phase);
+
+        Step();
+        Assert.False(Input.GetMouseButton(MouseButton.Left));
+        Assert.True(Input.GetMouseButtonUp(MouseButton.Left));
+        Assert.False(Input.GetMouseButtonDown(MouseButton.Left));
+        Assert.True(Input.TryGetTouchById(InputSystem.MouseFingerId, out var ended));
+        Assert.Equal(TouchPhase.Ended, ended.Phase);
+
+        Step();
+        Assert.False(Input.GetMouseButtonUp(MouseButton.Left));
+        Assert.False(Input.TryGetTouchById(InputSystem.MouseFingerId, out _));
+
+        // A double click in two frames is two presses, the second after a frame of release.
+        var presses = new List<bool>();
+        _backend.ClickMouseButton(MouseButton.Right);
+        Step();
+        presses.Add(Input.GetMouseButton(MouseButton.Right));
+        _backend.ClickMouseButton(MouseButton.Right);
+        for (int i = 0; i < 3; i++)
+        {
+            Step();
+            presses.Add(Input.GetMouseButton(MouseButton.Right));
+        }
+        Assert.Equal(new[] { true, false, true, false }, presses);
+
+        // A click while the window is away is none.
+        _backend.SetFocused(false);
+        _backend.ClickMouseButton(MouseButton.Right);
+        Step();
+        Assert.False(Input.GetMouseButton(MouseButton.Right));
+    }
+
+    [Fact]
     public void GamepadButtonsAndAxesReadZeroOnceUnplugged()
     {
         _backend.SetGamepadButton(GamepadButton.FaceDown, true);
