@@ -110,13 +110,30 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         entry.IndexCount = mesh.Indices.Length;
         Fill(mesh, ref handle, expand, colors);
         UploadMesh(ref handle, false);
-        entry.Handle = handle;
         if (handle.VaoId == 0 && handle.VboId[RaylibMesh.VboIdIndexVertices] == 0)
         {
+            entry.Handle = handle;
             _log.WarnOnce("mesh-upload:" + mesh.Name, $"Rendering: mesh '{mesh.Name}' could not be sent to the graphics card.");
             return false;
         }
+        ReleaseVertexCopies(ref handle);
+        entry.Handle = handle;
         return true;
+    }
+
+    // Once on the card, a mesh's vertex arrays in our memory only serve a later rewrite, which most
+    // meshes never get; they are let go (and made again for a mesh that does change). The indices
+    // stay: drawing reads from them whether the mesh is indexed.
+    private static void ReleaseVertexCopies(ref RaylibMesh handle)
+    {
+        MemFree(handle.Vertices);
+        MemFree(handle.TexCoords);
+        MemFree(handle.Normals);
+        MemFree(handle.Colors);
+        handle.Vertices = null;
+        handle.TexCoords = null;
+        handle.Normals = null;
+        handle.Colors = null;
     }
 
     private void Refresh(PlatformMesh mesh, Entry entry)
@@ -132,6 +149,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             return;
         }
         var handle = entry.Handle;
+        if (handle.Vertices == null)
+        {
+            handle.AllocVertices();
+            handle.AllocTexCoords();
+            handle.AllocNormals();
+            if (colors)
+                handle.AllocColors();
+            entry.Handle = handle;
+        }
         Fill(mesh, ref handle, entry.Expanded, colors);
         int vertices = handle.VertexCount;
         UpdateMeshBuffer(handle, RaylibMesh.VboIdIndexVertices, handle.Vertices, vertices * 12, 0);
@@ -176,8 +202,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private static void Free(Entry entry)
     {
-        if (entry.Handle.Vertices != null || entry.Handle.VaoId != 0)
-            UnloadMesh(entry.Handle);
+        var h = entry.Handle;
+        if (h.VaoId != 0 || h.Vertices != null || h.Indices != null || (h.VboId != null && h.VboId[RaylibMesh.VboIdIndexVertices] != 0))
+            UnloadMesh(h);
         entry.Handle = default;
     }
 

@@ -100,6 +100,9 @@ public sealed class DeviceServices
     /// <summary>A full, blocking memory collection, finalisers included (between scenes, never mid-play).</summary>
     public void CollectMemory()
     {
+        // Building a scene leaves large arrays behind; without compacting their heap too, the space
+        // they held stays with the process for the rest of the game.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
