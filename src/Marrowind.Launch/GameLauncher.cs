@@ -67,10 +67,7 @@ public static class GameLauncher
         window.Height = size.Height;
         window.Fullscreen = fullscreen;
         if (content.ShowsGame)
-        {
-            Marrowind.Game.Content.Sounds.GameSounds.MakeAheadInBackground();
-            Marrowind.Game.Content.Guns.ScopeReticles.PaintAheadInBackground();
-        }
+            Marrowind.Game.Content.MadeAhead.Begin();
         using var host = new DesktopHost(window, log);
         if (!host.Open())
             return FailureExitCode;

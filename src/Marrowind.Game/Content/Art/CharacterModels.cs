@@ -17,6 +17,9 @@ public static partial class CharacterModels
     private static readonly Lazy<CharacterMeshes>[] Meshes = Enum.GetValues<CharacterKind>()
         .Select(k => new Lazy<CharacterMeshes>(() => MakeMeshes(k, CharacterBuild.For(k)))).ToArray();
 
+    /// <summary>Makes the meshes of <paramref name="kind"/> now if not made yet (from any thread; the start-up does it ahead).</summary>
+    public static void MakeMeshesAhead(CharacterKind kind) => _ = Meshes[(int)kind].Value;
+
     /// <summary>Builds a lifeless figure of <paramref name="kind"/>; called by template builders.</summary>
     public static SceneObject Build(CharacterKind kind)
     {

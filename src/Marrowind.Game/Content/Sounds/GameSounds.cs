@@ -100,23 +100,31 @@ public static partial class GameSounds
     public static AudioClip GraveyardAmbience => GraveyardClip.Value;
 
     /// <summary>
-    /// Called once by the launcher before it opens the window: makes every clip on a worker thread,
-    /// the menu music first, so the window, the fonts and the content are set up meanwhile instead
-    /// of after a third of a second of synthesis. Whoever asks for a clip still being made waits
-    /// for just that clip; a clip that failed to make fails again, in the asker's thread, when asked.
+    /// Called once by the launcher before it opens the window: makes the menu music on a worker
+    /// thread of its own and every other clip beside it on the thread pool, so the window, the fonts
+    /// and the content are set up meanwhile instead of after a third of a second of synthesis.
+    /// Whoever asks for a clip still being made waits for just that clip; a clip that failed to make
+    /// fails again, in the asker's thread, when asked.
     /// </summary>
     public static void MakeAheadInBackground()
     {
-        var worker = new Thread(MakeAll) { IsBackground = true, Name = "sound synthesis" };
+        var worker = new Thread(() => MakeQuietly(() => MenuMusic)) { IsBackground = true, Name = "sound synthesis" };
         worker.Start();
+        Func<object>[] others =
+        [
+            () => HitBody, () => HitHead, () => Kill, () => Tap, () => LevelSuccess, () => Achievement, () => WalkerAttack,
+            () => WalkerDeath, () => RunnerBreath, () => FieldsAmbience, () => GraveyardAmbience, () => PlayerDeaths,
+            () => WalkerGroans, () => Footsteps,
+        ];
+        foreach (var make in others)
+            ThreadPool.QueueUserWorkItem(static m => MakeQuietly(m), make, preferLocal: false);
     }
 
-    private static void MakeAll()
+    private static void MakeQuietly(Func<object> make)
     {
         try
         {
-            _ = MenuMusic;
-            All();
+            _ = make();
         }
         catch (Exception)
         {
