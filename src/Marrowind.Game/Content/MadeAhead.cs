@@ -10,14 +10,16 @@ namespace Marrowind.Game.Content;
 
 /// <summary>
 /// What the first menu frame and the first game need but no window does: the sounds, the sight
-/// pictures, the gun reports, the figures' meshes, the menu's hills and the language table. Started
-/// by the launcher before it opens the window, each piece on the thread pool, so the window's
-/// opening and the content's set-up on the main thread overlap with them rather than wait.
+/// pictures, the gun reports, the menu rifle's skin, the figures' meshes, the menu's hills and the
+/// language table. Started by the launcher before it opens the window, each piece on the thread
+/// pool, so the window's opening and the content's set-up on the main thread overlap with them.
 /// Everything here is a value made once on first asking; a piece not ready yet is made, or waited
 /// for, by whoever asks first.
 /// </summary>
 public static class MadeAhead
 {
+    private const string FreshInstallSkin = "M24_Default";
+
     /// <summary>Starts every piece; returns at once.</summary>
     public static void Begin()
     {
@@ -25,6 +27,8 @@ public static class MadeAhead
         ScopeReticles.PaintAheadInBackground();
         Queue(static () => RuntimeHelpers.RunClassConstructor(typeof(LanguageCodes).TypeHandle));
         Queue(static () => _ = RollingHills.Mesh);
+        // The rifle on a fresh install's menu railing: otherwise its skin is painted inside the first frame.
+        Queue(static () => _ = SkinTextures.Texture(FreshInstallSkin).Pixels);
         foreach (var id in Enum.GetValues<GunID>())
             if (id != GunID.NONE)
                 Queue(() => GunSounds.Shot(id));
