@@ -5,10 +5,10 @@ public sealed record BenchOptions
 {
     /// <summary>The figures the bench knows, in the order they run.</summary>
     public static readonly string[] Figures =
-        { "survival-frame", "classic-frame", "alloc-per-frame", "window-frame", "window-frame-classic", "resume-frame", "startup", "startup-published", "memory", "micro" };
+        { "survival-frame", "classic-frame", "alloc-per-frame", "window-frame", "window-frame-classic", "window-frame-classic-scoped", "resume-frame", "startup", "startup-published", "memory", "micro" };
 
     /// <summary>The command line's help.</summary>
-    public const string Usage = "usage: Marrowind.Bench [survival-frame|classic-frame|alloc-per-frame|window-frame|window-frame-classic|resume-frame|startup|startup-published|memory|micro] [--quick]";
+    public const string Usage = "usage: Marrowind.Bench [survival-frame|classic-frame|alloc-per-frame|window-frame|window-frame-classic|window-frame-classic-scoped|resume-frame|startup|startup-published|memory|micro] [--quick]";
 
     /// <summary>Part of a figure name; null runs every figure.</summary>
     public string? Filter { get; init; }

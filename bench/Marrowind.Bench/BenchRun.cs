@@ -65,7 +65,7 @@ public sealed class BenchRun
         }
     }
 
-    private bool NeedsWindow() => _options.Wants("window-frame") || _options.Wants("window-frame-classic") || _options.Wants("resume-frame")
+    private bool NeedsWindow() => _options.Wants("window-frame") || _options.Wants("window-frame-classic") || _options.Wants("window-frame-classic-scoped") || _options.Wants("resume-frame")
         || _options.Wants("startup") || _options.Wants("startup-published") || _options.Wants("memory");
 
     private void PrintFrame(string name, HeadlessFrames.Result r, string loadName)
@@ -105,6 +105,8 @@ public sealed class BenchRun
             yield return "window-frame-p99";
         if (_options.Wants("window-frame-classic"))
             yield return "window-frame-classic-p99";
+        if (_options.Wants("window-frame-classic-scoped"))
+            yield return "window-frame-classic-scoped-p99";
         if (_options.Wants("resume-frame"))
             yield return "resume-frame-worst";
         if (_options.Wants("memory"))
@@ -137,6 +139,14 @@ public sealed class BenchRun
                 classicPeak = peak;
                 if (_options.Wants("window-frame-classic"))
                     PrintWindow("window-frame-classic", game, bare, WindowFpsFloorClassic);
+            });
+        if (_options.Wants("window-frame-classic-scoped") || _options.Wants("memory"))
+            Measure(["window-frame-classic-scoped-p99", "memory-classic"], () =>
+            {
+                var (game, bare, peak) = runs.Frames(WindowRuns.ClassicScopedMoment);
+                classicPeak = Math.Max(classicPeak ?? 0, peak);
+                if (_options.Wants("window-frame-classic-scoped"))
+                    PrintWindow("window-frame-classic-scoped", game, bare, WindowFpsFloorClassic);
             });
         if (_options.Wants("memory"))
             PrintMemory(survivalPeak, classicPeak);

@@ -38,6 +38,9 @@ public sealed class WindowRuns
     /// <summary>The measuring option's value for the busiest Classic round.</summary>
     public const string ClassicMoment = "classic";
 
+    /// <summary>The measuring option's value for the busy Classic valley through the scope at its closest zoom.</summary>
+    public const string ClassicScopedMoment = "classic-scoped";
+
     /// <summary>The measuring option's value for the Survival moment paused and resumed again and again.</summary>
     public const string ResumeMoment = "resume";
 

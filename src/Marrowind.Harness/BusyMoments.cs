@@ -11,4 +11,7 @@ public static class BusyMoments
 
     /// <summary>The Classic valley full of runners, a rifle shot a second.</summary>
     public const string Classic = "classic";
+
+    /// <summary>The Classic valley full of runners seen through the scope at its closest zoom.</summary>
+    public const string ClassicScoped = "classic-scoped";
 }

@@ -57,7 +57,7 @@ public sealed class HarnessCommand
         Root.Options.Add(_tourSteps);
         Root.Options.Add(_frameTimes);
         Root.Options.Add(_measure);
-        _measure.AcceptOnlyFromAmong(BusyMoments.Survival, BusyMoments.Resume, BusyMoments.Classic);
+        _measure.AcceptOnlyFromAmong(BusyMoments.Survival, BusyMoments.Resume, BusyMoments.Classic, BusyMoments.ClassicScoped);
         _frameTimes.Validators.Add(LaunchCommand.RequireUsablePath("path"));
         Root.Options.Add(_stressSession);
         Root.Options.Add(_writeIcons);

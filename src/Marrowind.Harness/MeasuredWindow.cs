@@ -49,6 +49,7 @@ public sealed class MeasuredWindow : IWindowContent
             BusyMoments.Survival => IsHeaviest(SurvivalBusyMoment.Add(world)),
             BusyMoments.Resume => IsHeaviest(PausingAndResuming(SurvivalBusyMoment.Add(world))),
             BusyMoments.Classic => IsHeaviest(ClassicBusyMoment.Add(world)),
+            BusyMoments.ClassicScoped => IsHeaviest(ThroughTheScope(ClassicBusyMoment.Add(world))),
             _ => null,
         };
         if (_options.FrameTimesPath == null)
@@ -67,6 +68,12 @@ public sealed class MeasuredWindow : IWindowContent
     private static SurvivalBusyMoment PausingAndResuming(SurvivalBusyMoment moment)
     {
         moment.PausesAndResumes = true;
+        return moment;
+    }
+
+    private static ClassicBusyMoment ThroughTheScope(ClassicBusyMoment moment)
+    {
+        moment.ScopedAtClosestZoom = true;
         return moment;
     }
 

@@ -12,7 +12,9 @@ namespace Marrowind.Harness.Measuring;
 /// reach its dead end, as a player would shoot them there: a lost round and its restart (which
 /// collects the heap, as every start of play does) is a menu's moment, not the fight's. Should one
 /// get through all the same the round is started again, so the measurement never falls out of
-/// play. Added on a persistent object before the first frame.
+/// play. Through the scope (<see cref="ScopedAtClosestZoom"/>) the rifle stays up at its closest
+/// zoom over the same valley and holds its fire, since a bolt-action rifle is not worked in the scope.
+/// Added on a persistent object before the first frame.
 /// </summary>
 public sealed class ClassicBusyMoment : Component, IFrameStep
 {
@@ -38,6 +40,9 @@ public sealed class ClassicBusyMoment : Component, IFrameStep
 
     /// <summary>Frames this component has seen.</summary>
     public int Frames { get; private set; }
+
+    /// <summary>Whether the valley is watched through the scope at its closest zoom rather than shot at.</summary>
+    public bool ScopedAtClosestZoom { get; set; }
 
     /// <summary>Rounds started again after a runner got through.</summary>
     public int Restarts { get; private set; }
@@ -92,7 +97,9 @@ public sealed class ClassicBusyMoment : Component, IFrameStep
             return;
         }
         TurnBackFromTheYard();
-        if (World.Clock.Time >= _nextShot)
+        if (ScopedAtClosestZoom)
+            HoldTheScopeAtClosestZoom();
+        else if (World.Clock.Time >= _nextShot)
         {
             _nextShot += ShotInterval;
             GameEvents.Shoot.Raise();
@@ -102,6 +109,23 @@ public sealed class ClassicBusyMoment : Component, IFrameStep
             Phase = BusyMomentPhase.Heaviest;
             HeaviestFromFrame = Frames;
         }
+    }
+
+    // The zoom button's own event brings the scope up; the slider is then set as a drag to its end would.
+    private void HoldTheScopeAtClosestZoom()
+    {
+        var gun = Singleton.gunHandle?.CurrentGun;
+        if (gun == null)
+            return;
+        if (!gun.IsScoped)
+        {
+            GameEvents.Zoom.Raise();
+            return;
+        }
+        var panel = Singleton.canvasManagerInstance?.panelScopeAdjust;
+        var slider = panel?.GetComponentInChildren<Platform.UI.Controls.Slider>();
+        if (slider != null && slider.Value != slider.MaxValue)
+            slider.Value = slider.MaxValue;
     }
 
     private void TurnBackFromTheYard()
