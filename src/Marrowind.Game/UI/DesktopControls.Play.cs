@@ -120,7 +120,15 @@ public sealed partial class DesktopControls
         ShowButton(c.buttonShootSurvival, show);
         ShowButton(c.buttonZoomReload, show);
         ShowButton(c.buttonZoomReloadSurvival, show);
+        _readouts ??= [.. Readout(c.panelGamePlay), .. Readout(c.panelGamePlaySurvival)];
+        foreach (var readout in _readouts)
+            readout.SitBesideButtons(show);
     }
+
+    private MagazineReadout[]? _readouts;
+
+    private static MagazineReadout[] Readout(Platform.Scenes.SceneObject? hud) =>
+        hud?.GetComponentInChildren<MagazineReadout>(includeInactive: true) is { } r ? [r] : [];
 
     private static void ShowButton(Button? button, bool show)
     {

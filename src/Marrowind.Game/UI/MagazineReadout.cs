@@ -45,11 +45,39 @@ public sealed class MagazineReadout : Component, IFrameStep
     /// <summary>The height a status line adds, reference pixels.</summary>
     public float lineHeight = 44;
 
+    /// <summary>The card's place beside the on-screen buttons, from the HUD's bottom-right corner (left-to-right terms).</summary>
+    public Vector2 besideButtons;
+
+    /// <summary>The card's place once the on-screen buttons are hidden, from the HUD's bottom-left corner (left-to-right terms).</summary>
+    public Vector2 inCorner;
+
+    private bool _besideButtons = true;
+
     private UIGroup? _group;
     private int _shownAmmo = -1, _shownCapacity = -1;
     private MagazineState? _shownState;
     private string? _shownLanguage;
     private bool _pulsing;
+
+    /// <summary>
+    /// Puts the card beside the on-screen buttons, or, with them hidden (mouse look), in the bottom
+    /// corner away from the gun in hand, where it covers neither the scope's view nor the eyepiece.
+    /// </summary>
+    public void SitBesideButtons(bool beside)
+    {
+        if (card == null || beside == _besideButtons)
+            return;
+        _besideButtons = beside;
+        var anchor = beside ? UIAnchor.BottomRight : UIAnchor.BottomLeft;
+        var at = beside ? besideButtons : inCorner;
+        // A panel laid out right to left swaps its boxes' sides; the card keeps to that.
+        if (Object.GetComponentInParent<RightToLeftMirror>() is { IsMirrored: true })
+        {
+            anchor = new Vector2(1 - anchor.X, anchor.Y);
+            at = new Vector2(-at.X, at.Y);
+        }
+        card.Place(anchor, anchor, at, card.SizeDelta);
+    }
 
     /// <summary>The state the readout shows now, for the tour and tests.</summary>
     public MagazineState? State => _shownState;

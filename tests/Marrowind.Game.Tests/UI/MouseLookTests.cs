@@ -26,6 +26,30 @@ public sealed class MouseLookTests
             Assert.Equal(shown, button.Object.GetComponent<UIGroup>()?.Alpha ?? 1f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_magazine_readout_sits_by_the_on_screen_buttons_and_in_mouse_look_clear_of_the_scope_circle(bool mouseFirst)
+    {
+        var w = MouseLookWorld.Start(mouseFirst).Play();
+        w.Frames(2);
+
+        var screen = w.Canvas.panelGamePlay!.GetComponent<UIRect>()!.ScreenRect;
+        var card = w.Canvas.panelGamePlay.GetComponentInChildren<MagazineReadout>()!.card!.ScreenRect;
+        if (mouseFirst)
+        {
+            // The scope's circle spans the screen's height about its centre; the card keeps outside it.
+            float nearestX = Math.Clamp(screen.Center.X, card.X, card.Right), nearestY = Math.Clamp(screen.Center.Y, card.Y, card.Bottom);
+            float distance = MathF.Sqrt(MathF.Pow(nearestX - screen.Center.X, 2) + MathF.Pow(nearestY - screen.Center.Y, 2));
+            Assert.True(distance >= screen.Height / 2, $"the card {card} reaches into the scope's circle ({distance:0} px from the centre of {screen})");
+        }
+        else
+        {
+            var zoom = w.Canvas.buttonZoomReload!.Object.GetComponent<UIRect>()!.ScreenRect;
+            Assert.InRange(zoom.X - card.Right, 0f, zoom.Width);
+        }
+    }
+
     [Fact]
     public void Raw_motion_turns_the_view_by_the_sensitivity_in_degrees_per_count_and_the_inverted_look_flips_it()
     {

@@ -232,14 +232,15 @@ public static class HudPanels
 
     // The magazine readout sits left of the zoom/reload button, its foot level with the button's
     // middle, clear of the gun held below it, and grows upwards when it has something to say; it
-    // is the HUD's own, so it stays when the on-screen buttons are hidden.
+    // is the HUD's own, so it stays when the on-screen buttons are hidden, moving to the corner.
     internal static MagazineReadout MagazineCard(SceneObject hud, string name)
     {
         const float width = 432, rest = 104;
         var card = HudKit.Card(hud, name, new Vector2(width, rest));
         float zoomRight = FireRight + (FireDiameter - ZoomDiameter) / 2;
         float zoomCentreY = BottomClearance + FireDiameter + 24 + ZoomDiameter / 2;
-        card.Rect.Place(UIAnchor.BottomRight, UIAnchor.BottomRight, new Vector2(-(zoomRight + ZoomDiameter + 24), -zoomCentreY), card.Rect.SizeDelta);
+        var besideButtons = new Vector2(-(zoomRight + ZoomDiameter + 24), -zoomCentreY);
+        card.Rect.Place(UIAnchor.BottomRight, UIAnchor.BottomRight, besideButtons, card.Rect.SizeDelta);
         var o = card.Object;
         var caption = HudKit.Label(o, name + "Label", WordIDs.RoundsID, 36);
         caption.Color = HudKit.LabelColor;
@@ -280,6 +281,8 @@ public static class HudPanels
             card = card.Rect,
             restHeight = rest,
             lineHeight = 46,
+            besideButtons = besideButtons,
+            inCorner = new Vector2(Margin, -BottomClearance),
         });
     }
 
