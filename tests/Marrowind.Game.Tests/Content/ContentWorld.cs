@@ -1,38 +1,13 @@
-using Marrowind.Game.Content;
-using Marrowind.Game.Content.Scenes;
-using Marrowind.Game.Core;
 using Marrowind.Platform;
 
 namespace Marrowind.Game.Tests.Content;
 
-/// <summary>The game as it starts: a fresh process state and a headless world with every piece of content, on the menu scene.</summary>
+/// <summary>The game as the program starts it, on the menu scene: <see cref="HeadlessGame"/> with every default, for tests that only need its world.</summary>
 internal static class ContentWorld
 {
-    public static World Start(Action<WorldOptions>? configure = null)
-    {
-        GameStatics.ResetAll();
-        var options = new WorldOptions { Seed = 7 };
-        configure?.Invoke(options);
-        var world = new World(options);
-        GameContent.Register(world);
-        world.LoadScene(MenuScene.Index);
-        world.Step(1 / 60f);
-        return world;
-    }
+    public static World Start(Action<WorldOptions>? configure = null) => HeadlessGame.Start(new() { ConfigureWorld = configure }).World;
 
-    public static int Count<T>(World world) where T : class
-    {
-        var list = new List<T>();
-        world.FindAll(list);
-        return list.Count;
-    }
+    public static int Count<T>(World world) where T : class => HeadlessGame.Count<T>(world);
 
-    public static int RootsNamed(World world, string name)
-    {
-        int n = 0;
-        foreach (var root in world.Roots)
-            if (root.Name == name && !root.IsDestroyed)
-                n++;
-        return n;
-    }
+    public static int RootsNamed(World world, string name) => HeadlessGame.CountRoots(world, name, activeOnly: false);
 }

@@ -12,7 +12,7 @@ public sealed class RateUsCanvasTests
     [Fact]
     public void The_prompt_opens_with_its_texts_in_the_players_language_and_still_does_after_home()
     {
-        var world = ContentWorld.Start(o => o.DeviceLanguage = DeviceLanguage.French);
+        var world = HeadlessGame.Start(new() { Language = DeviceLanguage.French }).World;
         var texts = world.Catalogue;
         Assert.Equal(DeviceLanguage.French, texts.Language);
 

@@ -17,7 +17,7 @@ public sealed class StartUpTests
     [Fact]
     public void A_start_reaches_the_main_menu_in_the_menu_scene_with_its_music_and_no_errors()
     {
-        var world = ContentWorld.Start();
+        var world = HeadlessGame.Start().World;
 
         Assert.Equal(MenuScene.Index, world.ActiveSceneIndex);
         Assert.Equal(State.MainMenu, Singleton.gameManagerInstance!.state);
@@ -32,7 +32,7 @@ public sealed class StartUpTests
     [Fact]
     public void Menu_reloads_and_map_trips_leave_exactly_one_of_each_start_up_object()
     {
-        var world = ContentWorld.Start();
+        var world = HeadlessGame.Start().World;
         var gm = Singleton.gameManagerInstance!;
         for (int trip = 0; trip < 3; trip++)
         {
@@ -49,16 +49,16 @@ public sealed class StartUpTests
         }
 
         foreach (var name in GameInitializer.TemplateOrder)
-            Assert.Equal(1, ContentWorld.RootsNamed(world, name));
-        Assert.Equal(1, ContentWorld.Count<GameManager>(world));
-        Assert.Equal(1, ContentWorld.Count<CanvasManager>(world));
-        Assert.Equal(1, ContentWorld.Count<FPSController>(world));
-        Assert.Equal(1, ContentWorld.Count<AudioController>(world));
-        Assert.Equal(1, ContentWorld.Count<RateUsCanvas>(world));
-        Assert.Equal(1, ContentWorld.Count<GameInitializer>(world));
+            Assert.Equal(1, HeadlessGame.CountRoots(world, name, activeOnly: false));
+        Assert.Equal(1, HeadlessGame.Count<GameManager>(world));
+        Assert.Equal(1, HeadlessGame.Count<CanvasManager>(world));
+        Assert.Equal(1, HeadlessGame.Count<FPSController>(world));
+        Assert.Equal(1, HeadlessGame.Count<AudioController>(world));
+        Assert.Equal(1, HeadlessGame.Count<RateUsCanvas>(world));
+        Assert.Equal(1, HeadlessGame.Count<GameInitializer>(world));
         Assert.Same(gm, Singleton.gameManagerInstance);
         // The menu scene's own objects came back once, not once per reload.
-        Assert.Equal(1, ContentWorld.RootsNamed(world, "Menu View"));
+        Assert.Equal(1, HeadlessGame.CountRoots(world, "Menu View", activeOnly: false));
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class StartUpTests
     [InlineData(MapMode.Survival, State.LevelSelection)]
     public void Each_map_puts_the_player_on_its_raised_post_over_the_ground(MapMode map, State next)
     {
-        var world = ContentWorld.Start();
+        var world = HeadlessGame.Start().World;
         var gm = Singleton.gameManagerInstance!;
         gm.SetCurrentMap(map);
         gm.SetGameState(State.Loading);
@@ -87,7 +87,7 @@ public sealed class StartUpTests
     [Fact]
     public void A_map_puts_its_air_on_the_players_cameras()
     {
-        var world = ContentWorld.Start();
+        var world = HeadlessGame.Start().World;
         var gm = Singleton.gameManagerInstance!;
         var cameras = new List<Camera>();
         GameManager.Player!.Object.GetComponentsInChildren(cameras, includeInactive: true);
@@ -112,7 +112,7 @@ public sealed class StartUpTests
     [Fact]
     public void The_menu_and_shop_views_draw_over_the_players_own()
     {
-        var world = ContentWorld.Start();
+        var world = HeadlessGame.Start().World;
         var playerCameras = new List<Camera>();
         GameManager.Player!.Object.GetComponentsInChildren(playerCameras, includeInactive: true);
         float playerDepth = playerCameras.Max(c => c.Depth);

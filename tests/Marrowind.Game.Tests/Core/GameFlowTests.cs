@@ -36,8 +36,8 @@ public sealed class GameFlowTests
             world.StepFrames(2);
         }
 
-        Assert.Equal(1, CoreWorld.Count<GameManager>(world));
-        Assert.Equal(1, CoreWorld.Count<FPSController>(world));
+        Assert.Equal(1, HeadlessGame.Count<GameManager>(world));
+        Assert.Equal(1, HeadlessGame.Count<FPSController>(world));
         Assert.Single(world.Roots, r => r.Name == "Initializer");
     }
 

@@ -16,20 +16,22 @@ using State = Marrowind.Game.Core.GameManager.GameState;
 namespace Marrowind.Game.Tests.Enemies;
 
 /// <summary>
-/// A headless world with what the waves and their neighbours need, built by hand: the player (look
-/// controller, health, trigger volume, camera rig, dead-body template) at the origin, the game
-/// manager with the score manager and audio controller, a canvas with the Survival HUD texts, the
-/// blood overlay and the health bar, and the real text catalogue. Frames are 1/16 s, so countdowns
-/// of whole and half seconds land on exact frames.
+/// A headless game (<see cref="HeadlessGame"/>) with what the waves and their neighbours need,
+/// built by hand: the player (look controller, health, trigger volume, camera rig, dead-body
+/// template) at the origin, the game manager with the score manager and audio controller, a canvas
+/// with the Survival HUD texts, the blood overlay and the health bar, and the real text catalogue.
+/// Frames are 1/16 s, so countdowns of whole and half seconds land on exact frames.
 /// </summary>
 internal sealed class WaveWorld
 {
     public const float Frame = 1f / 16f;
     public const string DeadBodyTemplate = "Dead Player";
 
-    private WaveWorld(World world) => World = world;
+    private WaveWorld(HeadlessGame game) => Headless = game;
 
-    public World World { get; }
+    public HeadlessGame Headless { get; }
+
+    public World World => Headless.World;
     public GameManager Gm { get; private set; } = null!;
     public SceneObject Player { get; private set; } = null!;
     public Health Health { get; private set; } = null!;
@@ -38,11 +40,15 @@ internal sealed class WaveWorld
 
     public static WaveWorld Create(GameManager.Map map = GameManager.Map.Survival, int seed = 11, Action<Health>? health = null)
     {
-        GameStatics.ResetAll();
-        var world = new World(new WorldOptions { Seed = seed });
-        world.Catalogue.Load<WordIDs>(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
-        world.Templates.Register(DeadBodyTemplate, () => new SceneObject(DeadBodyTemplate, "deadbody"));
-        var w = new WaveWorld(world);
+        var w = new WaveWorld(HeadlessGame.Start(new()
+        {
+            Content = HeadlessContent.Texts,
+            Seed = seed,
+            Frame = Frame,
+            StartScene = null,
+            StartFrames = 0,
+            Setup = world => world.Templates.Register(DeadBodyTemplate, () => new SceneObject(DeadBodyTemplate, "deadbody")),
+        }));
         w.BuildCanvas();
         w.BuildPlayer(health);
         w.BuildGameManager();
@@ -61,9 +67,9 @@ internal sealed class WaveWorld
 
     public void Play() => Gm.SetGameState(State.GamePlay);
 
-    public void Frames(int n) => World.StepFrames(n, Frame);
+    public void Frames(int n) => Headless.Frames(n);
 
-    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
+    public void Seconds(float seconds) => Headless.Seconds(seconds);
 
     /// <summary>A walker template under <paramref name="key"/>: agent, trigger volume, controller with the three parameters, one arm tagged "ArmHit".</summary>
     public void RegisterWalker(string key, GameManager.EnemyID id = GameManager.EnemyID.Normal, float speed = 0.5f)
@@ -116,12 +122,7 @@ internal sealed class WaveWorld
     public static EnemyType Kind(string key, bool onStart = true, float ratio = 0, params int[] preferred)
         => new() { enemyPrefabKey = key, onStart = onStart, ratio = ratio, preferedSpawnPoints = preferred };
 
-    public List<EnemyAdvance> Walkers()
-    {
-        var list = new List<EnemyAdvance>();
-        World.FindAll(list);
-        return list;
-    }
+    public List<EnemyAdvance> Walkers() => Headless.FindAll<EnemyAdvance>();
 
     /// <summary>Kills a walker the way a death does in Survival: back to the pool, one fewer alive.</summary>
     public void Kill(EnemyAdvance walker)

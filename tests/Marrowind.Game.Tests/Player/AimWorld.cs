@@ -12,10 +12,11 @@ using State = Marrowind.Game.Core.GameManager.GameState;
 namespace Marrowind.Game.Tests.Player;
 
 /// <summary>
-/// A headless Classic game in play on a 1920 × 1080 scripted screen: the player with its look
-/// controller (both sensitivities 1, as an unscoped gun hands them over) and the aim input from
-/// <see cref="AimInput.AddTo"/>, the game manager, and a HUD whose touch field covers the screen
-/// under a fire button in the bottom-right corner. Positions are screen pixels from the top-left.
+/// A headless Classic game (<see cref="HeadlessGame"/>) in play on a 1920 × 1080 scripted screen:
+/// the player with its look controller (both sensitivities 1, as an unscoped gun hands them over)
+/// and the aim input from <see cref="AimInput.AddTo"/>, the game manager, and a HUD whose touch
+/// field covers the screen under a fire button in the bottom-right corner. Positions are screen
+/// pixels from the top-left.
 /// </summary>
 internal sealed class AimWorld
 {
@@ -23,15 +24,15 @@ internal sealed class AimWorld
     public static readonly Vector2 FireButtonCentre = new(1700, 880);
     public static readonly Vector2 StickCentre = new(228, 852);
 
-    private AimWorld(World world, ScriptedInputBackend input)
+    private AimWorld()
     {
-        World = world;
-        Input = input;
     }
 
-    public World World { get; }
+    public HeadlessGame Headless { get; private set; } = null!;
 
-    public ScriptedInputBackend Input { get; }
+    public World World => Headless.World;
+
+    public ScriptedInputBackend Input => Headless.Input;
 
     public int FireClicks { get; private set; }
 
@@ -46,20 +47,27 @@ internal sealed class AimWorld
     /// <summary>Starts a game with <paramref name="storedAim"/> under the aim key (absent when null) at <paramref name="sensitivity"/>.</summary>
     public static AimWorld Create(int? storedAim = null, float sensitivity = 0.06f)
     {
-        GameStatics.ResetAll();
-        var input = new ScriptedInputBackend(1920, 1080);
-        var world = new World(new WorldOptions { Seed = 3, InputBackend = input });
-        if (storedAim.HasValue)
-            world.Settings.SetInt(StoredKeys.PlayerAimInputName, storedAim.Value);
-        var aim = new AimWorld(world, input);
-        world.Templates.Register("Player", BuildPlayer);
-        world.Templates.Register("Game Manager", BuildGameManager);
-        world.RegisterScene(1, s => s.Add(aim.BuildHud()));
-        world.LoadScene(1);
+        var aim = new AimWorld();
+        aim.Headless = HeadlessGame.Start(new()
+        {
+            Content = HeadlessContent.None,
+            Seed = 3,
+            Frame = Frame,
+            StartScene = 1,
+            StartFrames = 0,
+            Setup = world =>
+            {
+                if (storedAim.HasValue)
+                    world.Settings.SetInt(StoredKeys.PlayerAimInputName, storedAim.Value);
+                world.Templates.Register("Player", BuildPlayer);
+                world.Templates.Register("Game Manager", BuildGameManager);
+                world.RegisterScene(1, s => s.Add(aim.BuildHud()));
+            },
+        });
         // Cloned one after the other as at start-up, so the game manager finds a live player.
-        world.Instantiate("Player");
-        world.Instantiate("Game Manager");
-        world.Step(Frame);
+        aim.World.Instantiate("Player");
+        aim.World.Instantiate("Game Manager");
+        aim.World.Step(Frame);
         aim.Manager.currentTouchSensi = sensitivity;
         aim.StartGame();
         aim.Frames(3);
@@ -72,7 +80,7 @@ internal sealed class AimWorld
         Manager.SetGameState(State.GamePlay);
     }
 
-    public void Frames(int n, float seconds = Frame) => World.StepFrames(n, seconds);
+    public void Frames(int n, float seconds = Frame) => Headless.Frames(n, seconds);
 
     public void Down(int finger, Vector2 at, float seconds = Frame)
     {

@@ -1,5 +1,4 @@
 using Marrowind.Game.Core;
-using Marrowind.Game.Tests.Content;
 using Marrowind.Game.UI;
 using Marrowind.Platform.Audio;
 using Marrowind.Platform.Rendering;
@@ -22,7 +21,7 @@ public sealed class PlayerViewContentTests
         store.SetInt(StoredKeys.DesktopInvertLook, 1);
         store.SetInt(StoredKeys.DesktopMusicVolume, 40);
         store.SetInt(StoredKeys.DesktopTextSize, 125);
-        var world = ContentWorld.Start(o => o.Settings = store);
+        var world = HeadlessGame.Start(new() { Settings = store }).World;
         var scope = CameraNamed(world, "ScopeCamera");
         float scopeView = scope.FieldOfView;
 

@@ -65,7 +65,7 @@ public sealed class DamagedDataTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "currency.json"), GoodCurrency);
         File.WriteAllText(Path.Combine(_folder, file), contents);
 
-        var world = HeadlessGame.Start(_folder);
+        var world = ReliabilityGame.Start(_folder);
         var invariants = new GameInvariants(world);
         world.StepFrames(30);
 

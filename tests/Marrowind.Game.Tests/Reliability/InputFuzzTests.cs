@@ -20,7 +20,7 @@ public sealed class InputFuzzTests(ITestOutputHelper output)
     public void Random_presses_drags_and_keys_everywhere_break_nothing(int seed)
     {
         int events = ReliabilityLength.Pick(quick: 2500, full: 100_000);
-        var world = HeadlessGame.Start(seed: seed);
+        var world = ReliabilityGame.Start(seed: seed);
         world.Currency.SetBalance(Marrowind.Game.Core.StoredKeys.Currency, 100_000);
         var invariants = new GameInvariants(world);
         var fuzzer = new InputFuzzer(world, new Random(seed));

@@ -25,7 +25,7 @@ internal sealed class InputFuzzer
     public InputFuzzer(World world, Random random)
     {
         _world = world;
-        var driver = HeadlessGame.Drive(world);
+        var driver = ReliabilityGame.Drive(world);
         _input = driver.Input;
         _random = random;
         _player = new RandomPlayer(world, driver, random);
@@ -81,5 +81,5 @@ internal sealed class InputFuzzer
         }
     }
 
-    private Vector2 RandomPoint() => new(_random.Next(-20, HeadlessGame.Width + 20), _random.Next(-20, HeadlessGame.Height + 20));
+    private Vector2 RandomPoint() => new(_random.Next(-20, ReliabilityGame.Width + 20), _random.Next(-20, ReliabilityGame.Height + 20));
 }

@@ -214,7 +214,7 @@ internal sealed class RandomPlayer
         }
         var from = RandomPoint();
         var to = from + new Vector2(_random.Next(-400, 400), _random.Next(-250, 250));
-        _driver.Drag(from, Vector2.Clamp(to, Vector2.Zero, new Vector2(HeadlessGame.Width - 1, HeadlessGame.Height - 1)), _random.Next(2, 30));
+        _driver.Drag(from, Vector2.Clamp(to, Vector2.Zero, new Vector2(ReliabilityGame.Width - 1, ReliabilityGame.Height - 1)), _random.Next(2, 30));
     }
 
     private void HoldNamed(string[] names, int frames)
@@ -234,7 +234,7 @@ internal sealed class RandomPlayer
 
     private void Tap(System.Drawing.RectangleF box) => _driver.Tap(new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2));
 
-    private Vector2 RandomPoint() => new(_random.Next(HeadlessGame.Width), _random.Next(HeadlessGame.Height));
+    private Vector2 RandomPoint() => new(_random.Next(ReliabilityGame.Width), _random.Next(ReliabilityGame.Height));
 
     /// <summary>The state the game is in now.</summary>
     public static GameManager.GameState State => Singleton.gameManagerInstance?.state ?? GameManager.GameState.NONE;

@@ -23,7 +23,7 @@ public sealed class SceneLoadLoopTests(ITestOutputHelper output)
     public void Every_round_of_the_maps_and_the_shop_ends_where_the_first_ended()
     {
         int rounds = ReliabilityLength.Pick(quick: 4, full: 500);
-        var driver = new AutomationTourDriver(_ => HeadlessGame.Start(), "memory", null, () => false, () => false);
+        var driver = new AutomationTourDriver(_ => ReliabilityGame.Start(), "memory", null, () => false, () => false);
         var c = new TourContext(driver, Path.GetTempPath(), "memory", "memory");
         var invariants = new GameInvariants(driver.World);
         if (c.Shown(MenuTour.Names.ConsentPanel))

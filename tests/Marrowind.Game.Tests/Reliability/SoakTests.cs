@@ -27,10 +27,10 @@ public sealed class SoakTests(ITestOutputHelper output)
     public void A_random_player_plays_a_mode_for_hours_without_a_fault_or_a_leak(MapMode mode, int seed)
     {
         float minutes = ReliabilityLength.Pick(quick: 3, full: 120);
-        var world = HeadlessGame.Start(seed: seed);
+        var world = ReliabilityGame.Start(seed: seed);
         // Coins to spend, so the shop's purchases happen too.
         world.Currency.SetBalance(StoredKeys.Currency, 2_000_000);
-        var driver = HeadlessGame.Drive(world, FrameSeconds);
+        var driver = ReliabilityGame.Drive(world, FrameSeconds);
         var invariants = new GameInvariants(world);
         var player = new RandomPlayer(world, driver, new Random(seed), OtherModeButton(mode));
         double played = 0, inMode = 0, target = minutes * 60;

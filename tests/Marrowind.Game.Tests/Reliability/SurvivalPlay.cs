@@ -32,7 +32,7 @@ internal sealed class SurvivalPlay
     /// <summary>The whole game started headless (stores in <paramref name="dataDirectory"/>, or in memory), on its main menu with the advert question answered, and the tour's hands to press it with.</summary>
     public static TourContext OnMainMenu(string? dataDirectory = null)
     {
-        var driver = new AutomationTourDriver(_ => HeadlessGame.Start(dataDirectory), "memory", null, () => false, () => false);
+        var driver = new AutomationTourDriver(_ => ReliabilityGame.Start(dataDirectory), "memory", null, () => false, () => false);
         var c = new TourContext(driver, Path.GetTempPath(), "memory", "memory");
         if (c.Shown(MenuTour.Names.ConsentPanel))
             TourActions.Press(c, MenuTour.Names.RandomAds);

@@ -14,31 +14,29 @@ using Marrowind.Platform.Storage;
 namespace Marrowind.Game.Tests.Shop;
 
 /// <summary>
-/// A headless world on a 1920 × 1080 screen with the English texts, a tap sound, optionally the
-/// real player with its gun holder (as the menu scene leaves it), and the real shop scene loaded
-/// and set up. Seeding runs before anything comes to life; authoring runs after the scene is built
-/// but before the controller's set-up, so a case can change a catalogue entry.
+/// A headless game (<see cref="HeadlessGame"/>) on a 1920 × 1080 screen with the English texts, a
+/// tap sound, optionally the real player with its gun holder (as the menu scene leaves it), and the
+/// real shop scene loaded and set up. Seeding runs before anything comes to life; authoring runs
+/// after the scene is built but before the controller's set-up, so a case can change a catalogue
+/// entry.
 /// </summary>
 internal sealed class ShopWorld
 {
     public const string TapClip = "tap";
 
-    private ShopWorld(World world, Log log)
-    {
-        World = world;
-        Log = log;
-        Driver = new AutomationDriver(world);
-    }
+    private ShopWorld(HeadlessGame game) => Headless = game;
 
-    public World World { get; }
+    public HeadlessGame Headless { get; }
 
-    public Log Log { get; }
+    public World World => Headless.World;
 
-    public AutomationDriver Driver { get; }
+    public Log Log => Headless.Log;
+
+    public AutomationDriver Driver => Headless.Driver;
 
     public UIGUNContainer Shop => UIGUNContainer.Instance ?? throw new InvalidOperationException("No shop is open.");
 
-    public RecordingAudioBackend Audio => (RecordingAudioBackend)World.Audio.Backend;
+    public RecordingAudioBackend Audio => Headless.Audio;
 
     public GunHanddle? Holder => Singleton.gunHandle;
 
@@ -49,28 +47,27 @@ internal sealed class ShopWorld
     public static ShopWorld Open(Action<World>? seed = null, bool withPlayer = true, Action<UIGUNContainer>? author = null,
         ISettingsStore? settings = null, ICurrencyStore? currency = null)
     {
-        GameStatics.ResetAll();
-        var log = new Log();
-        var world = new World(new WorldOptions
+        var game = HeadlessGame.Start(new()
         {
-            Seed = 7,
-            Log = log,
-            InputBackend = new ScriptedInputBackend(1920, 1080),
+            Content = HeadlessContent.Texts,
             Settings = settings,
             Currency = currency,
+            StartScene = ShopScene.Index,
+            StartFrames = 0,
+            Setup = world =>
+            {
+                seed?.Invoke(world);
+                var audio = world.CreateObject("Game Manager");
+                audio.AddComponent(new AudioController { tapClip = HeadlessGame.Silence(TapClip) });
+                world.MarkPersistent(audio);
+                if (withPlayer)
+                    AddPlayer(world);
+                ShopScene.Register(world);
+            },
         });
-        world.Catalogue.Load<WordIDs>(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
-        seed?.Invoke(world);
-        var audio = world.CreateObject("Game Manager");
-        audio.AddComponent(new AudioController { tapClip = new AudioClip(TapClip, new float[441]) });
-        world.MarkPersistent(audio);
-        if (withPlayer)
-            AddPlayer(world);
-        ShopScene.Register(world);
-        world.LoadScene(ShopScene.Index);
         author?.Invoke(UIGUNContainer.Instance!);
-        world.Step(1 / 60f);
-        return new ShopWorld(world, log);
+        game.Frames(1);
+        return new ShopWorld(game);
     }
 
     private static void AddPlayer(World world)
@@ -103,7 +100,7 @@ internal sealed class ShopWorld
     public string Message(PanelId id) => Shop.panels.Find(p => p.panelId == id)!.customTxtMsg!.Content;
 
     /// <summary>Clicks a shown element through the real pointer path, failing the test when something covers it.</summary>
-    public void Click(string name) => Assert.True(Driver.Click(name), $"'{name}' could not be pressed.");
+    public void Click(string name) => Headless.Click(name);
 
     /// <summary>Shows a gun by clicking its slot in the gun list.</summary>
     public void ShowGun(GunID id) => Click(GunSlot(id).Name);

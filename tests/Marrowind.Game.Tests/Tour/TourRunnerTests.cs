@@ -101,7 +101,7 @@ public sealed class TourRunnerTests : IDisposable
     [Fact]
     public void The_log_line_carries_the_game_state_the_step_left()
     {
-        _driver.StartGame = _ => Content.ContentWorld.Start();
+        _driver.StartGame = _ => HeadlessGame.Start().World;
         var result = Run(
             new TourStep("bare", c => { }, c => TourCheck.That(c.Game == null, "no game yet")),
             new TourStep("restart", c => c.Driver.Restart(c.SecondDataDirectory), c => TourCheck.That(c.Game != null, "the game started")));

@@ -15,7 +15,7 @@ public sealed class ContrastTests(ITestOutputHelper output)
     [Fact]
     public void Every_text_of_every_screen_stands_out_from_its_background()
     {
-        var driver = new AutomationTourDriver(_ => HeadlessGame.Start(), "memory", null, () => false, () => false);
+        var driver = new AutomationTourDriver(_ => ReliabilityGame.Start(), "memory", null, () => false, () => false);
         var c = new TourContext(driver, Path.GetTempPath(), "memory", "memory");
         var faults = new List<string>();
         int measured = 0;

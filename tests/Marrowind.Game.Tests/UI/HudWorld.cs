@@ -15,9 +15,10 @@ using State = Marrowind.Game.Core.GameManager.GameState;
 namespace Marrowind.Game.Tests.UI;
 
 /// <summary>
-/// A headless game with the real HUD, result screens and level selection on the persistent
-/// canvas, the game manager with its score manager and audio, the texts loaded, and two map
-/// scenes that each hold an idle survival spawner and a pool of walkers to clear.
+/// A headless game (<see cref="HeadlessGame"/>) with the real HUD, result screens and level
+/// selection on the persistent canvas, the game manager with its score manager and audio, the texts
+/// loaded, and two map scenes that each hold an idle survival spawner and a pool of walkers to
+/// clear.
 /// </summary>
 internal sealed class HudWorld
 {
@@ -25,17 +26,13 @@ internal sealed class HudWorld
     public const string SuccessClip = "level-success";
     public const string WalkerKey = "walker";
 
-    private static readonly string TextsFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Texts");
+    private HudWorld(HeadlessGame game) => Headless = game;
 
-    private HudWorld(World world)
-    {
-        World = world;
-        Driver = new AutomationDriver(world);
-    }
+    public HeadlessGame Headless { get; }
 
-    public World World { get; }
+    public World World => Headless.World;
 
-    public AutomationDriver Driver { get; }
+    public AutomationDriver Driver => Headless.Driver;
 
     public GameManager Game => Singleton.gameManagerInstance!;
 
@@ -43,33 +40,31 @@ internal sealed class HudWorld
 
     public ScoreManager Scores => Singleton.scoreManager!;
 
-    public RecordingAudioBackend Audio => (RecordingAudioBackend)World.Audio.Backend;
+    public RecordingAudioBackend Audio => Headless.Audio;
 
     public int Coins => World.Currency.GetBalance(StoredKeys.Currency);
 
     /// <summary>A fresh process state, a fresh world started into the main menu; <paramref name="configure"/> runs before start-up (stored values).</summary>
-    public static HudWorld Create(Action<World>? configure = null)
+    public static HudWorld Create(Action<World>? configure = null) => new(HeadlessGame.Start(new()
     {
-        GameStatics.ResetAll();
-        LevelManager.Instance = null;
-        SpawnManager.Instance = null;
-        var world = new World(new WorldOptions { Seed = 11 });
-        world.Catalogue.Load<WordIDs>(TextsFolder);
-        world.Templates.Register("Canvas", BuildCanvas);
-        world.Templates.Register("Player", BuildPlayer);
-        world.Templates.Register("Game Manager", BuildGameManager);
-        world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
-        world.Templates.Register("Walker", BuildWalker);
-        world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
-        world.RegisterScene(1, BuildMap);
-        world.RegisterScene(2, BuildMap);
-        configure?.Invoke(world);
-        world.LoadScene(0);
-        world.Step(1 / 60f);
-        return new HudWorld(world);
-    }
+        Content = HeadlessContent.Texts,
+        Seed = 11,
+        StartScene = 0,
+        Setup = world =>
+        {
+            world.Templates.Register("Canvas", BuildCanvas);
+            world.Templates.Register("Player", BuildPlayer);
+            world.Templates.Register("Game Manager", BuildGameManager);
+            world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
+            world.Templates.Register("Walker", BuildWalker);
+            world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
+            world.RegisterScene(1, BuildMap);
+            world.RegisterScene(2, BuildMap);
+            configure?.Invoke(world);
+        },
+    }));
 
-    public void Step(int frames = 1) => World.StepFrames(frames);
+    public void Step(int frames = 1) => Headless.Frames(frames);
 
     public void Seconds(float seconds) => World.StepSeconds(seconds);
 
@@ -105,7 +100,7 @@ internal sealed class HudWorld
 
     public SceneObject SpawnWalker() => World.Pool.Get(WalkerKey)!;
 
-    public bool Shown(string name) => Driver.IsShown(name);
+    public bool Shown(string name) => Headless.Shown(name);
 
     private static SceneObject BuildCanvas()
     {
@@ -157,5 +152,5 @@ internal sealed class HudWorld
         scene.Add("Spawner").AddComponent<SpawnManager>();
     }
 
-    private static AudioClip Clip(string name) => new(name, new float[441], 1, 44100);
+    private static AudioClip Clip(string name) => HeadlessGame.Silence(name);
 }

@@ -17,29 +17,25 @@ using State = Marrowind.Game.Core.GameManager.GameState;
 namespace Marrowind.Game.Tests.UI;
 
 /// <summary>
-/// A headless game with the real "Canvas" template: the start-up templates (a bare player, the
-/// game manager with its audio and score managers), the menu, both map scenes with their markers
-/// and an empty shop scene, the shipped texts, and an automation driver to click with. Stores
-/// and the services folder can be handed in so a second world reads what the first one wrote,
-/// which is how a restart is played.
+/// A headless game (<see cref="HeadlessGame"/>) with the real "Canvas" template: the start-up
+/// templates (a bare player, the game manager with its audio and score managers), the menu, both
+/// map scenes with their markers and an empty shop scene, the shipped texts, and an automation
+/// driver to click with. Stores and the services folder can be handed in so a second world reads
+/// what the first one wrote, which is how a restart is played.
 /// </summary>
 internal sealed class MenuWorld
 {
     public const string TapClipName = "tap";
 
-    private static readonly string TextsFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Texts");
+    private MenuWorld(HeadlessGame game) => Headless = game;
 
-    private MenuWorld(World world)
-    {
-        World = world;
-        Driver = new AutomationDriver(world);
-    }
+    public HeadlessGame Headless { get; }
 
-    public World World { get; }
+    public World World => Headless.World;
 
-    public AutomationDriver Driver { get; }
+    public AutomationDriver Driver => Headless.Driver;
 
-    public RecordingLinkLauncher Links { get; private set; } = null!;
+    public RecordingLinkLauncher Links => Headless.Links;
 
     public CanvasManager Canvas => Singleton.canvasManagerInstance!;
 
@@ -51,37 +47,34 @@ internal sealed class MenuWorld
     public static MenuWorld Start(MenuStores? stores = null, Action<World>? beforeStart = null, bool consented = true,
         int width = 1920, int height = 1080, ITextEngine? text = null)
     {
-        GameStatics.ResetAll();
         stores ??= new MenuStores();
-        var links = new RecordingLinkLauncher();
-        var world = new World(new WorldOptions
+        return new MenuWorld(HeadlessGame.Start(new()
         {
+            Content = HeadlessContent.Texts,
             Seed = 3,
             Settings = stores.Settings,
             Currency = stores.Currency,
-            ServicesDataDirectory = stores.ServicesFolder,
-            LinkLauncher = links,
-            AudioBackend = new RecordingAudioBackend(),
-            InputBackend = new ScriptedInputBackend(width, height),
-            TextEngine = text,
-        });
-        world.Device.ScreenSize = new Vector2(width, height);
-        world.Catalogue.Load<WordIDs>(TextsFolder);
-        CanvasTemplate.Register(world.Templates);
-        world.Templates.Register("Player", BuildPlayer);
-        world.Templates.Register("Game Manager", BuildGameManager);
-        world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
-        world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
-        world.RegisterScene(1, s => s.Add("Marker", new Vector3(1, 2, 3), "PlayerPosition"));
-        world.RegisterScene(2, s => s.Add("Marker", new Vector3(-4, 0, 9), "PlayerPosition"));
-        world.RegisterScene(CanvasManager.ShopSceneIndex, s => s.Add("Shop Floor"));
-        if (consented)
-            world.Ads.RecordConsent(Platform.Ads.AdConsent.Accepted);
-        beforeStart?.Invoke(world);
-        world.LoadScene(0);
-        var game = new MenuWorld(world) { Links = links };
-        game.Driver.Frames(1);
-        return game;
+            ServicesFolder = stores.ServicesFolder,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Text = text,
+            StartScene = 0,
+            Setup = world =>
+            {
+                world.Device.ScreenSize = new Vector2(width, height);
+                CanvasTemplate.Register(world.Templates);
+                world.Templates.Register("Player", BuildPlayer);
+                world.Templates.Register("Game Manager", BuildGameManager);
+                world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
+                world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
+                world.RegisterScene(1, s => s.Add("Marker", new Vector3(1, 2, 3), "PlayerPosition"));
+                world.RegisterScene(2, s => s.Add("Marker", new Vector3(-4, 0, 9), "PlayerPosition"));
+                world.RegisterScene(CanvasManager.ShopSceneIndex, s => s.Add("Shop Floor"));
+                if (consented)
+                    world.Ads.RecordConsent(Platform.Ads.AdConsent.Accepted);
+                beforeStart?.Invoke(world);
+            },
+        }));
     }
 
     private static SceneObject BuildPlayer()
@@ -94,33 +87,27 @@ internal sealed class MenuWorld
     private static SceneObject BuildGameManager()
     {
         var gm = new SceneObject("Game Manager");
-        gm.AddComponent(new AudioSource { Clip = new AudioClip("menu", new float[4410]), Loop = true });
+        gm.AddComponent(new AudioSource { Clip = HeadlessGame.Silence("menu", 4410), Loop = true });
         gm.AddComponent<GameManager>();
-        gm.AddComponent(new AudioController { tapClip = new AudioClip(TapClipName, new float[441]) });
+        gm.AddComponent(new AudioController { tapClip = HeadlessGame.Silence(TapClipName) });
         gm.AddComponent<ScoreManager>();
         return gm;
     }
 
     /// <summary>The catalogue's text of <paramref name="key"/> in the current language.</summary>
-    public string TextOf(WordIDs key) => World.Catalogue.Get((int)key);
+    public string TextOf(WordIDs key) => Headless.TextOf(key);
 
     /// <summary>How many panels of the canvas manager's list are showing.</summary>
     public int ShownListPanels() => Canvas.panelList.Count(p => p.ActiveSelf);
 
     /// <summary>Clicks a shown element and checks that the press reached it (nothing covered it).</summary>
-    public void Click(string name) => Assert.True(Driver.Click(name), $"the click on '{name}' was covered");
+    public void Click(string name) => Headless.Click(name);
 
     /// <summary>Holds the device back key for one frame and lets go.</summary>
-    public void PressBack()
-    {
-        Driver.Input.SetDeviceBack(true);
-        Driver.Frames(1);
-        Driver.Input.SetDeviceBack(false);
-        Driver.Frames(1);
-    }
+    public void PressBack() => Headless.PressBack();
 
     /// <summary>How often the tap sound started since the world was made.</summary>
-    public int Taps => ((RecordingAudioBackend)World.Audio.Backend).CountPlays(TapClipName);
+    public int Taps => Headless.Audio.CountPlays(TapClipName);
 }
 
 /// <summary>The stores a game keeps between runs; hand the same one to two worlds to play a restart.</summary>

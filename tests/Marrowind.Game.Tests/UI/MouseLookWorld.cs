@@ -1,7 +1,5 @@
-using System.Numerics;
 using Marrowind.Game.Core;
 using Marrowind.Game.Player;
-using Marrowind.Game.Tests.Content;
 using Marrowind.Game.UI;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform;
@@ -13,24 +11,25 @@ using State = Marrowind.Game.Core.GameManager.GameState;
 namespace Marrowind.Game.Tests.UI;
 
 /// <summary>
-/// The whole game on a mouse-first machine, headless: started as a fresh install (or over the
-/// stored values given), the advert question answered, and a mode entered through its buttons
-/// into play. Shots and zoom requests reaching the hub are counted.
+/// The whole game on a mouse-first machine, headless (<see cref="HeadlessGame"/>): started as a
+/// fresh install (or over the stored values given), the advert question answered, and a mode
+/// entered through its buttons into play. Shots and zoom requests reaching the hub are counted.
 /// </summary>
 internal sealed class MouseLookWorld
 {
-    private MouseLookWorld(World world)
+    private MouseLookWorld(HeadlessGame game)
     {
-        World = world;
-        Driver = new AutomationDriver(world);
+        Headless = game;
         GameEvents.Shoot.Subscribe(() => Shots++);
     }
 
-    public World World { get; }
+    public HeadlessGame Headless { get; }
 
-    public AutomationDriver Driver { get; }
+    public World World => Headless.World;
 
-    public ScriptedInputBackend Input => Driver.Input;
+    public AutomationDriver Driver => Headless.Driver;
+
+    public ScriptedInputBackend Input => Headless.Input;
 
     public GameManager Game => Singleton.gameManagerInstance!;
 
@@ -49,13 +48,8 @@ internal sealed class MouseLookWorld
     {
         var store = new MemorySettingsStore();
         stored?.Invoke(store);
-        var world = ContentWorld.Start(o =>
-        {
-            o.MouseFirst = mouseFirst;
-            o.Settings = store;
-        });
-        var w = new MouseLookWorld(world);
-        w.Press("buttonRandomAds");
+        var w = new MouseLookWorld(HeadlessGame.Start(new() { MouseFirst = mouseFirst, Settings = store }));
+        w.Press(ElementNames.ButtonRandomAds);
         return w;
     }
 
@@ -76,30 +70,14 @@ internal sealed class MouseLookWorld
         return this;
     }
 
-    public void Press(string name)
-    {
-        Until(() => Driver.IsShown(name), name);
-        Assert.True(Driver.Click(name), $"the click on '{name}' landed on something else");
-        Frames(2);
-    }
+    public void Press(string name) => Headless.Press(name);
 
-    public void Until(Func<bool> condition, string what) =>
-        Assert.True(Driver.WaitUntil(condition, 30f), $"waited in vain for {what}");
+    public void Until(Func<bool> condition, string what) => Headless.Until(condition, what);
 
-    public void Frames(int n) => Driver.Frames(n);
+    public void Frames(int n) => Headless.Frames(n);
 
     /// <summary>Holds <paramref name="button"/> for a frame and lets it go.</summary>
-    public void Click(MouseButton button)
-    {
-        Input.SetMouseButton(button, true);
-        Frames(1);
-        Input.SetMouseButton(button, false);
-        Frames(2);
-    }
+    public void Click(MouseButton button) => Headless.Click(button);
 
-    public void Move(float x, float y)
-    {
-        Input.MoveMouseBy(new Vector2(x, y));
-        Frames(1);
-    }
+    public void Move(float x, float y) => Headless.MoveMouse(x, y);
 }

@@ -14,23 +14,35 @@ using Marrowind.Platform.Scenes;
 namespace Marrowind.Game.Tests.Weapons;
 
 /// <summary>
-/// A headless world with the real "Player" template, a game manager made by hand and plain bullet
-/// templates (a 1 kg ball without gravity) under the guns' bullet names, so a shot can be counted,
-/// timed and measured. Every fixture starts from a fresh process state.
+/// A headless game (<see cref="HeadlessGame"/>) with the real "Player" template, a game manager
+/// made by hand and plain bullet templates (a 1 kg ball without gravity) under the guns' bullet
+/// names, so a shot can be counted, timed and measured. Every fixture starts from a fresh process
+/// state.
 /// </summary>
 internal sealed class GunTestWorld
 {
     public const float Frame = 1f / 60f;
     public const float BulletMass = 1f;
 
+    // The platform's own default seed, which these gun cases have always met.
+    private const int DefaultSeed = 12345;
+
     public GunTestWorld(GunID? gun = GunID.m24, GameManager.Map map = GameManager.Map.Classic, Action<SceneObject>? adjustPlayer = null)
     {
-        GameStatics.ResetAll();
-        World = new World();
-        foreach (var tuning in GunTuning.All)
-            RegisterBullet(World, GunTemplates.BulletTemplateName(tuning.Id));
-        if (gun.HasValue)
-            World.Settings.SetInt(StoredKeys.CurrentSavedGun, (int)gun.Value);
+        Headless = HeadlessGame.Start(new()
+        {
+            Content = HeadlessContent.None,
+            Seed = DefaultSeed,
+            StartScene = null,
+            StartFrames = 0,
+            Setup = world =>
+            {
+                foreach (var tuning in GunTuning.All)
+                    RegisterBullet(world, GunTemplates.BulletTemplateName(tuning.Id));
+                if (gun.HasValue)
+                    world.Settings.SetInt(StoredKeys.CurrentSavedGun, (int)gun.Value);
+            },
+        });
         var player = PlayerTemplate.Build();
         adjustPlayer?.Invoke(player);
         Player = World.Instantiate(player);
@@ -40,7 +52,9 @@ internal sealed class GunTestWorld
         Manager.SetCurrentMap(map);
     }
 
-    public World World { get; }
+    public HeadlessGame Headless { get; }
+
+    public World World => Headless.World;
 
     public GameManager Manager { get; }
 
@@ -54,13 +68,13 @@ internal sealed class GunTestWorld
 
     public ClipPlayer Clips => Gun.GetComponent<ClipPlayer>()!;
 
-    public RecordingAudioBackend Audio => (RecordingAudioBackend)World.Audio.Backend;
+    public RecordingAudioBackend Audio => Headless.Audio;
 
     public SceneObject MainCamera => Player.Transform.FindDeep("MainCamera")!.Object;
 
     public SceneObject ScopeCamera => Player.Transform.FindDeep("ScopeCamera")!.Object;
 
-    public float Now => World.Clock.Time;
+    public float Now => Headless.Now;
 
     /// <summary>Enters play, which starts a game (every active gun's game start runs).</summary>
     public void StartGame() => Manager.SetGameState(GameManager.GameState.GamePlay);
@@ -78,7 +92,7 @@ internal sealed class GunTestWorld
         Clips.Add(new AnimationClip(cycleName, cycle));
     }
 
-    public void Frames(int count) => World.StepFrames(count, Frame);
+    public void Frames(int count) => Headless.Frames(count);
 
     /// <summary>Steps frames until the game clock has passed <paramref name="time"/>.</summary>
     public void RunUntil(float time)
@@ -88,32 +102,14 @@ internal sealed class GunTestWorld
     }
 
     /// <summary>Steps frames until <paramref name="condition"/> holds (at most <paramref name="seconds"/> of game time) and returns the clock then.</summary>
-    public float RunUntil(Func<bool> condition, float seconds = 10f)
-    {
-        float end = World.Clock.Time + seconds;
-        while (!condition())
-        {
-            if (World.Clock.Time > end)
-                throw new Xunit.Sdk.XunitException($"The condition did not hold within {seconds} s.");
-            World.Step(Frame);
-        }
-        return World.Clock.Time;
-    }
+    public float RunUntil(Func<bool> condition, float seconds = 10f) => Headless.RunUntil(condition, seconds);
 
     public void Shoot() => GameEvents.Shoot.Raise();
 
     public void Zoom() => GameEvents.Zoom.Raise();
 
     /// <summary>The bullets of <paramref name="gun"/>'s template in flight (those waiting in the pool are inactive).</summary>
-    public List<SceneObject> Bullets(GunID gun)
-    {
-        var found = new List<SceneObject>();
-        string name = GunTemplates.BulletTemplateName(gun);
-        foreach (var root in World.Roots)
-            if (root.Name == name && !root.IsDestroyed && root.ActiveSelf)
-                found.Add(root);
-        return found;
-    }
+    public List<SceneObject> Bullets(GunID gun) => HeadlessGame.LiveRoots(World, GunTemplates.BulletTemplateName(gun));
 
     public int Plays(string clipName) => Audio.CountPlays(clipName);
 

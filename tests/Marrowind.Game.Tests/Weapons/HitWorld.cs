@@ -17,9 +17,10 @@ using State = Marrowind.Game.Core.GameManager.GameState;
 namespace Marrowind.Game.Tests.Weapons;
 
 /// <summary>
-/// A headless map in play: the player at the origin looking along +Z, the game manager with its
-/// score manager, flat ground tagged "Earth" at y = 0 and the bullet camera, with the real bullet,
-/// effect and enemy templates. Shots are bullets cloned and pushed the way a gun does it.
+/// A headless map in play (<see cref="HeadlessGame"/> with hand-made stand-ins): the player at the
+/// origin looking along +Z, the game manager with its score manager, flat ground tagged "Earth" at
+/// y = 0 and the bullet camera, with the real bullet, effect and enemy templates. Shots are bullets
+/// cloned and pushed the way a gun does it.
 /// </summary>
 internal static class HitWorld
 {
@@ -28,25 +29,29 @@ internal static class HitWorld
 
     public static World Create(MapMode map = MapMode.Classic, ISettingsStore? settings = null, Action<World>? configure = null, bool withCamera = true)
     {
-        GameStatics.ResetAll();
-        var world = new World(new WorldOptions { Seed = 5, Settings = settings });
-        EffectTemplates.Register(world);
-        BulletTemplates.Register(world);
-        EnemyTemplates.Register(world);
-        world.Templates.Register("Player", BuildPlayer);
-        world.Templates.Register("Game Manager", BuildGameManager);
-        world.RegisterScene(1, s =>
+        var world = HeadlessGame.Start(new()
         {
-            s.AddTemplate("Player");
-            s.AddTemplate("Game Manager");
-            var ground = s.Add("Ground", Vector3.Zero, "Earth");
-            ground.AddComponent(new PlaneCollider { Size = new Vector2(3000, 3000) });
-            if (withCamera)
-                s.AddTemplate(BulletTemplates.CameraBulletName);
-        });
-        configure?.Invoke(world);
-        world.LoadScene(1);
-        world.Step(Frame);
+            Content = HeadlessContent.None,
+            Seed = 5,
+            Settings = settings,
+            StartScene = 1,
+            Pieces = [EffectTemplates.Register, BulletTemplates.Register, EnemyTemplates.Register],
+            Setup = world =>
+            {
+                world.Templates.Register("Player", BuildPlayer);
+                world.Templates.Register("Game Manager", BuildGameManager);
+                world.RegisterScene(1, s =>
+                {
+                    s.AddTemplate("Player");
+                    s.AddTemplate("Game Manager");
+                    var ground = s.Add("Ground", Vector3.Zero, "Earth");
+                    ground.AddComponent(new PlaneCollider { Size = new Vector2(3000, 3000) });
+                    if (withCamera)
+                        s.AddTemplate(BulletTemplates.CameraBulletName);
+                });
+                configure?.Invoke(world);
+            },
+        }).World;
         var gm = Singleton.gameManagerInstance!;
         gm.SetCurrentMap(map);
         gm.SetGameState(State.GamePlay);
@@ -147,33 +152,11 @@ internal static class HitWorld
 
     /// <summary>Runs frames until <paramref name="done"/> holds, at most <paramref name="maxFrames"/>.</summary>
     public static bool StepUntil(World world, Func<bool> done, int maxFrames = 600, float frame = Frame)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done())
-                return true;
-            world.Step(frame);
-        }
-        return done();
-    }
+        => HeadlessGame.StepUntil(world, done, maxFrames, frame);
 
     /// <summary>The live root objects named <paramref name="name"/>.</summary>
-    public static int CountRoots(World world, string name)
-    {
-        int n = 0;
-        foreach (var r in world.Roots)
-            if (r.Name == name && r.ActiveSelf && !r.IsDestroyed)
-                n++;
-        return n;
-    }
+    public static int CountRoots(World world, string name) => HeadlessGame.CountRoots(world, name);
 
     /// <summary>Every live, active root whose name is one of <paramref name="names"/>.</summary>
-    public static List<SceneObject> RootsNamed(World world, params string[] names)
-    {
-        var found = new List<SceneObject>();
-        foreach (var r in world.Roots)
-            if (!r.IsDestroyed && r.ActiveSelf && Array.IndexOf(names, r.Name) >= 0)
-                found.Add(r);
-        return found;
-    }
+    public static List<SceneObject> RootsNamed(World world, params string[] names) => HeadlessGame.LiveRoots(world, names);
 }

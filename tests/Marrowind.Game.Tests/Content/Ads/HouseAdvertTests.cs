@@ -9,7 +9,7 @@ public sealed class HouseAdvertTests
     [Fact]
     public void The_game_starts_with_its_own_adverts_in_rotation()
     {
-        var world = ContentWorld.Start();
+        var world = HeadlessGame.Start().World;
         Assert.Equal(HouseAdverts.All, world.Ads.HouseAdverts);
         Assert.Collection(HouseAdverts.All.Select(a => a.Headline),
             h => Assert.Contains("Survival — 205 levels", h),

@@ -23,7 +23,7 @@ public class GameSoundTests
     // The menu, then both maps: the beds live on the map scenes, everything else on the templates.
     private static IReadOnlyList<AudioClip> FindPlayed()
     {
-        var world = ContentWorld.Start();
+        var world = HeadlessGame.Start().World;
         var clips = new List<AudioClip>(SoundInventory.Of(world));
         foreach (int scene in new[] { ClassicScene.Index, SurvivalScene.Index })
         {

@@ -19,18 +19,20 @@ using State = Marrowind.Game.Core.GameManager.GameState;
 namespace Marrowind.Game.Tests.Content.Maps.Classic;
 
 /// <summary>
-/// A headless world that plays the Classic map the way the game does: the real player template,
-/// a game manager with its score manager, a canvas carrying the HUD's countdown line, an empty
-/// menu scene first, then the mode chosen and the map loaded through the game manager's own
-/// loading sequence, which puts the player on the "PlayerPosition" marker.
+/// A headless game (<see cref="HeadlessGame"/>) that plays the Classic map the way the game does:
+/// the real player template, a game manager with its score manager, a canvas carrying the HUD's
+/// countdown line, an empty menu scene first, then the mode chosen and the map loaded through the
+/// game manager's own loading sequence, which puts the player on the "PlayerPosition" marker.
 /// </summary>
 internal sealed class ClassicWorld
 {
     public const float Frame = 1f / 60f;
 
-    private ClassicWorld(World world) => World = world;
+    private ClassicWorld(HeadlessGame game) => Headless = game;
 
-    public World World { get; }
+    public HeadlessGame Headless { get; }
+
+    public World World => Headless.World;
 
     public GameManager Gm => Singleton.gameManagerInstance!;
 
@@ -44,18 +46,22 @@ internal sealed class ClassicWorld
 
     public static ClassicWorld Load(int seed = 11)
     {
-        GameStatics.ResetAll();
-        var world = new World(new WorldOptions { Seed = seed });
-        world.Catalogue.Load<WordIDs>(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
-        EffectTemplates.Register(world);
-        BulletTemplates.Register(world);
-        PlayerTemplate.Register(world);
-        Map.Register(world);
-        world.Templates.Register("Game Manager", BuildGameManager);
-        world.RegisterScene(0, _ => { });
-        world.RegisterScene(Map.SceneIndex, Map.Build);
-        world.LoadScene(0);
-        var w = new ClassicWorld(world);
+        var w = new ClassicWorld(HeadlessGame.Start(new()
+        {
+            Content = HeadlessContent.Texts,
+            Seed = seed,
+            Frame = Frame,
+            StartScene = 0,
+            StartFrames = 0,
+            Pieces = [EffectTemplates.Register, BulletTemplates.Register, PlayerTemplate.Register, Map.Register],
+            Setup = world =>
+            {
+                world.Templates.Register("Game Manager", BuildGameManager);
+                world.RegisterScene(0, _ => { });
+                world.RegisterScene(Map.SceneIndex, Map.Build);
+            },
+        }));
+        var world = w.World;
         w.BuildCanvas();
         w.Player = world.Instantiate(PlayerTemplate.Name);
         world.Instantiate("Game Manager");
@@ -71,16 +77,11 @@ internal sealed class ClassicWorld
     /// <summary>Closes the instructions: the round starts.</summary>
     public void Play() => Gm.SetGameState(State.GamePlay);
 
-    public void Frames(int n, float frame = Frame) => World.StepFrames(n, frame);
+    public void Frames(int n, float frame = Frame) => Headless.Frames(n, frame);
 
-    public void Seconds(float seconds, float frame = Frame) => Frames((int)MathF.Round(seconds / frame), frame);
+    public void Seconds(float seconds, float frame = Frame) => Headless.Seconds(seconds, frame);
 
-    public List<Enemy> Runners()
-    {
-        var list = new List<Enemy>();
-        World.FindAll(list);
-        return list;
-    }
+    public List<Enemy> Runners() => Headless.FindAll<Enemy>();
 
     /// <summary>The height of the drawn ground under (x, z).</summary>
     public static float GroundAt(float x, float z) => ClassicTerrain.Shared.HeightAt(x, z);

@@ -20,19 +20,21 @@ using GraveyardScene = Marrowind.Game.Content.Maps.Survival.SurvivalMap;
 namespace Marrowind.Game.Tests.Content.Maps.Survival;
 
 /// <summary>
-/// A headless game that starts like the real one and goes to the graveyard: the menu scene's
-/// initializer clones a canvas with the Survival HUD pieces, the real "Player" template and a game
-/// manager, then Survival is chosen and scene 2 (the real map, with the real walker, bullet and
-/// effect templates) loads and places the player on its post. Frames are 1/50 s, so the physics
-/// steps once per frame.
+/// A headless game (<see cref="HeadlessGame"/>) that starts like the real one and goes to the
+/// graveyard: the menu scene's initializer clones a canvas with the Survival HUD pieces, the real
+/// "Player" template and a game manager, then Survival is chosen and scene 2 (the real map, with
+/// the real walker, bullet and effect templates) loads and places the player on its post. Frames
+/// are 1/50 s, so the physics steps once per frame.
 /// </summary>
 internal sealed class SurvivalWorld
 {
     public const float Frame = 1f / 50f;
 
-    private SurvivalWorld(World world) => World = world;
+    private SurvivalWorld(HeadlessGame game) => Headless = game;
 
-    public World World { get; }
+    public HeadlessGame Headless { get; }
+
+    public World World => Headless.World;
 
     public GameManager Gm => Singleton.gameManagerInstance!;
 
@@ -47,43 +49,34 @@ internal sealed class SurvivalWorld
     /// <summary>Starts the game and loads the graveyard; the game is at the level selection when this returns.</summary>
     public static SurvivalWorld Create(int seed = 3)
     {
-        GameStatics.ResetAll();
-        var world = new World(new WorldOptions { Seed = seed });
-        world.Catalogue.Load<WordIDs>(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
-        EffectTemplates.Register(world);
-        BulletTemplates.Register(world);
-        PlayerTemplate.Register(world);
-        GraveyardScene.Register(world);
-        world.Templates.Register("Canvas", BuildCanvas);
-        world.Templates.Register("Game Manager", BuildGameManager);
-        world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
-        world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
-        world.RegisterScene(GraveyardScene.Index, GraveyardScene.Build);
-        world.LoadScene(0);
-        var w = new SurvivalWorld(world);
-        w.Frames(1);
+        var w = new SurvivalWorld(HeadlessGame.Start(new()
+        {
+            Content = HeadlessContent.Texts,
+            Seed = seed,
+            Frame = Frame,
+            StartScene = 0,
+            Pieces = [EffectTemplates.Register, BulletTemplates.Register, PlayerTemplate.Register, GraveyardScene.Register],
+            Setup = world =>
+            {
+                world.Templates.Register("Canvas", BuildCanvas);
+                world.Templates.Register("Game Manager", BuildGameManager);
+                world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
+                world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
+                world.RegisterScene(GraveyardScene.Index, GraveyardScene.Build);
+            },
+        }));
         w.Gm.SetCurrentMap(GameManager.Map.Survival);
         w.Gm.SetGameState(State.Loading);
         w.RunUntil(() => w.StateNow == State.LevelSelection, 2f);
         return w;
     }
 
-    public void Frames(int n) => World.StepFrames(n, Frame);
+    public void Frames(int n) => Headless.Frames(n);
 
-    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
+    public void Seconds(float seconds) => Headless.Seconds(seconds);
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
-    public float RunUntil(Func<bool> condition, float seconds)
-    {
-        float end = World.Clock.Time + seconds;
-        while (!condition())
-        {
-            if (World.Clock.Time > end)
-                throw new Xunit.Sdk.XunitException($"The condition did not hold within {seconds} s (state {StateNow}).");
-            World.Step(Frame);
-        }
-        return World.Clock.Time;
-    }
+    public float RunUntil(Func<bool> condition, float seconds) => Headless.RunUntil(condition, seconds, () => $"state {StateNow}");
 
     /// <summary>Picks level <paramref name="level"/> the way its button does and enters play.</summary>
     public void Play(int level = 1)
@@ -94,14 +87,9 @@ internal sealed class SurvivalWorld
         Gm.SetGameState(State.GamePlay);
     }
 
-    public List<EnemyAdvance> Walkers()
-    {
-        var list = new List<EnemyAdvance>();
-        World.FindAll(list);
-        return list;
-    }
+    public List<EnemyAdvance> Walkers() => Headless.FindAll<EnemyAdvance>();
 
-    public T? Find<T>() where T : class => World.FindFirst<T>();
+    public T? Find<T>() where T : class => Headless.Find<T>();
 
     /// <summary>Lets a walker of kind index <paramref name="kind"/> in at spawn point <paramref name="point"/>, the way the wave spawner does.</summary>
     public EnemyAdvance LetIn(int kind, int point)
