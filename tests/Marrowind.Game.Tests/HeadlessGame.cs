@@ -50,6 +50,9 @@ internal sealed class HeadlessGameOptions
     /// <summary>The length of every frame the game's helpers step, seconds.</summary>
     public float Frame { get; init; } = 1f / 60f;
 
+    /// <summary>The seed the program's own world is made with.</summary>
+    public const int ProgramSeed = 12345;
+
     /// <summary>The seed of the world's random source, so every run of a test meets the same dice.</summary>
     public int Seed { get; init; } = 7;
 
@@ -161,6 +164,15 @@ internal sealed class HeadlessGame
         game.Frames(options.StartFrames);
         return game;
     }
+
+    /// <summary>An empty world on a fresh process state, made as the program makes its own, for a test of one piece built by hand.</summary>
+    public static World Empty() => Start(new()
+    {
+        Content = HeadlessContent.None,
+        Seed = HeadlessGameOptions.ProgramSeed,
+        StartScene = null,
+        StartFrames = 0,
+    }).World;
 
     /// <summary>Runs <paramref name="n"/> frames of <see cref="Frame"/> (or of <paramref name="frame"/>).</summary>
     public void Frames(int n, float? frame = null) => World.StepFrames(n, frame ?? Frame);

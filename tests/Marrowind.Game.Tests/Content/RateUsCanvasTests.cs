@@ -33,8 +33,7 @@ public sealed class RateUsCanvasTests
     [Fact]
     public void Without_a_cloned_prompt_the_button_says_so_in_the_log_and_opens_nothing()
     {
-        GameStatics.ResetAll();
-        var world = new World();
+        var world = HeadlessGame.Empty();
         Assert.False(RateUsCanvas.ShowIn(world));
         Assert.False(world.Rating.IsShowing);
         Assert.True(world.Log.Contains("no rate-us prompt"));

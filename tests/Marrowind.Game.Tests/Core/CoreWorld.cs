@@ -23,24 +23,16 @@ internal static class CoreWorld
         StartFrames = 0,
         Setup = world =>
         {
-            world.Templates.Register("Canvas", () => new SceneObject("Canvas"));
-            world.Templates.Register("Player", BuildPlayer);
+            world.Templates.Register("Canvas", StandIns.Empty("Canvas"));
+            world.Templates.Register("Player", StandIns.BarePlayer);
             world.Templates.Register("Game Manager", BuildGameManager);
-            world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
-            world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
-            world.RegisterScene(1, s => s.Add("Marker", ClassicMarker, "PlayerPosition"));
-            world.RegisterScene(2, s => s.Add("Marker", SurvivalMarker, "PlayerPosition"));
+            world.Templates.Register("RateUsCanvas", StandIns.Empty("RateUsCanvas"));
+            world.RegisterScene(0, StandIns.StartUpScene);
+            world.RegisterScene(1, StandIns.MarkerScene(ClassicMarker));
+            world.RegisterScene(2, StandIns.MarkerScene(SurvivalMarker));
             configure?.Invoke(world);
         },
     }).World;
-
-    private static SceneObject BuildPlayer()
-    {
-        var player = new SceneObject("Player", "Player");
-        var head = player.AddChild("FPSmain");
-        player.AddComponent(new FPSController { FPSmain = head });
-        return player;
-    }
 
     private static SceneObject BuildGameManager()
     {

@@ -15,12 +15,15 @@ public sealed class GameLocalizerTests
     [InlineData("ar_EG", SupportedLanguages.Arabic, null)]
     public void The_device_language_is_used_when_supported_and_english_otherwise(string locale, SupportedLanguages expected, string? playText)
     {
-        GameStatics.ResetAll();
         var device = DeviceLanguageDetector.Detect(null, name => name == "LANG" ? locale : null);
-        var world = new World(new WorldOptions { DeviceLanguage = device });
-        world.Catalogue.Load<WordIDs>(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
-        world.CreateObject("Localizer").AddComponent<GameLocalizer>();
-        world.Step(1 / 60f);
+        var world = HeadlessGame.Start(new()
+        {
+            Content = HeadlessContent.Texts,
+            Seed = HeadlessGameOptions.ProgramSeed,
+            Language = device,
+            StartScene = null,
+            Setup = w => w.CreateObject("Localizer").AddComponent<GameLocalizer>(),
+        }).World;
 
         Assert.Equal((int)expected, (int)world.Catalogue.Language);
         if (playText != null)

@@ -88,14 +88,7 @@ public sealed class BusyMomentTests
         Assert.DoesNotContain(world.Log.Recent, line => line.Level == LogLevel.Error);
     }
 
-    private static World NewGame()
-    {
-        GameStatics.ResetAll();
-        var world = new World(new WorldOptions { Seed = 8 });
-        GameContent.Register(world);
-        world.LoadScene(MenuScene.Index);
-        return world;
-    }
+    private static World NewGame() => HeadlessGame.Start(new() { Seed = 8, StartFrames = 0 }).World;
 
     private static bool RunUntil(World world, Func<bool> condition, int frames)
     {

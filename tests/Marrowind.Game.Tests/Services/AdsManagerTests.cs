@@ -18,15 +18,19 @@ public sealed class AdsManagerTests : IDisposable
 
     private World NewWorld(bool debug = false)
     {
-        GameStatics.ResetAll();
-        var world = new World(new WorldOptions
+        var world = HeadlessGame.Start(new()
         {
-            ServicesDataDirectory = _dir,
-            Advertising = new AdvertisingOptions { Debug = debug, FirstInterstitialDelay = 1, InterstitialInterval = 20, InterstitialCloseDelay = 0.5f },
-        });
-        world.RegisterScene(0, s => s.Add("Menu"));
-        world.RegisterScene(1, s => s.Add("Map"));
-        world.LoadScene(0);
+            Content = HeadlessContent.None,
+            Seed = HeadlessGameOptions.ProgramSeed,
+            ServicesFolder = _dir,
+            ConfigureWorld = o => o.Advertising = new AdvertisingOptions { Debug = debug, FirstInterstitialDelay = 1, InterstitialInterval = 20, InterstitialCloseDelay = 0.5f },
+            Setup = w =>
+            {
+                w.RegisterScene(0, s => s.Add("Menu"));
+                w.RegisterScene(1, s => s.Add("Map"));
+            },
+            StartFrames = 0,
+        }).World;
         var o = world.CreateObject("Ads");
         world.MarkPersistent(o);
         o.AddComponent<AdsManager>();

@@ -62,12 +62,15 @@ public sealed class BannerClearanceTests
 
     private static World StartGame(int width, int height)
     {
-        GameStatics.ResetAll();
-        var world = new World(new WorldOptions { Seed = 11, InputBackend = new ScriptedInputBackend(width, height) });
         // A player who answered the consent question at an earlier start: the service starts with the game.
-        world.Ads.RecordConsent(AdConsent.Declined);
-        GameContent.Register(world);
-        world.LoadScene(MenuScene.Index);
+        var world = HeadlessGame.Start(new()
+        {
+            Seed = 11,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Setup = w => w.Ads.RecordConsent(AdConsent.Declined),
+            StartFrames = 0,
+        }).World;
         world.StepSeconds(2.1f);
         Assert.Equal(new Vector2(width, height), world.Device.ScreenSize);
         return world;

@@ -33,9 +33,16 @@ public sealed class EquipTests
         Assert.Equal((int)SkinId.AWM_BlueGalaxy, settings.GetInt("skin_boltAction_awm", -1));
 
         // A restart: a fresh world on the same stores, as the next game builds its player.
-        GameStatics.ResetAll();
-        var next = new World(new WorldOptions { Settings = settings, Currency = currency });
-        PlayerTemplate.Register(next);
+        var next = HeadlessGame.Start(new()
+        {
+            Content = HeadlessContent.None,
+            Seed = HeadlessGameOptions.ProgramSeed,
+            Settings = settings,
+            Currency = currency,
+            Pieces = [PlayerTemplate.Register],
+            StartScene = null,
+            StartFrames = 0,
+        }).World;
         var holder = next.Instantiate(PlayerTemplate.Name).GetComponentInChildren<GunHanddle>(includeInactive: true)!;
         next.Step(1 / 60f);
 

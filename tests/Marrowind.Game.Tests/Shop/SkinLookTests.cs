@@ -30,8 +30,7 @@ public sealed class SkinLookTests
     [Fact]
     public void A_new_skin_for_a_gun_whose_key_was_never_written_applies_except_the_AWM_default()
     {
-        GameStatics.ResetAll();
-        var world = new World();
+        var world = HeadlessGame.Empty();
         var gun = world.Instantiate(GunTemplates.Awm());
         var data = gun.GetComponent<SkinContainer>()!.skin2;
         GunSkinController.RegisterGuns(new List<GunInfoContainer> { data });

@@ -19,16 +19,13 @@ public sealed class GameTourTests : IDisposable
     private static World StartGame(string dataDirectory, string? language)
     {
         // As the program does, the folder is left to the stores: the tour starts the game on a folder it cannot use too.
-        GameStatics.ResetAll();
-        var world = new World(new WorldOptions
+        return HeadlessGame.Start(new()
         {
-            StorageDirectory = dataDirectory,
-            CatalogueLanguageFile = Path.Combine(dataDirectory, "language.json"),
-            DeviceLanguage = LanguageCodes.FromLocale(language ?? "en"),
-        });
-        GameContent.Register(world);
-        world.LoadScene(MenuScene.Index);
-        return world;
+            Seed = HeadlessGameOptions.ProgramSeed,
+            DataFolder = dataDirectory,
+            Language = LanguageCodes.FromLocale(language ?? "en"),
+            StartFrames = 0,
+        }).World;
     }
 
     private (TourResult Result, List<string> Captured, string Log) Play(IReadOnlyList<TourStep> steps)

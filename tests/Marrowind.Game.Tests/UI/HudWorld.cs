@@ -53,11 +53,11 @@ internal sealed class HudWorld
         Setup = world =>
         {
             world.Templates.Register("Canvas", BuildCanvas);
-            world.Templates.Register("Player", BuildPlayer);
+            world.Templates.Register("Player", StandIns.BarePlayer);
             world.Templates.Register("Game Manager", BuildGameManager);
-            world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
+            world.Templates.Register("RateUsCanvas", StandIns.Empty("RateUsCanvas"));
             world.Templates.Register("Walker", BuildWalker);
-            world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
+            world.RegisterScene(0, StandIns.StartUpScene);
             world.RegisterScene(1, BuildMap);
             world.RegisterScene(2, BuildMap);
             configure?.Invoke(world);
@@ -118,14 +118,6 @@ internal sealed class HudWorld
         return root;
     }
 
-    private static SceneObject BuildPlayer()
-    {
-        var player = new SceneObject("Player", "Player");
-        var head = player.AddChild("FPSmain");
-        player.AddComponent(new FPSController { FPSmain = head });
-        return player;
-    }
-
     private static SceneObject BuildGameManager()
     {
         var gm = new SceneObject("Game Manager");
@@ -148,7 +140,7 @@ internal sealed class HudWorld
 
     private static void BuildMap(SceneBuilder scene)
     {
-        scene.Add("Marker", null, "PlayerPosition");
+        StandIns.MarkerScene()(scene);
         scene.Add("Spawner").AddComponent<SpawnManager>();
     }
 

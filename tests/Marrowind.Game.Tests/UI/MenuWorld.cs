@@ -63,25 +63,18 @@ internal sealed class MenuWorld
             {
                 world.Device.ScreenSize = new Vector2(width, height);
                 CanvasTemplate.Register(world.Templates);
-                world.Templates.Register("Player", BuildPlayer);
+                world.Templates.Register("Player", StandIns.BarePlayer);
                 world.Templates.Register("Game Manager", BuildGameManager);
-                world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
-                world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
-                world.RegisterScene(1, s => s.Add("Marker", new Vector3(1, 2, 3), "PlayerPosition"));
-                world.RegisterScene(2, s => s.Add("Marker", new Vector3(-4, 0, 9), "PlayerPosition"));
+                world.Templates.Register("RateUsCanvas", StandIns.Empty("RateUsCanvas"));
+                world.RegisterScene(0, StandIns.StartUpScene);
+                world.RegisterScene(1, StandIns.MarkerScene(new Vector3(1, 2, 3)));
+                world.RegisterScene(2, StandIns.MarkerScene(new Vector3(-4, 0, 9)));
                 world.RegisterScene(CanvasManager.ShopSceneIndex, s => s.Add("Shop Floor"));
                 if (consented)
                     world.Ads.RecordConsent(Platform.Ads.AdConsent.Accepted);
                 beforeStart?.Invoke(world);
             },
         }));
-    }
-
-    private static SceneObject BuildPlayer()
-    {
-        var player = new SceneObject("Player", "Player");
-        player.AddComponent(new FPSController { FPSmain = player.AddChild("FPSmain") });
-        return player;
     }
 
     private static SceneObject BuildGameManager()

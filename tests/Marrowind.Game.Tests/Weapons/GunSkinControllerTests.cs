@@ -17,8 +17,7 @@ public sealed class GunSkinControllerTests
     {
         public OneGun()
         {
-            GameStatics.ResetAll();
-            World = new World();
+            World = HeadlessGame.Empty();
             var gun = World.CreateObject("awm");
             gun.AddComponent(new GunBoltAction { gunType = GunType.boltAction, gunId = GunID.awm });
             Parts = new[] { Part(gun, "Stock"), Part(gun, "Barrel") };

@@ -24,15 +24,12 @@ internal sealed class GunTestWorld
     public const float Frame = 1f / 60f;
     public const float BulletMass = 1f;
 
-    // The platform's own default seed, which these gun cases have always met.
-    private const int DefaultSeed = 12345;
-
     public GunTestWorld(GunID? gun = GunID.m24, GameManager.Map map = GameManager.Map.Classic, Action<SceneObject>? adjustPlayer = null)
     {
         Headless = HeadlessGame.Start(new()
         {
             Content = HeadlessContent.None,
-            Seed = DefaultSeed,
+            Seed = HeadlessGameOptions.ProgramSeed,
             StartScene = null,
             StartFrames = 0,
             Setup = world =>

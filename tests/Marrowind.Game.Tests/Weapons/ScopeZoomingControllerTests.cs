@@ -12,8 +12,7 @@ public sealed class ScopeZoomingControllerTests
 {
     private static (ScopeZoomingController Zoom, Slider Slider, World World) Make(float min, float max)
     {
-        GameStatics.ResetAll();
-        var world = new World();
+        var world = HeadlessGame.Empty();
         var o = new SceneObject("Zoom Slider");
         var slider = o.AddComponent(new Slider { MinValue = min, MaxValue = max });
         var zoom = o.AddComponent(new ScopeZoomingController());
@@ -48,8 +47,7 @@ public sealed class ScopeZoomingControllerTests
     [Fact]
     public void Without_a_slider_beside_it_the_controller_stays_out_of_the_slot_and_says_so()
     {
-        GameStatics.ResetAll();
-        var world = new World();
+        var world = HeadlessGame.Empty();
         world.CreateObject("Bare").AddComponent(new ScopeZoomingController());
         Assert.Null(ScopeZoomingController.Instance);
         Assert.True(world.Log.Contains("no slider"));

@@ -17,14 +17,14 @@ public sealed class ClassicInGameTests
 
     private static World Start()
     {
-        GameStatics.ResetAll();
-        var world = new World(new WorldOptions { Seed = 5 });
-        GameContent.Register(world);
         // Until the game's content takes this map as its scene 1, the test puts it there.
-        Map.Register(world);
-        world.RegisterScene(Map.SceneIndex, Map.Build);
-        world.LoadScene(MenuScene.Index);
-        world.Step(Frame);
+        var world = HeadlessGame.Start(new()
+        {
+            Seed = 5,
+            Frame = Frame,
+            Pieces = [Map.Register],
+            Setup = w => w.RegisterScene(Map.SceneIndex, Map.Build),
+        }).World;
         var gm = Singleton.gameManagerInstance!;
         gm.SetCurrentMap(GameManager.Map.Classic);
         gm.SetGameState(State.Loading);

@@ -60,8 +60,8 @@ internal sealed class SurvivalWorld
             {
                 world.Templates.Register("Canvas", BuildCanvas);
                 world.Templates.Register("Game Manager", BuildGameManager);
-                world.Templates.Register("RateUsCanvas", () => new SceneObject("RateUsCanvas"));
-                world.RegisterScene(0, s => s.Add("Initializer").AddComponent<GameInitializer>());
+                world.Templates.Register("RateUsCanvas", StandIns.Empty("RateUsCanvas"));
+                world.RegisterScene(0, StandIns.StartUpScene);
                 world.RegisterScene(GraveyardScene.Index, GraveyardScene.Build);
             },
         }));
