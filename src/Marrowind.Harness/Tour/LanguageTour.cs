@@ -141,7 +141,7 @@ public static class LanguageTour
         check.And(overflowing.Count == 0, overflowing.Count == 0 ? "every label inside its box" : "overflowing: " + string.Join(", ", overflowing));
         if (shaping != null)
             check.And(missing.Count == 0, missing.Count == 0 ? "every character in the game's fonts" : "no font draws " + Characters(missing));
-        return check;
+        return ScreenLayout.Checked(c.World, check);
     }
 
     /// <summary>The text <paramref name="language"/>'s own catalogue file gives <paramref name="key"/>, whatever language is current.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marrowind.Game.UI;
 
 namespace Marrowind.Harness.Tour;
 
@@ -14,6 +15,9 @@ public sealed class TourRunner
 
     private readonly TourContext _context;
     private readonly TextWriter _log;
+    private readonly List<PanelFade> _fades = new();
+
+    private const int SettleFrames = 60;
 
     /// <summary>Makes a runner that plays in <paramref name="context"/> and writes its lines to <paramref name="log"/>.</summary>
     public TourRunner(TourContext context, TextWriter log)
@@ -60,7 +64,9 @@ public sealed class TourRunner
         {
             failure = "the action failed: " + e.Message;
         }
-        // The screenshot shows how the step left the game, failed or not.
+        // The screenshot shows how the step left the game, failed or not, once its screen is at rest.
+        if (failure == null)
+            WaitForFades();
         if (!_context.Driver.Screenshot(Path.Combine(_context.OutputFolder, label + ".png")))
             failure ??= "its screenshot could not be written";
         if (failure != null)
@@ -74,6 +80,21 @@ public sealed class TourRunner
             return "the check could not be made: " + e.Message;
         }
         return null;
+    }
+
+    // A panel still fading in, or the loading veil still fading out over it, is waited out (for a
+    // second at most), so neither the shot nor the check catches a screen half drawn.
+    private void WaitForFades()
+    {
+        var world = _context.World;
+        for (int frame = 0; frame < SettleFrames; frame++)
+        {
+            _fades.Clear();
+            world.FindAll(_fades);
+            if (!_fades.Exists(f => f.IsFading) && world.FindFirst<LoadingVeil>() == null)
+                return;
+            _context.Driver.Frames(1);
+        }
     }
 
     private TourResult Fail(int index, string label, string reason)

@@ -95,6 +95,8 @@ public static class UIFactory
         text.Color = primary ? UIStyle.TextOnAccent : UIStyle.TextColor;
         text.ShrinkToFit = true;
         text.MinSize = 30;
+        text.Role = TextRole.Button;
+        text.PrefersOneLine = true;
         return button;
     }
 

@@ -5,6 +5,9 @@ namespace Marrowind.Platform.UI;
 
 public sealed partial class UISystem
 {
+    private readonly List<(SceneObject Scope, Controls.Text Text, UIRect Rect)> _roleTexts = new();
+    private readonly Dictionary<(SceneObject, TextRole, float), float> _roleSizes = new();
+
     /// <summary>Lays out every active canvas for the current screen size; the world calls it before dispatching pointers and before drawing, and tools may call it after building an interface.</summary>
     public void UpdateLayout()
     {
@@ -16,8 +19,31 @@ public sealed partial class UISystem
             var canvas = _ordered[i];
             var box = canvas.BeginLayout(w, h);
             canvas.Object.GetComponent<UIRect>()?.SetLaidOut(box, canvas.Scale, canvas);
-            LayoutChildren(canvas.Object, box, canvas);
+            _roleTexts.Clear();
+            LayoutChildren(canvas.Object, box, canvas, canvas.Object);
+            AgreeOnRoleSizes();
         }
+    }
+
+    // Each text of a role first finds how much of its wanted size it keeps on its own; then every
+    // text of that role and authored size in the same neighbourhood keeps only the smallest of
+    // those parts, so neighbours always match. A role authored at another size (a corner button
+    // drawn smaller than the menu's column) is a neighbourhood of its own.
+    private void AgreeOnRoleSizes()
+    {
+        if (_roleTexts.Count == 0)
+            return;
+        var engine = _world.Text;
+        _roleSizes.Clear();
+        foreach (var (scope, text, rect) in _roleTexts)
+        {
+            text.FitAlone(engine, rect);
+            var key = (scope, text.Role, text.Size);
+            float fit = text.FitScale;
+            _roleSizes[key] = _roleSizes.TryGetValue(key, out var known) ? MathF.Min(known, fit) : fit;
+        }
+        foreach (var (scope, text, _) in _roleTexts)
+            text.SharedScale = _roleSizes[(scope, text.Role, text.Size)];
     }
 
     private void OrderCanvases()
@@ -37,8 +63,13 @@ public sealed partial class UISystem
         }
     }
 
-    private void LayoutChildren(SceneObject o, Rect box, Canvas canvas)
+    private void LayoutChildren(SceneObject o, Rect box, Canvas canvas, SceneObject scope)
     {
+        if (o.GetComponent<TextSizeScope>() is { IsActiveAndEnabled: true })
+            scope = o;
+        if (o.GetComponent<Controls.Text>() is { Role: not TextRole.None, IsActiveAndEnabled: true } text
+            && o.GetComponent<UIRect>() is { } textRect)
+            _roleTexts.Add((scope, text, textRect));
         var group = o.GetComponent<LayoutGroup>();
         if (group != null && group.IsActiveAndEnabled)
             group.Arrange(box, _stamp);
@@ -58,7 +89,7 @@ public sealed partial class UISystem
                 childBox = r.IsDriven(_stamp) ? r.CanvasRect : r.Compute(box);
                 r.SetLaidOut(childBox, canvas.Scale, canvas);
             }
-            LayoutChildren(child, childBox, canvas);
+            LayoutChildren(child, childBox, canvas, scope);
         }
     }
 }

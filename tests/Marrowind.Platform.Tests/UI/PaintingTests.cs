@@ -78,6 +78,83 @@ public sealed class PaintingTests
         Assert.True(_t.World.Text.Measure(label.Lines[0], label.LaidOutPixelSize).X <= boxWidth + 0.5f);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void NeighboursOfOneRoleShrinkTogetherWhenOneOfThemDoesNotFit(float textScale)
+    {
+        _t.World.UI.TextScale = textScale;
+        UIText Label(SceneObject parent, string name, string words, float x, TextRole role = TextRole.Button)
+        {
+            var label = TextAt(parent, name, words, new Rect(x, 0, 300, 60));
+            label.Wrap = false;
+            label.ShrinkToFit = true;
+            label.MinSize = 10;
+            label.Role = role;
+            return label;
+        }
+
+        var play = Label(_t.Root, "Play", "Play", 0);
+        var shop = Label(_t.Root, "Shop", "Waffen und Tarnungen kaufen", 320);
+        var quit = Label(_t.Root, "Quit", "Quit", 640);
+        var big = Label(_t.Root, "Big", "Go", 0);
+        big.Size = 45;
+        big.Rect.Place(UIAnchor.TopLeft, new Vector2(0, 100), new Vector2(300, 120));
+        var caption = Label(_t.Root, "Caption", "Ready", 960, TextRole.Body);
+        var loner = Label(_t.Root, "Loner", "Back", 960, TextRole.None);
+        var dialog = UIFactory.Element(_t.Root, "Dialog");
+        dialog.Object.AddComponent<TextSizeScope>();
+        var yes = Label(dialog.Object, "Yes", "Yes", 0);
+        var hidden = Label(_t.Root, "Hidden", "Eine noch viel längere Beschriftung, die nirgends passt", 0);
+        hidden.Object.SetActive(false);
+        _t.World.UI.Paint(_p);
+
+        float authored = 30 * (720f / 1080f), enlarged = authored * textScale;
+        // The long label had to shrink, and drew its neighbours down to its size with it.
+        Assert.True(shop.FitPixelSize < authored - 0.5f, $"the long label fits at {shop.FitPixelSize}");
+        Assert.True(play.FitPixelSize > shop.FitPixelSize + 0.5f);
+        foreach (var neighbour in new[] { play, shop, quit })
+        {
+            Assert.Equal(shop.FitPixelSize, neighbour.LaidOutPixelSize, 3);
+            Assert.Equal(shop.FitPixelSize, _p.FindText(neighbour.Content)!.Value.Amount, 3);
+        }
+        Assert.True(_t.World.Text.Measure(shop.Lines[0], shop.LaidOutPixelSize).X <= shop.Rect.ScreenRect.Width + 0.5f);
+        // Another role, a text with no role and a text in its own scope keep their own size; a
+        // hidden label shrinks nobody.
+        foreach (var other in new[] { caption, loner, yes })
+            Assert.Equal(enlarged, other.LaidOutPixelSize, 3);
+        // A button authored larger is a group of its own.
+        Assert.Equal(enlarged * 1.5f, big.LaidOutPixelSize, 3);
+
+        // Once the long label is shorter the group grows back together.
+        shop.Content = "Shop";
+        var after = new RecordingPainter();
+        _t.World.UI.Paint(after);
+        foreach (var neighbour in new[] { play, shop, quit })
+            Assert.Equal(enlarged, after.FindText(neighbour.Content)!.Value.Amount, 3);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void ALabelThatPrefersOneLineShrinksBeforeItBreaks(bool oneLine, int lines)
+    {
+        var engine = _t.World.Text;
+        float scale = 720f / 1080f;
+        const string words = "Acheter arme et apparence";
+        // Two lines fit at the full size, one line only at about four fifths of it.
+        float width = engine.Measure(words, 30 * scale).X * 0.8f / scale;
+        var label = TextAt(_t.Root, "Label", words, new Rect(0, 0, width, engine.LineHeight(30 * scale) * 2.2f / scale));
+        label.ShrinkToFit = true;
+        label.MinSize = 20;
+        label.PrefersOneLine = oneLine;
+        _t.World.UI.Paint(_p);
+        Assert.Equal(lines, label.Lines.Count);
+        Assert.All(label.Lines, l => Assert.True(engine.Measure(l, label.LaidOutPixelSize).X <= label.Rect.ScreenRect.Width + 0.5f));
+        if (oneLine)
+            Assert.True(label.LaidOutPixelSize < 30 * scale * 0.81f);
+    }
+
     public static TheoryData<bool, bool, float, float> TextScaleCases => new()
     {
         // wraps, shrinks to fit, box width as a multiple of the authored line's width, the laid-out

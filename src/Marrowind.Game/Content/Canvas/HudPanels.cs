@@ -113,8 +113,10 @@ public static class HudPanels
         // "Longest kill" runs long in several languages: the caption takes the room a figure such as
         // "412m" leaves it, and shrinks a little further, rather than run past its box.
         caption.MinSize = 28;
+        caption.Role = TextRole.Body;
         caption.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, RowY(row)), new Vector2(350, 56));
         var value = HudKit.Line(card, valueName, "0", UIStyle.HudSize, HorizontalAlign.Right);
+        value.Role = TextRole.Number;
         value.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, RowY(row)), new Vector2(114, 56));
         return value;
     }
@@ -142,15 +144,18 @@ public static class HudPanels
         var o = card.Object;
         var level = HudKit.Label(o, ElementNames.TxtCurrentWaveLabel, WordIDs.LEVELSID, 36, HorizontalAlign.Right);
         level.Color = HudKit.LabelColor;
+        level.Role = TextRole.Body;
         level.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(24, 0), new Vector2(216, 64));
         var wave = HudKit.Line(o, ElementNames.TxtCurrentWave, "1", 44);
         wave.Color = UIStyle.Amber;
+        wave.Role = TextRole.Number;
         wave.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(256, 0), new Vector2(96, 64));
         HudKit.Bar(o, "divider", new Vector2(60, 0), new Vector2(3, 44), UIStyle.Border);
         var glyphHolder = o.AddChild("enemiesGlyph");
         glyphHolder.AddComponent<UIRect>().Place(UIAnchor.Left, UIAnchor.Left, new Vector2(384, 0), new Vector2(44, 44));
         HudKit.WalkerGlyph(glyphHolder, 40, HudKit.LabelColor);
         var left = HudKit.Line(o, ElementNames.TxtEnemiesLeft, "0", 44);
+        left.Role = TextRole.Number;
         left.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(448, 0), new Vector2(128, 64));
         return (wave, left);
     }
@@ -244,8 +249,10 @@ public static class HudPanels
         var o = card.Object;
         var caption = HudKit.Label(o, name + "Label", WordIDs.RoundsID, 36);
         caption.Color = HudKit.LabelColor;
+        caption.Role = TextRole.Body;
         caption.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, 20), new Vector2(240, 56));
         var rounds = HudKit.Line(o, name + "Rounds", "", UIStyle.HudSize, HorizontalAlign.Right);
+        rounds.Role = TextRole.Number;
         rounds.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, 20), new Vector2(136, 56));
         var chamberHolder = o.AddChild(name + "Chamber");
         chamberHolder.AddComponent<UIRect>().Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, 28), new Vector2(40, 40));

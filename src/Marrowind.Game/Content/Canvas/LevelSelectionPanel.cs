@@ -35,6 +35,7 @@ public static class LevelSelectionPanel
         var panel = UIFactory.Element(root, ElementNames.PanelLevelSelection).Object;
         manager.panelLevelSelection = panel;
         panel.AddComponent<UIGroup>();
+        panel.AddComponent<TextSizeScope>();
         panel.AddComponent<PanelFade>();
         var backdrop = UIFactory.Panel(panel, "backdrop", new Color(0.03f, 0.05f, 0.07f, 0.93f));
         backdrop.Rect.Stretch();

@@ -98,7 +98,8 @@ public static partial class MenuPanels
     private static void BuildWallet(SceneObject safe, CanvasManager m)
     {
         var wallet = UIFactory.Panel(safe, "CoinBalance", UIStyle.Slate);
-        wallet.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 0), new Vector2(480, UIStyle.ButtonHeight));
+        // As wide as the play column, so the shop's label stays on one line in every language.
+        wallet.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 0), new Vector2(576, UIStyle.ButtonHeight));
         wallet.CornerRadius = UIStyle.ButtonHeight * 0.5f;
         wallet.RaycastTarget = false;
         var coin = Glyph(wallet.Object, MenuGlyphShape.Coin, UIStyle.Amber, 56);
@@ -107,8 +108,8 @@ public static partial class MenuPanels
         balance.Rect.Stretch(96, 4, 32, 4);
         m.txtUserGC = balance;
 
-        var shop = MenuButton(safe, ElementNames.ButtonInventory, WordIDs.BuyGunandSkin, m.OnClickInventory, MenuGlyphShape.Bag, size: new Vector2(480, UIStyle.ButtonHeight));
-        shop.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 112), new Vector2(480, UIStyle.ButtonHeight));
+        var shop = MenuButton(safe, ElementNames.ButtonInventory, WordIDs.BuyGunandSkin, m.OnClickInventory, MenuGlyphShape.Bag, size: new Vector2(576, UIStyle.ButtonHeight));
+        shop.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 112), new Vector2(576, UIStyle.ButtonHeight));
         var shopLabel = ButtonLabel(shop);
         shopLabel.Size = 40;
         shopLabel.MinSize = 26;

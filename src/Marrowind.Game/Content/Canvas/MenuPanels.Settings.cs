@@ -95,6 +95,8 @@ public static partial class MenuPanels
         label.Size = UIStyle.ButtonTextSize;
         label.ShrinkToFit = true;
         label.MinSize = 30;
+        label.Role = TextRole.Button;
+        label.PrefersOneLine = true;
         label.Rect.Stretch(100, 4, 24, 4);
         Localize(label, key);
         return toggle;

@@ -63,6 +63,7 @@ public static partial class MenuPanels
             shade.BorderWidth = 0;
         }
         o.AddComponent<UIGroup>();
+        o.AddComponent<TextSizeScope>();
         if (fades)
             o.AddComponent<PanelFade>();
         o.AddComponent<RightToLeftMirror>();
@@ -90,6 +91,7 @@ public static partial class MenuPanels
     {
         var heading = Label(dialog, "Heading", key, UIStyle.HeadingSize, HorizontalAlign.Center);
         heading.Rect.Place(UIAnchor.Top, new Vector2(0, top - 10), new Vector2(width, 96));
+        heading.Role = TextRole.Title;
         return heading;
     }
 

@@ -111,6 +111,7 @@ public static class ResultPanels
     {
         var panel = UIFactory.Element(root, name).Object;
         panel.AddComponent<UIGroup>();
+        panel.AddComponent<TextSizeScope>();
         panel.AddComponent<PanelFade>();
         var dim = UIFactory.Panel(panel, "dim", new Color(0.02f, 0.03f, 0.05f, 0.6f));
         dim.Rect.Stretch();
@@ -138,6 +139,7 @@ public static class ResultPanels
     {
         var heading = HudKit.Label(card, name, key, UIStyle.HeadingSize, HorizontalAlign.Center);
         heading.Rect.Place(UIAnchor.Top, UIAnchor.Top, new Vector2(0, 164), new Vector2(900, 80));
+        heading.Role = TextRole.Title;
         return heading;
     }
 

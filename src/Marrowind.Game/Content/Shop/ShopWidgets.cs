@@ -63,6 +63,7 @@ internal static class ShopWidgets
         ground.CornerRadius = 0;
         ground.BorderWidth = 0;
         ground.Object.AddComponent<UIGroup>();
+        ground.Object.AddComponent<TextSizeScope>();
         ground.Object.AddComponent<PanelFade>();
         var card = UIFactory.Panel(ground.Object, "Card", UIStyle.Slate.WithAlpha(0.96f));
         card.Rect.Place(UIAnchor.Center, Vector2.Zero, cardSize);

@@ -18,9 +18,11 @@ public sealed class Text : UIGraphic
     private ITextEngine? _laidEngine;
     private string? _laidLanguage;
     private float _laidTargetSize, _laidBaseSize, _laidWidth, _laidHeight, _laidMin, _laidSpacing;
-    private bool _laidWrap, _laidShrink;
+    private bool _laidWrap, _laidShrink, _laidOneLine, _breaks;
     private float _pixelSize;
+    private float _fitPixelSize;
     private float _lineHeight;
+    private TextRole _role;
 
     /// <summary>Makes a white text that lets pointers through to the control beneath it.</summary>
     public Text() => RaycastTarget = false;
@@ -47,11 +49,40 @@ public sealed class Text : UIGraphic
     /// <summary>Whether the size steps down (not below <see cref="MinSize"/>) until the text fits the box.</summary>
     public bool ShrinkToFit { get; set; }
 
+    /// <summary>
+    /// Whether a wrapping text that shrinks to fit first tries every size down to its smallest on
+    /// one line, and breaks lines only when one line never fits: a button label reads as one line.
+    /// </summary>
+    public bool PrefersOneLine { get; set; }
+
     /// <summary>The smallest size <see cref="ShrinkToFit"/> goes to, in reference pixels.</summary>
     public float MinSize { get; set; } = 22f;
 
     /// <summary>Line distance as a multiple of the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>
+    /// What the text is for; texts of one role and one authored <see cref="Size"/> under one
+    /// <see cref="TextSizeScope"/> (else one canvas) are drawn at the size the tightest of them fits at.
+    /// </summary>
+    public TextRole Role
+    {
+        get => _role;
+        set
+        {
+            _role = value;
+            SharedScale = 1;
+        }
+    }
+
+    /// <summary>The part of its wanted size this text's neighbours of its role agreed on at the last layout (1 when none had to shrink).</summary>
+    public float SharedScale { get; internal set; } = 1;
+
+    /// <summary>The size, in screen pixels, the text would take in its box on its own.</summary>
+    public float FitPixelSize => _fitPixelSize;
+
+    /// <summary>The part of its wanted size (authored, times the text scale) the text keeps on its own in its box.</summary>
+    public float FitScale => _laidTargetSize > 0 ? _fitPixelSize / _laidTargetSize : 1;
 
     /// <summary>The lines as last laid out.</summary>
     public IReadOnlyList<string> Lines => _lines;
@@ -78,6 +109,15 @@ public sealed class Text : UIGraphic
     /// </summary>
     public void UpdateLayout(ITextEngine engine, UIRect rect)
     {
+        FitAlone(engine, rect);
+        float size = MathF.Min(_fitPixelSize, _laidTargetSize * SharedScale);
+        if (size != _pixelSize)
+            BreakLines(engine, size, rect.ScreenRect.Width);
+    }
+
+    /// <summary>Finds the size the text takes in its box on its own (<see cref="FitPixelSize"/>); cheap when nothing changed.</summary>
+    internal void FitAlone(ITextEngine engine, UIRect rect)
+    {
         var box = rect.ScreenRect;
         float authored = Size * rect.Scale;
         float target = authored * (Object?.World?.UI.TextScale ?? 1f);
@@ -92,16 +132,29 @@ public sealed class Text : UIGraphic
         _laidHeight = box.Height;
         _laidWrap = Wrap;
         _laidShrink = ShrinkToFit;
+        _laidOneLine = PrefersOneLine;
         _laidMin = MinSize;
         _laidSpacing = LineSpacing;
         float min = ShrinkToFit ? MathF.Min(authored, MinSize * rect.Scale) : authored;
         bool mayShrink = ShrinkToFit || target > authored;
+        _breaks = Wrap && !PrefersOneLine;
+        float size = Shrink(engine, box, target, min, mayShrink);
+        if (Wrap && PrefersOneLine && !Fits(box))
+        {
+            _breaks = true;
+            size = Shrink(engine, box, target, min, mayShrink);
+        }
+        _fitPixelSize = size;
+    }
+
+    private float Shrink(ITextEngine engine, Rect box, float target, float min, bool mayShrink)
+    {
         float size = target;
         while (true)
         {
             BreakLines(engine, size, box.Width);
             if (!mayShrink || size <= min || Fits(box))
-                break;
+                return size;
             size = MathF.Max(min, size - MathF.Max(1f, size * 0.05f));
         }
     }
@@ -140,7 +193,7 @@ public sealed class Text : UIGraphic
     private bool IsLaidOut(ITextEngine engine, float target, float authored, Rect box) =>
         string.Equals(_laidContent, _content, StringComparison.Ordinal) && ReferenceEquals(_laidEngine, engine) && _laidLanguage == engine.Language
         && _laidTargetSize == target && _laidBaseSize == authored && _laidWidth == box.Width && _laidHeight == box.Height
-        && _laidWrap == Wrap && _laidShrink == ShrinkToFit && _laidMin == MinSize && _laidSpacing == LineSpacing;
+        && _laidWrap == Wrap && _laidShrink == ShrinkToFit && _laidOneLine == PrefersOneLine && _laidMin == MinSize && _laidSpacing == LineSpacing;
 
     private void BreakLines(ITextEngine engine, float size, float width)
     {
@@ -148,7 +201,7 @@ public sealed class Text : UIGraphic
         _lineHeight = engine.LineHeight(size) * LineSpacing;
         _lines.Clear();
         _widths.Clear();
-        engine.WrapLines(_content, size, Wrap ? MathF.Max(1f, width) : float.PositiveInfinity, _lines);
+        engine.WrapLines(_content, size, _breaks ? MathF.Max(1f, width) : float.PositiveInfinity, _lines);
         for (int i = 0; i < _lines.Count; i++)
             _widths.Add(engine.Measure(_lines[i], size).X);
     }
