@@ -88,11 +88,41 @@ public sealed class LoadingAndTransitionTests
         game.Click(ElementNames.ButtonCloseInstruction);
         Assert.Equal(State.GamePlay, game.State);
 
+        Assert.True(game.Driver.WaitUntil(() => !Veil(game).IsPlaying, 1f));
         game.PressBack();
         Assert.Equal(State.Pause, game.State);
         var pause = game.Canvas.panelGamePused!.GetComponent<UIGroup>()!;
         game.Driver.Seconds(PanelFade.Duration + 0.02f);
         Assert.Equal(1f, pause.Alpha);
+    }
+
+    [Theory]
+    [MemberData(nameof(Loads))]
+    public void The_next_screen_waits_unseen_until_the_veil_is_gone_and_then_fades_in(string load, State arrival)
+    {
+        var game = MenuWorld.Start();
+        game.Driver.Seconds(0.5f);
+        var veil = Veil(game);
+        StartLoad(game, load);
+        Assert.True(game.Driver.WaitUntil(() => !game.Canvas.panelLoading!.ActiveSelf, 1f));
+        Assert.Equal(arrival, game.State);
+        var fades = new List<PanelFade>();
+        game.World.FindAll(fades);
+        Assert.NotEmpty(fades);
+        var groups = fades.Select(f => f.Object.GetComponent<UIGroup>()!).ToList();
+
+        int veiledFrames = 0;
+        while (veil.IsPlaying && veiledFrames < 60)
+        {
+            // The veil's title and bar lie over the middle of the screen: nothing of the panel shows beneath them.
+            Assert.All(groups, g => Assert.Equal(0f, g.Alpha));
+            game.Driver.Frames(1);
+            veiledFrames++;
+        }
+        Assert.InRange(veiledFrames, 1, 59);
+        game.Driver.Seconds(PanelFade.Duration + 0.02f);
+        Assert.All(fades, f => Assert.False(f.IsFading, f.Object.Name + " still fading"));
+        Assert.All(groups, g => Assert.Equal(1f, g.Alpha));
     }
 
     [Fact]
