@@ -1,6 +1,7 @@
 using System.Globalization;
 using Marrowind.Platform;
 using Marrowind.Platform.Scenes;
+using Marrowind.Platform.Text;
 using Marrowind.Platform.UI;
 using Marrowind.Platform.UI.Controls;
 
@@ -15,9 +16,15 @@ public static class ScreenLayout
 {
     private readonly record struct Shown(Text Text, SceneObject Scope, Rect Ink, string Path);
 
-    /// <summary>Adds the three facts about every text on screen to <paramref name="check"/>.</summary>
+    /// <summary>
+    /// Adds the three facts about every text on screen to <paramref name="check"/>, when the world
+    /// measures with the game's fonts (the approximate engine of a headless run breaks no Japanese
+    /// line, so its sizes say nothing about the window's).
+    /// </summary>
     public static TourCheck Checked(World world, TourCheck check)
     {
+        if (world.Text is not ShapingTextEngine)
+            return check;
         var shown = Visible(world);
         var outside = new List<string>();
         foreach (var s in shown)
@@ -40,8 +47,6 @@ public static class ScreenLayout
                 uneven.Add(string.Create(CultureInfo.InvariantCulture,
                     $"{group.Key.Role} in {group.Key.Scope.Name}: {string.Join(", ", group.Select(s => $"{s.Text.Object.Name} {s.Text.LaidOutPixelSize:0.#}"))}"));
         }
-        if (Environment.GetEnvironmentVariable("I25A_DEBUG") != null)
-            check.And(true, string.Join(", ", shown.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Path}:{s.Text.Role}:{s.Text.Size}:{s.Text.LaidOutPixelSize:0.0}:{s.Text.FitScale:0.00}:{s.Text.SharedScale:0.00}"))));
         return check
             .And(outside.Count == 0, outside.Count == 0 ? $"all {shown.Count} texts inside their boxes" : "outside their boxes: " + string.Join(", ", outside))
             .And(overlapping.Count == 0, overlapping.Count == 0 ? "no text over a neighbour" : "overlapping: " + string.Join(", ", overlapping))

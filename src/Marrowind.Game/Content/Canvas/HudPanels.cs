@@ -117,7 +117,8 @@ public static class HudPanels
         caption.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, RowY(row)), new Vector2(350, 56));
         var value = HudKit.Line(card, valueName, "0", UIStyle.HudSize, HorizontalAlign.Right);
         value.Role = TextRole.Number;
-        value.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, RowY(row)), new Vector2(114, 56));
+        // A few pixels taller than the caption's box: Arabic's line box is the tallest of the scripts.
+        value.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, RowY(row) - 2), new Vector2(114, 60));
         return value;
     }
 
@@ -253,7 +254,7 @@ public static class HudPanels
         caption.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(28, 20), new Vector2(240, 56));
         var rounds = HudKit.Line(o, name + "Rounds", "", UIStyle.HudSize, HorizontalAlign.Right);
         rounds.Role = TextRole.Number;
-        rounds.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, 20), new Vector2(136, 56));
+        rounds.Rect.Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, 18), new Vector2(136, 60));
         var chamberHolder = o.AddChild(name + "Chamber");
         chamberHolder.AddComponent<UIRect>().Place(UIAnchor.TopRight, UIAnchor.TopRight, new Vector2(-28, 28), new Vector2(40, 40));
         var chamber = HudKit.Ring(chamberHolder, "Round", 36, 5, UIStyle.Amber);
