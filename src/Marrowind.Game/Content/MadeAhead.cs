@@ -9,8 +9,8 @@ using Marrowind.Platform.Localization;
 namespace Marrowind.Game.Content;
 
 /// <summary>
-/// What the first menu frame and the first game need but no window does: the sounds, the sight
-/// pictures, the gun reports, the menu rifle's skin, the figures' meshes, the menu's hills and the
+/// What the first menu frame and the first game need but no window does: the sounds, the gun
+/// reports, the menu rifle's skin, the figures' meshes, the menu's hills and the
 /// language table. Started by the launcher before it opens the window, each piece on the thread
 /// pool, so the window's opening and the content's set-up on the main thread overlap with them.
 /// Everything here is a value made once on first asking; a piece not ready yet is made, or waited
@@ -24,7 +24,6 @@ public static class MadeAhead
     public static void Begin()
     {
         GameSounds.MakeAheadInBackground();
-        ScopeReticles.PaintAheadInBackground();
         Queue(static () => RuntimeHelpers.RunClassConstructor(typeof(LanguageCodes).TypeHandle));
         Queue(static () => _ = RollingHills.Mesh);
         // The rifle on a fresh install's menu railing: otherwise its skin is painted inside the first frame.

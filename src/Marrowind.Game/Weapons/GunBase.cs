@@ -198,6 +198,8 @@ public abstract partial class GunBase : Component, IFrameStep
         GameEvents.Zoom.Subscribe(_zoomHandler!);
         GameEvents.ActionCameraTrigger.Subscribe(_disableCameraHandler!);
         JoinBulletCamera();
+        // The gun in hand's sight is painted while it is carried, before the first scope asks for it.
+        scopeImg?.PaintAhead();
         // Another gun (or this one before it was put away) may have left the scope view up; this gun is unscoped now.
         if (_firstActivated)
             SelectCamera(indexcamera);

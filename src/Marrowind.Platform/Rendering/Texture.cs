@@ -59,6 +59,27 @@ public sealed class Texture
         }
     }
 
+    /// <summary>
+    /// Paints a texture painted on first use on the thread pool now, so that whoever reads it later
+    /// (the backend at its first draw) does not wait for the painting; nothing for a painted texture.
+    /// </summary>
+    public void PaintAhead()
+    {
+        if (_ready)
+            return;
+        ThreadPool.QueueUserWorkItem(static t =>
+        {
+            try
+            {
+                t.PaintNow();
+            }
+            catch (Exception)
+            {
+                // The painter's fault shows where the pixels are read, as it would unpainted ahead.
+            }
+        }, this, preferLocal: false);
+    }
+
     private void PaintNow()
     {
         lock (_gate)

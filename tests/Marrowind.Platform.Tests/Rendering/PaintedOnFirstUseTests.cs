@@ -35,4 +35,31 @@ public class PaintedOnFirstUseTests
         Parallel.For(0, seen.Length, i => seen[i] = texture.Pixels[64 * 64 * 4 - 3]);
         Assert.All(seen, green => Assert.Equal(255, green));
     }
+
+    [Fact]
+    public async Task Painted_ahead_the_picture_is_made_off_the_asking_thread_once_and_a_reader_meanwhile_gets_it_whole()
+    {
+        int runs = 0, painterThread = -1;
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var texture = Texture.PaintedOnFirstUse(16, 16, "ahead", t =>
+        {
+            Interlocked.Increment(ref runs);
+            painterThread = Environment.CurrentManagedThreadId;
+            started.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+            t.Fill(new Color(0, 0, 1));
+        });
+
+        texture.PaintAhead();
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "the painter never started");
+        Assert.NotEqual(Environment.CurrentManagedThreadId, painterThread);
+        // A reader arriving mid-painting waits for the finished picture rather than painting again.
+        var reader = Task.Run(() => texture.Pixels[2]);
+        release.Set();
+        Assert.Equal(255, await reader);
+        texture.PaintAhead();
+        Assert.Equal(1, runs);
+        Assert.True(texture.IsPainted);
+    }
 }

@@ -110,13 +110,19 @@ internal sealed class ReticlePainter
     public Texture ToTexture(string name)
     {
         var texture = new Texture(_size, _size, name) { Smooth = true, Repeat = false };
+        PaintInto(texture);
+        return texture;
+    }
+
+    /// <summary>Writes the finished picture into <paramref name="texture"/> (of this painter's size): black, the coverage as alpha.</summary>
+    public void PaintInto(Texture texture)
+    {
         var pixels = texture.Pixels;
         for (int i = 0; i < _alpha.Length; i++)
         {
             pixels[i * 4 + 3] = (byte)Math.Clamp((int)MathF.Round(_alpha[i] * 255f), 0, 255);
         }
         texture.MarkChanged();
-        return texture;
     }
 
     private void ForBox(float x0, float y0, float x1, float y1, Func<Vector2, float> coverage)

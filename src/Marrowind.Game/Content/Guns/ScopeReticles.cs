@@ -6,7 +6,7 @@ namespace Marrowind.Game.Content.Guns;
 /// <summary>
 /// The sight pictures drawn over the scope view: a round field with a dark surround, a slight
 /// shadow inside the rim and each gun's own reticle (mil dots on the m24, ranging marks on the awm,
-/// three posts on the kar98, chevrons on the dragonov and vss). Painted once on first use and
+/// three posts on the kar98, chevrons on the dragonov and vss). Painted once, on first use, and
 /// shared, so nobody paints into them afterwards.
 /// </summary>
 public static class ScopeReticles
@@ -35,34 +35,20 @@ public static class ScopeReticles
         return Pictures[i].Value;
     }
 
-    /// <summary>
-    /// Called once by the launcher before it opens the window: paints every sight picture on the
-    /// thread pool, since the player's template asks for all of them while the menu is made.
-    /// Whoever asks for a picture still being painted waits for that one; a picture that failed
-    /// fails again, in the asker's thread, when asked.
-    /// </summary>
-    public static void PaintAheadInBackground()
-    {
-        foreach (var picture in Pictures)
-            ThreadPool.QueueUserWorkItem(static p =>
-            {
-                try
-                {
-                    _ = p.Value;
-                }
-                catch (Exception)
-                {
-                    // Kept by the lazy picture; reported where the picture is asked for.
-                }
-            }, picture, preferLocal: false);
-    }
-
+    // Painted when first read: a gun's sight when the gun comes into the hand (it paints it ahead
+    // then) or at its first scope, so the sights of guns never held cost nothing.
     private static Texture Paint(string name, Action<ReticlePainter> reticle)
     {
-        var painter = new ReticlePainter(Size);
-        painter.Surround(FieldRadius);
-        reticle(painter);
-        return painter.ToTexture(name);
+        var texture = Texture.PaintedOnFirstUse(Size, Size, name, t =>
+        {
+            var painter = new ReticlePainter(Size);
+            painter.Surround(FieldRadius);
+            reticle(painter);
+            painter.PaintInto(t);
+        });
+        texture.Smooth = true;
+        texture.Repeat = false;
+        return texture;
     }
 
     private static void MilDots(ReticlePainter p)
