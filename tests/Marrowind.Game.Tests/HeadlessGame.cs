@@ -44,6 +44,9 @@ internal sealed class HeadlessGameOptions
     /// <summary>The scene loaded at start; null loads none (the test builds its objects by hand).</summary>
     public int? StartScene { get; init; } = MenuScene.Index;
 
+    /// <summary>The mode chosen once started and entered through the game manager's loading (see <see cref="HeadlessGame.Enter"/>); null stays where the start scene left the game.</summary>
+    public GameManager.Map? Map { get; init; }
+
     /// <summary>Frames stepped once the start scene is loaded, so its objects have come to life.</summary>
     public int StartFrames { get; init; } = 1;
 
@@ -162,6 +165,8 @@ internal sealed class HeadlessGame
         if (options.StartScene is int scene)
             world.LoadScene(scene);
         game.Frames(options.StartFrames);
+        if (options.Map is GameManager.Map map)
+            game.Enter(map);
         return game;
     }
 
@@ -173,6 +178,19 @@ internal sealed class HeadlessGame
         StartScene = null,
         StartFrames = 0,
     }).World;
+
+    /// <summary>
+    /// Chooses <paramref name="map"/> and runs the game manager's own loading, as the menu's mode
+    /// button does, until the map waits for the player: Classic on its instructions, Survival on its
+    /// level selection. Fails the test when that takes longer than <paramref name="seconds"/>.
+    /// </summary>
+    public void Enter(GameManager.Map map, float seconds = 2f)
+    {
+        Game.SetCurrentMap(map);
+        Game.SetGameState(State.Loading);
+        var waiting = map == GameManager.Map.Classic ? State.Instructions : State.LevelSelection;
+        RunUntil(() => State == waiting, seconds, () => $"state {State}");
+    }
 
     /// <summary>Runs <paramref name="n"/> frames of <see cref="Frame"/> (or of <paramref name="frame"/>).</summary>
     public void Frames(int n, float? frame = null) => World.StepFrames(n, frame ?? Frame);

@@ -24,13 +24,9 @@ public sealed class ClassicInGameTests
             Frame = Frame,
             Pieces = [Map.Register],
             Setup = w => w.RegisterScene(Map.SceneIndex, Map.Build),
+            Map = GameManager.Map.Classic,
         }).World;
-        var gm = Singleton.gameManagerInstance!;
-        gm.SetCurrentMap(GameManager.Map.Classic);
-        gm.SetGameState(State.Loading);
-        for (int i = 0; i < 20 && gm.state != State.Instructions; i++)
-            world.Step(Frame);
-        Assert.Equal(State.Instructions, gm.state);
+        Assert.Equal(State.Instructions, Singleton.gameManagerInstance!.state);
         return world;
     }
 

@@ -66,11 +66,7 @@ internal sealed class ClassicWorld
         w.Player = world.Instantiate(PlayerTemplate.Name);
         world.Instantiate("Game Manager");
         world.Step(Frame);
-        w.Gm.SetCurrentMap(GameManager.Map.Classic);
-        w.Gm.SetGameState(State.Loading);
-        for (int i = 0; i < 10 && w.StateNow != State.Instructions; i++)
-            world.Step(Frame);
-        Assert.Equal(State.Instructions, w.StateNow);
+        w.Headless.Enter(GameManager.Map.Classic);
         return w;
     }
 

@@ -64,10 +64,8 @@ internal sealed class SurvivalWorld
                 world.RegisterScene(0, StandIns.StartUpScene);
                 world.RegisterScene(GraveyardScene.Index, GraveyardScene.Build);
             },
+            Map = GameManager.Map.Survival,
         }));
-        w.Gm.SetCurrentMap(GameManager.Map.Survival);
-        w.Gm.SetGameState(State.Loading);
-        w.RunUntil(() => w.StateNow == State.LevelSelection, 2f);
         return w;
     }
 
