@@ -10,14 +10,17 @@ internal static partial class SkinPatterns
     /// <summary>Gold fish-scale armour with deep red-brown rims; the steel in darker bronze.</summary>
     public static Color AwmDragon(SkinBand band, float z, float y)
     {
-        float size = band == SkinBand.Metal ? 0.022f : 0.034f;
+        // Scales about the size of a thumbnail on the stock, finer still on the steel, so the gun
+        // reads as armoured hide rather than a few big cells; a slow sheen runs along the length.
+        float size = band == SkinBand.Metal ? 0.011f : 0.016f;
         var (inScale, rim, top, id) = Scale(z / size, -y / size);
         var gold = Mix(Rgb(250, 204, 84), Rgb(156, 96, 20), rim);
         if (id > 0.86f)
             gold = Mix(gold, Rgb(190, 50, 24), 0.55f);
-        gold = Shade(gold, 0.75f + top * 0.45f);
-        var edge = Rgb(70, 22, 10);
-        var c = Mix(gold, edge, SmoothStep(0.72f, 0.92f, inScale));
+        float sheen = Fbm(Swirl, z * 3f, y * 6f, 2);
+        gold = Shade(gold, (0.78f + top * 0.34f) * (0.82f + sheen * 0.36f));
+        var edge = Rgb(92, 34, 14);
+        var c = Mix(gold, edge, SmoothStep(0.8f, 0.97f, inScale));
         return band == SkinBand.Metal ? Shade(c, 0.62f) : c;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowind.Game.Content.Art;
+using Marrowind.Game.Content.Guns;
 using Marrowind.Game.Weapons;
 using Marrowind.Platform.Rendering;
 using Marrowind.Platform.Scenes;
@@ -15,6 +16,9 @@ public static class MenuBackdrop
 {
     /// <summary>The draw order of the menu's view, after every camera of the player's.</summary>
     public const float CameraDepth = 90f;
+
+    /// <summary>The name of the rifle on the railing.</summary>
+    public const string RifleName = "Railing Rifle";
 
     // Where the sun went down: low and a little left of ahead, in the open part of the view
     // beside the menu column.
@@ -32,16 +36,27 @@ public static class MenuBackdrop
         DuskSky.Build(scene, eye, TowardSun);
         Countryside.Build(scene, litWindows: true);
         var post = PlayerPost.Build(scene, Vector3.Zero);
-        AddRifle(scene, PlayerPost.RestPoint(post));
+        var (gun, skin) = EquippedLoadout.Read(scene.World.Settings);
+        AddRifle(scene, PlayerPost.RestPoint(post), gun, skin);
     }
 
-    private static void AddRifle(SceneBuilder scene, Vector3 restPoint)
+    /// <summary>Where the rifle of <paramref name="gun"/> touches the rail, in its own space: the m24's rest moved by the gun's own fore-end.</summary>
+    public static Vector3 RailContact(GunID gun) =>
+        new Vector3(0, 0.05f, 0.35f) + FirstPersonArms.For(gun).ForeEnd - FirstPersonArms.For(GunID.m24).ForeEnd;
+
+    private static void AddRifle(SceneBuilder scene, Vector3 restPoint, GunID gun, SkinId skin)
     {
-        // The m24 lies across the front rail, its fore-end on the rail, turned a little to the
-        // right so its whole length shows against the fields.
-        var rifle = GunModels.Build(GunID.m24);
+        // The equipped gun lies across the front rail in its skin, its fore-end on the rail, turned
+        // a little to the right so its whole length shows against the fields. The menu is built
+        // anew on every return from the shop, so a change made there shows at once.
+        var rifle = GunModels.Build(gun);
+        rifle.Name = RifleName;
+        var material = GunSkinMaterials.MaterialOf(skin);
+        foreach (var part in GunModels.SkinObjects(rifle))
+            if (part.GetComponent<MeshRenderer>() is { } renderer)
+                renderer.Material = material;
         var turn = Transform.FromEulerDegrees(new Vector3(-3f, 52f, 0));
-        var foreEnd = new Vector3(0, 0.05f, 0.35f);
+        var foreEnd = RailContact(gun);
         rifle.Transform.LocalRotation = turn;
         rifle.Transform.LocalPosition = restPoint + new Vector3(-0.05f, 0, 0) - Vector3.Transform(foreEnd, turn);
         scene.Add(rifle);

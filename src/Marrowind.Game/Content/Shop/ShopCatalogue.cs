@@ -20,11 +20,11 @@ public static class ShopCatalogue
     /// <summary>Height of a gun slot's icon in pixels.</summary>
     public const int GunIconHeight = 112;
 
-    /// <summary>Width and height of a skin slot's icon in pixels.</summary>
+    /// <summary>Width and height of a skin slot's icon in pixels; it shows the whole gun, so the player sees where the skin goes.</summary>
     public const int SkinIconSize = 112;
 
-    /// <summary>How much closer than the whole gun a skin icon looks, so the skin fills its square.</summary>
-    public const float SkinIconZoom = 3f;
+    /// <summary>How far a skin icon's gun is tipped up, in radians, so the whole gun lies across its square's diagonal.</summary>
+    public const float SkinIconRise = 0.42f;
 
     /// <summary>The guns in slot order, cheapest first.</summary>
     public static readonly IReadOnlyList<GunID> SlotOrder = new[] { GunID.m24, GunID.kar98, GunID.dragonov, GunID.vss, GunID.awm };
@@ -114,6 +114,6 @@ public static class ShopCatalogue
         var defaultSkin = gun.skins.Find(s => s.isDefault);
         gun.buyStatus.itemImage = SlotIconPainter.Paint(model, parts, defaultSkin?.skinMat, GunIconWidth, GunIconHeight, "icon:" + gun.gunId);
         foreach (var skin in gun.skins)
-            skin.buyStatus.itemImage = SlotIconPainter.Paint(model, parts, skin.skinMat, SkinIconSize, SkinIconSize, "icon:" + skin.skinId, SkinIconZoom);
+            skin.buyStatus.itemImage = SlotIconPainter.Paint(model, parts, skin.skinMat, SkinIconSize, SkinIconSize, "icon:" + skin.skinId, SkinIconRise);
     }
 }

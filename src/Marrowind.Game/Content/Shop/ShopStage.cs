@@ -25,6 +25,12 @@ public static class ShopStage
     /// <summary>Where the stage camera looks; below the gun, so the gun sits above the skin slots.</summary>
     public static readonly Vector3 CameraTarget = new(0, -0.06f, 0);
 
+    /// <summary>The height of the turntable's top, where the showcase gun's lowest point rests.</summary>
+    public const float TurntableTop = -0.15f;
+
+    /// <summary>The turntable's radius: under the middle of a gun scaled to the showcase length.</summary>
+    public const float TurntableRadius = 0.3f;
+
     private static readonly Color Backdrop = new(0.05f, 0.07f, 0.09f);
 
     /// <summary>Builds the lifeless stage root.</summary>
@@ -74,13 +80,16 @@ public static class ShopStage
     {
         var stone = new Material(new Color(0.12f, 0.14f, 0.17f), null, "plinth");
         var rim = new Material(new Color(0.6f, 0.4f, 0.16f), null, "plinth-rim") { Emission = new Color(0.3f, 0.17f, 0.04f) };
-        // A floating disc rather than a floor: no horizon line to cut across the glow behind the gun.
-        var plinth = stage.AddChild("Plinth", new Vector3(0, -0.24f, 0));
-        plinth.AddComponent(MeshRenderer.Of(Primitives.MakeCylinder(0.46f, 0.07f, 48), stone));
-        var ring = plinth.AddChild("Rim", new Vector3(0, 0.037f, 0));
-        ring.AddComponent(MeshRenderer.Of(Primitives.MakeCylinder(0.475f, 0.01f, 48), rim));
-        var top = plinth.AddChild("Top", new Vector3(0, 0.043f, 0));
-        top.AddComponent(MeshRenderer.Of(Primitives.MakeCylinder(0.44f, 0.006f, 48), stone));
+        // A floating disc rather than a floor: no horizon line to cut across the glow behind the
+        // gun. It is smaller than the gun is long, as a turntable under a rifle is, and the gun
+        // lies on its top (see TurntableTop).
+        float height = 0.06f;
+        var plinth = stage.AddChild("Plinth", new Vector3(0, TurntableTop - height / 2 - 0.006f, 0));
+        plinth.AddComponent(MeshRenderer.Of(Primitives.MakeCylinder(TurntableRadius, height, 48), stone));
+        var ring = plinth.AddChild("Rim", new Vector3(0, height / 2, 0));
+        ring.AddComponent(MeshRenderer.Of(Primitives.MakeCylinder(TurntableRadius + 0.012f, 0.01f, 48), rim));
+        var top = plinth.AddChild("Top", new Vector3(0, height / 2 + 0.003f, 0));
+        top.AddComponent(MeshRenderer.Of(Primitives.MakeCylinder(TurntableRadius - 0.02f, 0.006f, 48), stone));
     }
 
     private static void AddBackdrop(SceneObject stage)

@@ -8,9 +8,9 @@ using Marrowind.Platform.Scenes;
 namespace Marrowind.Game.Content.Shop;
 
 /// <summary>
-/// The showcase model templates, one per gun: the gun's model centred on the template's origin and
-/// scaled to one common length so every gun fills the showcase alike, on the showcase layer, turning
-/// slowly, with a <see cref="UIGun"/> whose skinned parts are the model's.
+/// The showcase model templates, one per gun: the gun's model centred over the template's origin,
+/// lying on the turntable, scaled to one common length so every gun fills the showcase alike, on
+/// the showcase layer, turning slowly, with a <see cref="UIGun"/> whose skinned parts are the model's.
 /// </summary>
 public static class ShowcaseModels
 {
@@ -36,7 +36,9 @@ public static class ShowcaseModels
         float length = MathF.Max(max.Z - min.Z, 1e-3f);
         float scale = ShownLength / length;
         model.Transform.LocalScale = new Vector3(scale);
-        model.Transform.LocalPosition = -(min + max) * 0.5f * scale;
+        // Centred over the turning axis, its lowest point on the turntable's top.
+        var centre = (min + max) * 0.5f;
+        model.Transform.LocalPosition = new Vector3(-centre.X * scale, ShopStage.TurntableTop - min.Y * scale, -centre.Z * scale);
         root.AddChild(model);
         SetLayer(root, ShopStage.ShowcaseLayer);
         var uiGun = root.AddComponent<UIGun>();
@@ -47,7 +49,7 @@ public static class ShowcaseModels
         return root;
     }
 
-    /// <summary>The box round every drawn part of a lifeless model, in its own space.</summary>
+    /// <summary>The box round every shown part of a lifeless model, in its own space.</summary>
     private static (Vector3 Min, Vector3 Max) Bounds(SceneObject model)
     {
         var min = new Vector3(float.MaxValue);
@@ -59,6 +61,9 @@ public static class ShowcaseModels
 
     private static void Grow(SceneObject o, Matrix4x4 toModel, ref Vector3 min, ref Vector3 max)
     {
+        // The muzzle flash hangs unseen past the muzzle; measuring it would set the gun off its axis.
+        if (!o.ActiveSelf)
+            return;
         var mesh = o.GetComponent<MeshRenderer>()?.Mesh;
         if (mesh != null && o.Transform.LocalScale != Vector3.Zero)
         {

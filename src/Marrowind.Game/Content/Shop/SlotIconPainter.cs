@@ -26,18 +26,24 @@ public static class SlotIconPainter
     /// <summary>
     /// Renders <paramref name="model"/> (lifeless or live) into a new <paramref name="width"/> ×
     /// <paramref name="height"/> texture; the renderers of <paramref name="skinParts"/> are drawn
-    /// with <paramref name="skin"/> when one is given.
+    /// with <paramref name="skin"/> when one is given. A <paramref name="rise"/> in radians tips the
+    /// muzzle up further, so a long gun fills a square icon corner to corner.
     /// </summary>
-    /// <remarks>With <paramref name="zoom"/> above 1 the model is drawn that much larger about its middle and cropped (the skin icons show the receiver close up).</remarks>
-    public static Texture Paint(SceneObject model, IReadOnlyCollection<SceneObject> skinParts, Material? skin, int width, int height, string name, float zoom = 1f)
+    public static Texture Paint(SceneObject model, IReadOnlyCollection<SceneObject> skinParts, Material? skin, int width, int height, string name, float rise = 0f)
     {
         var parts = new List<(Mesh Mesh, Matrix4x4 Matrix, Material Material)>();
         Collect(model, new HashSet<SceneObject>(skinParts), skin, parts);
+        if (rise != 0f)
+        {
+            var tip = Matrix4x4.CreateRotationX(-rise);
+            for (int i = 0; i < parts.Count; i++)
+                parts[i] = (parts[i].Mesh, parts[i].Matrix * tip, parts[i].Material);
+        }
         int w = width * Supersample, h = height * Supersample;
         var colour = new Vector3[w * h];
         var depth = new float[w * h];
         Array.Fill(depth, float.NegativeInfinity);
-        var fit = Fit(parts, w, h, zoom);
+        var fit = Fit(parts, w, h);
         foreach (var part in parts)
             DrawMesh(part.Mesh, part.Matrix, part.Material, fit, colour, depth, w, h);
         return Resolve(colour, depth, width, height, name);
@@ -58,7 +64,7 @@ public static class SlotIconPainter
     }
 
     /// <summary>Scale and offset that put the model's view-space outline in the middle of the image with a margin.</summary>
-    private static (float Scale, Vector2 Offset) Fit(List<(Mesh Mesh, Matrix4x4 Matrix, Material Material)> parts, int w, int h, float zoom)
+    private static (float Scale, Vector2 Offset) Fit(List<(Mesh Mesh, Matrix4x4 Matrix, Material Material)> parts, int w, int h)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -75,7 +81,7 @@ public static class SlotIconPainter
             return (1, Vector2.Zero);
         var size = Vector2.Max(max - min, new Vector2(1e-4f));
         float margin = 0.08f;
-        float scale = MathF.Min(w * (1 - 2 * margin) / size.X, h * (1 - 2 * margin) / size.Y) * MathF.Max(zoom, 0.01f);
+        float scale = MathF.Min(w * (1 - 2 * margin) / size.X, h * (1 - 2 * margin) / size.Y);
         var centre = (min + max) * 0.5f;
         return (scale, new Vector2(w * 0.5f, h * 0.5f) - centre * scale);
     }
