@@ -27,7 +27,7 @@ public static partial class ClassicShotTour
             .AndIs(notes.CoinsAfterSeeding - notes.Spent, c.World.Currency.GetBalance(StoredKeys.Currency), "stored balance");
     }
 
-    private static TourCheck Chosen(TourContext c, GunID gun) =>
+    internal static TourCheck Chosen(TourContext c, GunID gun) =>
         TourCheck.Is(gun, (GunID)c.World.Settings.GetInt(StoredKeys.CurrentSavedGun, 0), "stored current gun")
             .And(c.Shown(MenuTour.Names.MainMenu), "the main menu shown")
             .AndIs(State.MainMenu, c.State, "state");
@@ -199,7 +199,7 @@ public static partial class ClassicShotTour
     private static string ReadoutAfterRearm(GunBase gun) =>
         gun is GunBoltAction ? "" : $"{gun.ammoPerMag}/{gun.ammoPerMag}";
 
-    private static TourCheck BackHome(TourContext c) =>
+    internal static TourCheck BackHome(TourContext c) =>
         TourCheck.Is(0, c.World.ActiveSceneIndex, "scene")
             .AndIs(State.MainMenu, c.State, "state")
             .And(c.Shown(MenuTour.Names.MainMenu), "the main menu shown");

@@ -154,7 +154,7 @@ public static partial class ClassicShotTour
     }
 
     // Buys a gun through the shop's own buttons, alone when it offers a skin with it; returns the price paid.
-    private static int Buy(TourContext c, GunID gun)
+    internal static int Buy(TourContext c, GunID gun)
     {
         Press(c, ShopTour.Names.GunSlot(Array.IndexOf(ShopOrder, gun)));
         if (TheShop().IsGunPurchased(gun))
@@ -173,7 +173,7 @@ public static partial class ClassicShotTour
         return price;
     }
 
-    private static void OpenShop(TourContext c)
+    internal static void OpenShop(TourContext c)
     {
         Press(c, ShopTour.Names.Inventory);
         if (!c.Driver.WaitUntil(() => c.World.ActiveSceneIndex == Marrowind.Game.UI.CanvasManager.ShopSceneIndex && UIGUNContainer.Instance != null
@@ -183,7 +183,7 @@ public static partial class ClassicShotTour
     }
 
     // The showcase equips an owned gun when its slot is pressed; the wallet's Home goes back to the menu.
-    private static void ChooseGun(TourContext c, GunID gun)
+    internal static void ChooseGun(TourContext c, GunID gun)
     {
         if (UIGUNContainer.Instance == null || c.World.ActiveSceneIndex != Marrowind.Game.UI.CanvasManager.ShopSceneIndex || !c.Shown(ShopTour.Names.InventoryPanel))
             OpenShop(c);
@@ -211,7 +211,7 @@ public static partial class ClassicShotTour
 
     // ---- Play -----------------------------------------------------------------------------
 
-    private static void PlayOnRange(TourContext c, bool withTargets)
+    internal static void PlayOnRange(TourContext c, bool withTargets)
     {
         Press(c, MenuTour.Names.Play);
         Load(c, MenuTour.Names.Classic, State.Instructions);
@@ -333,7 +333,7 @@ public static partial class ClassicShotTour
         c.Driver.Frames(2);
     }
 
-    private static void GoHome(TourContext c)
+    internal static void GoHome(TourContext c)
     {
         Pause(c);
         Press(c, MenuTour.Names.PausedHome);
@@ -434,13 +434,13 @@ public static partial class ClassicShotTour
 
     // ---- Lookups ----------------------------------------------------------------------------
 
-    private static UIGUNContainer TheShop() =>
+    internal static UIGUNContainer TheShop() =>
         UIGUNContainer.Instance ?? throw new InvalidOperationException("the shop scene has no controller");
 
     private static UIGunItem ShopGun(GunID gun) =>
         TheShop().UI_Gun_Items.Find(g => g.gunId == gun) ?? throw new InvalidOperationException($"the shop lists no {gun}");
 
-    private static GunBase Gun() =>
+    internal static GunBase Gun() =>
         Singleton.gunHandle?.CurrentGun ?? throw new InvalidOperationException("the player holds no gun");
 
     private static FPSController Look() =>

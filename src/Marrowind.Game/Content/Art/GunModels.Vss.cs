@@ -9,7 +9,7 @@ public static partial class GunModels
     {
         const float bore = 0.05f;
         var grip = new Vector3(0, -0.03f, -0.072f);
-        var bp = new GunBlueprint { Muzzle = new Vector3(0, bore, 0.585f) - grip, FlashScale = 0.55f };
+        var bp = new GunBlueprint { Muzzle = new Vector3(0, bore, 0.585f) - grip, FlashScale = 0.7f };
         bp.Body.Add(SkinPiece("Stock", grip, SkinBand.Furniture, b =>
         {
             b.Extrude(Outline(-0.05f, 0.066f, -0.33f, 0.07f, -0.33f, 0.046f, -0.07f, 0.041f), 0.016f, 0.004f);
