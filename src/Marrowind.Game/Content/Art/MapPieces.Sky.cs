@@ -144,9 +144,11 @@ public static partial class MapPieces
         var toSun = -GoldenHourSunDirection;
         float up = d.Y;
         float sunward = MathF.Max(Vector3.Dot(Vector3.Normalize(d with { Y = 0 } + new Vector3(1e-5f, 0, 0)), Vector3.Normalize(toSun with { Y = 0 })), 0);
-        var zenith = Rgb(78, 116, 172);
-        var middle = Rgb(156, 168, 184);
-        var horizon = Mix(Rgb(226, 196, 160), Rgb(252, 196, 124), sunward * sunward);
+        // An evening sky: a dusky blue overhead, warming through rose to amber at the horizon and
+        // to orange under the low sun, as the menu's post shows it.
+        var zenith = Rgb(86, 108, 156);
+        var middle = Mix(Rgb(186, 164, 162), Rgb(214, 170, 140), sunward);
+        var horizon = Mix(Rgb(236, 184, 132), Rgb(255, 172, 92), sunward * sunward);
         Color c = up > 0
             ? Mix(Mix(horizon, middle, SmoothStep(0f, 0.25f, up)), zenith, SmoothStep(0.2f, 0.9f, up))
             : Mix(GoldenHourHaze, Rgb(176, 150, 116), SmoothStep(0f, -0.3f, up));
@@ -154,8 +156,8 @@ public static partial class MapPieces
         float band = SmoothStep(0.02f, 0.08f, up) * (1 - SmoothStep(0.25f, 0.5f, up));
         c = Mix(c, Mix(Rgb(236, 170, 150), Rgb(255, 214, 160), sunward), cloud * band * 0.75f);
         float sun = Vector3.Dot(d, toSun);
-        float glow = MathF.Pow(MathF.Max(sun, 0), 60) * 0.6f + MathF.Pow(MathF.Max(sun, 0), 8) * 0.25f;
-        c = Mix(c, Rgb(255, 226, 170), glow);
+        float glow = MathF.Pow(MathF.Max(sun, 0), 60) * 0.6f + MathF.Pow(MathF.Max(sun, 0), 6) * 0.35f;
+        c = Mix(c, Rgb(255, 214, 150), glow);
         return sun > 0.9997f ? Rgb(255, 248, 226) : c;
     }
 

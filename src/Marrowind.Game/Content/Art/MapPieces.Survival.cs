@@ -37,7 +37,18 @@ public static partial class MapPieces
     private static readonly Lazy<Mesh> ChapelMesh = Made("chapel-ruin", ChapelRuin);
     private static readonly Lazy<Mesh> LanternPostMesh = Made("lantern-post", LanternPost);
     private static readonly Lazy<Mesh> LanternGlassMesh = Made("lantern-glass", b => b.Box(new Vector3(0.55f, 1.78f, 0), new Vector3(0.16f, 0.22f, 0.16f)));
-    private static readonly Lazy<Mesh> LanternHaloMesh = Made("lantern-halo", b => { b.Color = new Color(1, 1, 1, 0.6f); b.Sphere(new Vector3(0.55f, 1.78f, 0), 0.5f, 8, 12); });
+    // Nested shells, each faint: the glow thickens towards the flame and thins to nothing at its
+    // edge, instead of one sphere that reads as a hard disc against the night.
+    private static readonly Lazy<Mesh> LanternHaloMesh = Made("lantern-halo", b =>
+    {
+        const int shells = 5;
+        for (int i = 0; i < shells; i++)
+        {
+            float t = (i + 1f) / shells;
+            b.Color = new Color(1, 1, 1, 0.34f);
+            b.Sphere(new Vector3(0.55f, 1.78f, 0), 0.62f * t * t + 0.06f, 6, 10);
+        }
+    });
     private static readonly Lazy<Mesh> GatePillarsMesh = Made("gate-pillars", GatePillars);
     private static readonly Lazy<Mesh> GateLeafMesh = Made("gate-leaf", GateLeaf);
 

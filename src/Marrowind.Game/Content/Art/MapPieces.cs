@@ -13,16 +13,16 @@ namespace Marrowind.Game.Content.Art;
 public static partial class MapPieces
 {
     /// <summary>The direction the golden-hour sunlight travels: from low in the west (−X) towards the east.</summary>
-    public static readonly Vector3 GoldenHourSunDirection = Vector3.Normalize(new Vector3(0.93f, -0.26f, 0.27f));
+    public static readonly Vector3 GoldenHourSunDirection = Vector3.Normalize(new Vector3(0.93f, -0.2f, 0.27f));
 
     /// <summary>The direction the night moonlight travels: from high up, a little from the front-left.</summary>
     public static readonly Vector3 NightMoonDirection = Vector3.Normalize(new Vector3(0.3f, -0.85f, -0.45f));
 
     /// <summary>The warm colour of the low golden-hour sun, for the map's directional light.</summary>
-    public static readonly Color GoldenHourSunColor = new(1f, 0.82f, 0.6f);
+    public static readonly Color GoldenHourSunColor = new(1f, 0.74f, 0.48f);
 
     /// <summary>The golden-hour fill light in the shade: the ground reads warm, not murky.</summary>
-    public static readonly Color GoldenHourAmbient = new(0.55f, 0.52f, 0.55f);
+    public static readonly Color GoldenHourAmbient = new(0.47f, 0.41f, 0.46f);
 
     /// <summary>The cold moonlight, for the night map's directional light.</summary>
     public static readonly Color NightMoonColor = new(0.55f, 0.65f, 0.8f);
@@ -31,7 +31,7 @@ public static partial class MapPieces
     public static readonly Color NightAmbient = new(0.16f, 0.2f, 0.24f);
 
     /// <summary>The haze colour of the golden-hour horizon, for the camera's fog.</summary>
-    public static readonly Color GoldenHourHaze = new(0.86f, 0.74f, 0.58f);
+    public static readonly Color GoldenHourHaze = new(0.9f, 0.71f, 0.52f);
 
     /// <summary>The cold blue-green of the night horizon, for the camera's fog.</summary>
     public static readonly Color NightFog = new(0.09f, 0.15f, 0.16f);

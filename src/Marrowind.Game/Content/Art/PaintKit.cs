@@ -23,6 +23,23 @@ internal static class PaintKit
         }
     }
 
+    /// <summary>
+    /// Smooth noise in 0 … 1 that tiles a texture <paramref name="size"/> pixels wide: hashed values
+    /// on a lattice every <paramref name="cell"/> pixels (which must divide the size), blended
+    /// smoothly between, so it has no detail finer than a cell to crawl or streak when magnified.
+    /// </summary>
+    public static float TiledNoise(int px, int py, int cell, int size, int seed)
+    {
+        int cells = size / cell;
+        float fx = (px + 0.5f) / cell, fy = (py + 0.5f) / cell;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = SmoothStep(0, 1, fx - x0), ty = SmoothStep(0, 1, fy - y0);
+        int Wrap(int v) => ((v % cells) + cells) % cells;
+        float a = Hash(Wrap(x0), Wrap(y0), seed), b = Hash(Wrap(x0 + 1), Wrap(y0), seed);
+        float c = Hash(Wrap(x0), Wrap(y0 + 1), seed), d = Hash(Wrap(x0 + 1), Wrap(y0 + 1), seed);
+        return (a + (b - a) * tx) + ((c + (d - c) * tx) - (a + (b - a) * tx)) * ty;
+    }
+
     /// <summary>Layered Perlin noise in 0 … 1: <paramref name="octaves"/> layers, each twice as fine and half as strong.</summary>
     public static float Fbm(PerlinNoise noise, float x, float y, int octaves = 4)
     {

@@ -71,10 +71,12 @@ internal static partial class SkinPatterns
         float late = SmoothStep(0.55f, 0.95f, ring);
         float figure = Fbm(Grain, z * 11 + seed, y * 30, 2);
         var c = Mix(light, dark, late * 0.6f + (figure - 0.5f) * 0.5f);
-        // Fine streaks along the grain between the rings, and open pores in short dashes along it.
-        float streak = Fbm(Grain, z * 3f + seed * 2, y * 420f, 2);
-        float pore = Hash((int)(z * 260), (int)(y * 1200), seed) > 0.9f ? 0.84f : 1f;
-        return Shade(c, pore * (0.9f + streak * 0.2f));
+        // Fine streaks along the grain between the rings, and open pores in short dashes along it,
+        // none finer than a few texels: the stock fills the lower corner of the view, and detail
+        // below the texture's grain turns to blocks when it is magnified that much.
+        float streak = Fbm(Grain, z * 3f + seed * 2, y * 160f, 2);
+        float pore = Hash((int)(z * 70), (int)(y * 260), seed) > 0.88f ? 0.9f : 1f;
+        return Shade(c, pore * (0.93f + streak * 0.14f));
     }
 
     /// <summary>Blued steel: near black with a blue cast and fine polishing streaks along the barrel.</summary>

@@ -179,11 +179,14 @@ public static class ClassicTerrain
 
     private static Texture PaintGrain()
     {
-        var texture = Paint(128, 128, "classic-grain", (px, py) =>
+        // Tufts a few texels across rather than a speckle of single texels: the scope magnifies
+        // the ground many times, and single-texel noise turns to streaks and crawl there.
+        const int size = 128;
+        var texture = Paint(size, size, "classic-grain", (px, py) =>
         {
-            float fine = Hash(px, py, 77);
-            float blades = Hash(px / 2, py, 78);
-            float k = 0.9f + fine * 0.12f + (blades - 0.5f) * 0.08f;
+            float tufts = TiledNoise(px, py, 4, size, 77);
+            float clumps = TiledNoise(px, py, 16, size, 78);
+            float k = 0.95f + (tufts - 0.5f) * 0.12f + (clumps - 0.5f) * 0.08f + Hash(px, py, 79) * 0.02f;
             return new Color(k, k, k * 0.98f);
         }, repeat: true);
         texture.Smooth = true;

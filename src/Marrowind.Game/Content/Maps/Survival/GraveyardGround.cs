@@ -26,6 +26,7 @@ internal static class GraveyardGround
 
     private static readonly Lazy<Terrain> SharedTerrain = new(() => Art.Terrain.GraveyardGround());
     private static readonly Lazy<Texture> MistTexture = new(PaintMist);
+    private static readonly Lazy<Material> TurfMaterial = new(() => new Material(Color.White, PaintTurf(), "graveyard-turf"));
     private static readonly Lazy<Mesh> MistMesh = new(() => MistSheet(MistSize.X, MistSize.Y, MistClearRadius, MistClearSides));
 
     /// <summary>Width and depth of a mist sheet, centred on the post.</summary>
@@ -59,12 +60,15 @@ internal static class GraveyardGround
     /// <summary>The ground's height at (<paramref name="x"/>, <paramref name="z"/>), as drawn.</summary>
     public static float HeightAt(float x, float z) => SharedTerrain.Value.HeightAt(x, z);
 
+    /// <summary>The turf's grain, baked once: the ground's own colours show through it (for tests).</summary>
+    internal static Texture TurfTexture => TurfMaterial.Value.MainTexture!;
+
     /// <summary>The drawn and solid ground, tagged "Earth".</summary>
     public static SceneObject Ground()
     {
         var mesh = Terrain.BuildMesh();
         var ground = new SceneObject("Ground", Scenery.EarthTag);
-        Terrain.AddDrawTiles(ground, ArtMaterials.VertexLit);
+        Terrain.AddDrawTiles(ground, TurfMaterial.Value);
         ground.AddComponent(new MeshCollider { Mesh = mesh });
         return ground;
     }
@@ -147,6 +151,30 @@ internal static class GraveyardGround
         }
         var normals = Enumerable.Repeat(Vector3.UnitY, pos.Length).ToArray();
         return new Mesh(pos, idx, normals, uv, "mist-sheet");
+    }
+
+    /// <summary>
+    /// The turf over the ground's painted colours: tufts of grass a few texels across, darker
+    /// clumps and bare patches, a few pale pebbles; smooth at the texel, so it neither crawls far
+    /// off nor streaks through the scope. One small tile repeated every few metres; a texture can
+    /// only darken, so the pebbles are its full white and the turf a shade under it.
+    /// </summary>
+    private static Texture PaintTurf()
+    {
+        const int size = 128;
+        var texture = PaintKit.Paint(size, size, "graveyard-turf", (px, py) =>
+        {
+            float tufts = PaintKit.TiledNoise(px, py, 4, size, 301);
+            float clumps = PaintKit.TiledNoise(px, py, 16, size, 302);
+            float bare = PaintKit.SmoothStep(0.62f, 0.8f, PaintKit.TiledNoise(px, py, 32, size, 303));
+            float k = 0.9f + (tufts - 0.5f) * 0.18f + (clumps - 0.5f) * 0.12f;
+            // Bare earth shows warmer and a little darker where the turf wears thin.
+            var c = new Color(k * (1f + bare * 0.1f), k * (1f - bare * 0.12f), k * (1f - bare * 0.2f));
+            float pebble = PaintKit.TiledNoise(px, py, 2, size, 304);
+            return pebble > 0.9f ? new Color(1f, 0.98f, 0.94f) : c;
+        }, repeat: true);
+        texture.Smooth = true;
+        return texture;
     }
 
     private static Texture PaintMist()
