@@ -86,7 +86,7 @@ public sealed partial class RaylibRenderer
         var material = draw.Material;
         var world = draw.World;
         var texture = material.MainTexture != null ? _textures.Get(material.MainTexture, FrameCount, _shader.White) : _shader.White;
-        bool mayHaveHoles = material.MainTexture != null || material.IsTransparent;
+        bool mayHaveHoles = material.MainTexture is { Opaque: false } || material.IsTransparent;
         if (draw.Mirrored)
             Rlgl.SetCullFace(0);
         if (!_shader.DrawDirect(uploaded, texture, material.Color.ToRaylib(), material.Unlit, FogOf(material), material.Rim, material.Emission, mayHaveHoles, world))

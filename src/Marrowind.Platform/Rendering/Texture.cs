@@ -104,6 +104,13 @@ public sealed class Texture
     /// <summary>Repeat the image beyond 0 … 1 texture coordinates instead of clamping.</summary>
     public bool Repeat { get; set; } = true;
 
+    /// <summary>
+    /// Every texel is fully opaque (ground grain, gun skins): a surface wearing it has no holes, so
+    /// the backend may let the depth test skip pixels something nearer hides. Leave false for a
+    /// picture with clear texels (leaves, fences, glows).
+    /// </summary>
+    public bool Opaque { get; set; }
+
     /// <summary>Sets one pixel.</summary>
     public void SetPixel(int x, int y, Color c)
     {

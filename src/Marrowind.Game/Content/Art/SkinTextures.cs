@@ -100,12 +100,17 @@ public static class SkinTextures
     // Every gun's every skin has a material from the start, but only the ones on show are ever
     // drawn, so each is painted when it is first drawn rather than all of them at start-up.
     private static Texture PaintSkin(string name, Func<SkinBand, float, float, Color> painter)
-        => PaintKit.PaintOnFirstUse(SkinAtlas.Width, SkinAtlas.Height, "skin:" + name, (x, y) =>
+    {
+        var texture = PaintKit.PaintOnFirstUse(SkinAtlas.Width, SkinAtlas.Height, "skin:" + name, (x, y) =>
         {
             var band = y < SkinAtlas.BandRows ? SkinBand.Metal : SkinBand.Furniture;
             var p = SkinAtlas.PixelToGun(x, y % SkinAtlas.BandRows);
             return painter(band, p.X, p.Y) with { A = 1f };
         });
+        // Painted solid everywhere: a gun has no holes.
+        texture.Opaque = true;
+        return texture;
+    }
 
     private static Texture PaintPreview(string name, Func<SkinBand, float, float, Color> painter)
     {

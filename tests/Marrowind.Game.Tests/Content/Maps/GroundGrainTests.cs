@@ -1,3 +1,4 @@
+using Marrowind.Game.Content.Art;
 using Marrowind.Game.Content.Maps.Classic;
 using Marrowind.Game.Content.Maps.Survival;
 using Marrowind.Platform.Rendering;
@@ -40,5 +41,22 @@ public sealed class GroundGrainTests
         Assert.True(spread > 0.02f, $"{ground}: the grain hardly varies ({spread:0.000})");
         Assert.True(neighbour < spread * 0.6f, $"{ground}: neighbouring texels differ by {neighbour:0.000} against a spread of {spread:0.000}");
         Assert.True(seam < neighbour * 2f + 0.01f, $"{ground}: the tile's edges differ by {seam:0.000}");
+    }
+
+    // The renderer lets the depth test skip hidden pixels of a surface whose texture says it is
+    // opaque; a clear texel in one would then draw as a solid blot instead of a hole.
+    [Fact]
+    public void Every_texture_marked_opaque_is_opaque_in_every_texel()
+    {
+        var marked = new List<Texture> { ClassicTerrain.Grain, GraveyardGround.TurfTexture };
+        foreach (var key in SkinTextures.Keys)
+            marked.Add(SkinTextures.Texture(key));
+        foreach (var t in marked)
+        {
+            Assert.True(t.Opaque, $"{t.Name} is not marked opaque");
+            for (int y = 0; y < t.Height; y++)
+                for (int x = 0; x < t.Width; x++)
+                    Assert.True(t.GetPixel(x, y).A >= 1f, $"{t.Name} is clear at ({x}, {y})");
+        }
     }
 }

@@ -190,6 +190,7 @@ public static class ClassicTerrain
             return new Color(k, k, k * 0.98f);
         }, repeat: true);
         texture.Smooth = true;
+        texture.Opaque = true;
         return texture;
     }
 }

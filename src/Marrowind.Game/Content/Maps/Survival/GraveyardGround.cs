@@ -174,6 +174,7 @@ internal static class GraveyardGround
             return pebble > 0.9f ? new Color(1f, 0.98f, 0.94f) : c;
         }, repeat: true);
         texture.Smooth = true;
+        texture.Opaque = true;
         return texture;
     }
 
