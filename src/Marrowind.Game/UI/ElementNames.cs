@@ -79,6 +79,9 @@ public static class ElementNames
     public const string PanelLevelSelection = "panelLevelSelection";
     public const string PanelLoading = "panelLoading";
     public const string PanelMainMenu = "panelMainMenu";
+
+    /// <summary>The painted title mark on the main menu.</summary>
+    public const string TitleMark = "imgTitleMark";
     public const string PanelMapSelection = "panelMapSelection";
     public const string PanelMyStats = "panelMyStats";
     public const string PanelPlayerHealthBar = "panelPlayerHealthBar";

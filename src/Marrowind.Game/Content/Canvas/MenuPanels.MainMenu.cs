@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowind.Game.Content.Art;
 using Marrowind.Game.Core;
 using Marrowind.Game.UI;
 using Marrowind.Platform.Rendering;
@@ -13,6 +14,8 @@ public static partial class MenuPanels
 {
     /// <summary>The game's name on the main menu (a name, so the same in every language).</summary>
     public const string Title = "Marrowind";
+
+    private const float MainColumnWidth = 576;
 
     private static void BuildMainMenu(SceneObject root, CanvasManager m)
     {
@@ -48,13 +51,14 @@ public static partial class MenuPanels
 
     private static void BuildTitle(SceneObject safe)
     {
-        var title = UIFactory.Text(safe, "Title", Title, UIStyle.TitleSize);
-        title.Rect.Place(UIAnchor.TopLeft, new Vector2(72, -12), new Vector2(600, 140));
-        title.ShrinkToFit = true;
-        var sight = Glyph(safe, MenuGlyphShape.Crosshair, UIStyle.Amber, 40);
-        sight.Rect.Place(UIAnchor.TopLeft, new Vector2(72, 132), new Vector2(40, 40));
+        // The drawn mark, as wide as the button column, its foot a little above the amber rule.
+        var size = new Vector2(MainColumnWidth, MainColumnWidth / TitleMark.Aspect);
+        var mark = UIFactory.Image(safe, ElementNames.TitleMark, TitleMark.Texture, size);
+        mark.Rect.Place(UIAnchor.TopLeft, new Vector2(72, 128 - size.Y), size);
+        mark.PreserveAspect = true;
+        mark.RaycastTarget = false;
         var rule = Rule(safe, new Vector2(200, 6));
-        rule.Rect.Place(UIAnchor.TopLeft, new Vector2(128, 149), new Vector2(200, 6));
+        rule.Rect.Place(UIAnchor.TopLeft, new Vector2(72, 149), new Vector2(200, 6));
     }
 
     private static void BuildMainButtons(SceneObject safe, CanvasManager m)
