@@ -47,6 +47,10 @@ THAI = span(0xE00, 0xE7F) | span(0x200B, 0x200D) | ASCII
 CJK_BASE = ASCII | span(0x3000, 0x303F) | span(0x3040, 0x30FF) | span(0x3130, 0x318F) | span(0xFF00, 0xFFEF) | {0x2026, 0x2014, 0x2015, 0x201C, 0x201D, 0x2018, 0x2019, 0x00B7}
 
 
+# The regular faces that have a bold twin in fonts-noto-core (it has no semibold of these).
+BOLD = ["NotoSans-Regular.ttf", "NotoSansArabic-Regular.ttf", "NotoSansThai-Regular.ttf"]
+
+
 def is_arabic(c):
     return 0x600 <= c <= 0x8FF or 0xFB50 <= c <= 0xFDFF or 0xFE70 <= c <= 0xFEFF
 
@@ -112,6 +116,9 @@ def plan(catalogue):
                 wanted[f"NotoSansCJK{cjk_face_for(code)}-Regular.otf"].add(c)
             else:
                 wanted["NotoSans-Regular.ttf"].add(c)
+    # Titles and figures are set in bold: the same characters as the regular face of each script.
+    for name in BOLD:
+        wanted[name.replace("-Regular", "-Bold")] = set(wanted[name])
     return wanted
 
 

@@ -124,10 +124,14 @@ public sealed class RaylibPainter : IUIPainter, IDisposable
     }
 
     /// <inheritdoc/>
-    public void DrawText(string text, Vector2 topLeft, float pixelSize, PlatformColor color)
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, PlatformColor color) =>
+        DrawText(text, topLeft, pixelSize, Platform.Text.FontWeight.Regular, color);
+
+    /// <inheritdoc/>
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, Platform.Text.FontWeight weight, PlatformColor color)
     {
         if (color.A > 0 && text.Length > 0 && pixelSize > 0)
-            _text.DrawLine(text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), pixelSize, color);
+            _text.DrawLine(text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), pixelSize, weight, color);
     }
 
     /// <inheritdoc/>

@@ -22,11 +22,14 @@ public sealed unsafe class ShapedTextDrawer : IDesktopTextDrawer, IDisposable
     public ShapedTextDrawer(ShapingTextEngine engine) => _engine = engine;
 
     /// <inheritdoc/>
-    public void DrawLine(string text, Vector2 topLeft, float pixelSize, PlatformColor color)
+    public void DrawLine(string text, Vector2 topLeft, float pixelSize, PlatformColor color) => DrawLine(text, topLeft, pixelSize, FontWeight.Regular, color);
+
+    /// <inheritdoc/>
+    public void DrawLine(string text, Vector2 topLeft, float pixelSize, FontWeight weight, PlatformColor color)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0)
             return;
-        var line = _engine.Shape(text, pixelSize);
+        var line = _engine.Shape(text, pixelSize, weight);
         var atlas = _engine.Atlas;
         atlas.Ensure(line);
         SyncPages(atlas);

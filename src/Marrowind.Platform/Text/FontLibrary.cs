@@ -18,7 +18,16 @@ public sealed class FontLibrary : IDisposable
         (FontRole.ChineseSimplified, "NotoSansCJKsc-Regular.otf"),
     };
 
+    // Only these scripts have a bold twin in the shipped set; the CJK scripts stay regular.
+    private static readonly (FontRole Role, string File)[] BoldFiles =
+    {
+        (FontRole.Latin, "NotoSans-Bold.ttf"),
+        (FontRole.Arabic, "NotoSansArabic-Bold.ttf"),
+        (FontRole.Thai, "NotoSansThai-Bold.ttf"),
+    };
+
     private readonly List<FontFace> _faces = new();
+    private readonly List<FontFace> _owned = new();
     private readonly FontFace?[] _byRole = new FontFace?[Files.Length];
 
     private FontLibrary()
@@ -37,10 +46,13 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The face whose line metrics every language shares: the Latin one, else the first loaded.</summary>
     public FontFace? Primary => this[FontRole.Latin] ?? (_faces.Count > 0 ? _faces[0] : null);
 
+    /// <summary>The folder the fonts were read from.</summary>
+    public string Folder { get; private set; } = "";
+
     /// <summary>Loads every font of <paramref name="folder"/>; each missing or damaged file is logged and left out.</summary>
     public static FontLibrary Load(string folder, Log log)
     {
-        var library = new FontLibrary();
+        var library = new FontLibrary { Folder = folder };
         foreach (var (role, file) in Files)
         {
             var path = Path.Combine(folder, file);
@@ -53,9 +65,42 @@ public sealed class FontLibrary : IDisposable
             if (face == null)
                 continue;
             library._faces.Add(face);
+            library._owned.Add(face);
             library._byRole[(int)role] = face;
         }
         return library;
+    }
+
+    /// <summary>
+    /// The bold set beside this one: the bold faces from the same folder, numbered after this
+    /// library's faces so the glyph atlas tells them apart, and this library's own face for every
+    /// script without a bold file (or whose bold file is missing, which is logged).
+    /// </summary>
+    public FontLibrary LoadBold(Log log)
+    {
+        var bold = new FontLibrary { Folder = Folder };
+        int next = _faces.Count;
+        foreach (var (role, file) in BoldFiles)
+        {
+            var path = Path.Combine(Folder, file);
+            if (!File.Exists(path))
+            {
+                log.Error($"Font '{path}' is missing; bold {role} text is set in the regular face.");
+                continue;
+            }
+            var face = FontFace.Load(path, role, next, log);
+            if (face == null)
+                continue;
+            next++;
+            bold._owned.Add(face);
+            bold._byRole[(int)role] = face;
+        }
+        for (int i = 0; i < _byRole.Length; i++)
+            bold._byRole[i] ??= _byRole[i];
+        foreach (var face in bold._byRole)
+            if (face != null && !bold._faces.Contains(face))
+                bold._faces.Add(face);
+        return bold;
     }
 
     /// <summary>The CJK font for a language code: Japanese for "ja", Korean for "ko", simplified Chinese otherwise.</summary>
@@ -84,8 +129,10 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Releases every face.</summary>
     public void Dispose()
     {
-        foreach (var face in _faces)
+        // A bold set shares the regular faces of the scripts it has no bold for; each set frees only its own.
+        foreach (var face in _owned)
             face.Dispose();
+        _owned.Clear();
         _faces.Clear();
         Array.Clear(_byRole);
     }

@@ -19,4 +19,10 @@ public interface ITextEngine
 
     /// <summary>Breaks <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> (hard breaks at '\n'), appending them to <paramref name="lines"/>.</summary>
     void WrapLines(string text, float pixelSize, float maxWidth, List<string> lines);
+
+    /// <summary>Like <see cref="Measure(string, float)"/>, in <paramref name="weight"/>; an engine with one weight measures them all alike.</summary>
+    Vector2 Measure(string text, float pixelSize, FontWeight weight) => Measure(text, pixelSize);
+
+    /// <summary>Like <see cref="WrapLines(string, float, float, List{string})"/>, in <paramref name="weight"/>.</summary>
+    void WrapLines(string text, float pixelSize, float maxWidth, FontWeight weight, List<string> lines) => WrapLines(text, pixelSize, maxWidth, lines);
 }

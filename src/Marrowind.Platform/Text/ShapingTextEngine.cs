@@ -15,9 +15,11 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
     private readonly FontLibrary _fonts;
     private readonly Log _log;
     private readonly LineShaper _shaper;
+    private FontLibrary? _boldFonts;
+    private LineShaper? _boldShaper;
     private readonly LineBreaker _breaker;
-    private readonly ShapingCache<(string Text, float Size), ShapedLine> _lines = new(CacheCapacity);
-    private readonly ShapingCache<(string Text, float Size, float Width), string[]> _wrapped = new(CacheCapacity);
+    private readonly ShapingCache<(string Text, float Size, FontWeight Weight), ShapedLine> _lines = new(CacheCapacity);
+    private readonly ShapingCache<(string Text, float Size, float Width, FontWeight Weight), string[]> _wrapped = new(CacheCapacity);
     private readonly List<string> _wrapScratch = new();
     private string _language = "en";
 
@@ -67,6 +69,7 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
                 return;
             _language = value;
             _shaper.SetLanguage(value);
+            _boldShaper?.SetLanguage(value);
             // The CJK font follows the language, so a line shaped before may now take other glyphs.
             _lines.Clear();
             _wrapped.Clear();
@@ -80,31 +83,43 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
     public float Ascent(float pixelSize) => _shaper.AscentEm * pixelSize;
 
     /// <inheritdoc/>
-    public Vector2 Measure(string text, float pixelSize)
+    public Vector2 Measure(string text, float pixelSize) => Measure(text, pixelSize, FontWeight.Regular);
+
+    /// <inheritdoc/>
+    public Vector2 Measure(string text, float pixelSize, FontWeight weight)
     {
-        var line = Shape(text, pixelSize);
+        var line = Shape(text, pixelSize, weight);
         return new Vector2(line.Width, line.Height);
     }
 
-    /// <summary>The shaped line of <paramref name="text"/> at <paramref name="pixelSize"/>, from the cache when it was shaped before.</summary>
-    public ShapedLine Shape(string text, float pixelSize)
+    /// <summary>
+    /// True once the bold faces were read. They are read the first time a bold text is shaped,
+    /// not at start, so a start that shows no bold text reads no more fonts than before.
+    /// </summary>
+    public bool BoldLoaded => _boldShaper != null;
+
+    /// <summary>The shaped line of <paramref name="text"/> at <paramref name="pixelSize"/> in <paramref name="weight"/>, from the cache when it was shaped before.</summary>
+    public ShapedLine Shape(string text, float pixelSize, FontWeight weight = FontWeight.Regular)
     {
-        if (_lines.TryGet((text, pixelSize), out var line))
+        if (_lines.TryGet((text, pixelSize, weight), out var line))
             return line;
-        line = ShapeUncached(text, pixelSize);
-        _lines.Add((text, pixelSize), line);
+        line = ShapeUncached(text, pixelSize, weight);
+        _lines.Add((text, pixelSize, weight), line);
         foreach (int c in line.MissingCharacters)
             _log.WarnOnce($"text.missing.{c:X}", $"No shipped font draws U+{c:X4} (in \"{text}\"); it shows as an empty box.");
         return line;
     }
 
     /// <inheritdoc/>
-    public void WrapLines(string text, float pixelSize, float maxWidth, List<string> lines)
+    public void WrapLines(string text, float pixelSize, float maxWidth, List<string> lines) => WrapLines(text, pixelSize, maxWidth, FontWeight.Regular, lines);
+
+    /// <inheritdoc/>
+    public void WrapLines(string text, float pixelSize, float maxWidth, FontWeight weight, List<string> lines)
     {
-        if (!_wrapped.TryGet((text, pixelSize, maxWidth), out var wrapped))
+        if (!_wrapped.TryGet((text, pixelSize, maxWidth, weight), out var wrapped))
         {
-            wrapped = Wrap(text, pixelSize, maxWidth);
-            _wrapped.Add((text, pixelSize, maxWidth), wrapped);
+            wrapped = Wrap(text, pixelSize, maxWidth, weight);
+            _wrapped.Add((text, pixelSize, maxWidth, weight), wrapped);
         }
         for (int i = 0; i < wrapped.Length; i++)
             lines.Add(wrapped[i]);
@@ -114,7 +129,7 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
     public void FindMissingCharacters(string text, List<int> missing)
     {
         foreach (var paragraph in text.Split('\n'))
-            foreach (int c in Shape(paragraph.TrimEnd('\r'), 32).MissingCharacters)
+            foreach (int c in Shape(paragraph.TrimEnd('\r'), 32, FontWeight.Regular).MissingCharacters)
                 if (!missing.Contains(c))
                     missing.Add(c);
     }
@@ -123,13 +138,27 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
     public void Dispose()
     {
         _shaper.Dispose();
+        _boldShaper?.Dispose();
+        _boldFonts?.Dispose();
         _fonts.Dispose();
     }
 
-    private ShapedLine ShapeUncached(string text, float pixelSize)
+    private ShapedLine ShapeUncached(string text, float pixelSize, FontWeight weight)
     {
         ShapeCount++;
-        return _shaper.Shape(WithoutDoubledGaps(text), pixelSize);
+        return ShaperFor(weight).Shape(WithoutDoubledGaps(text), pixelSize);
+    }
+
+    private LineShaper ShaperFor(FontWeight weight)
+    {
+        if (weight == FontWeight.Regular)
+            return _shaper;
+        if (_boldShaper == null)
+        {
+            _boldFonts = _fonts.LoadBold(_log);
+            _boldShaper = new LineShaper(_boldFonts, _language);
+        }
+        return _boldShaper;
     }
 
     // Texts joined with a space after a full-width "！" or "。" would show two gaps in a row; the
@@ -149,16 +178,16 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
         return kept.ToString();
     }
 
-    private string[] Wrap(string text, float pixelSize, float maxWidth)
+    private string[] Wrap(string text, float pixelSize, float maxWidth, FontWeight weight)
     {
         _wrapScratch.Clear();
         foreach (var raw in text.Split('\n'))
         {
             var paragraph = raw.TrimEnd('\r');
-            if (maxWidth <= 0 || Shape(paragraph, pixelSize).Width <= maxWidth)
+            if (maxWidth <= 0 || Shape(paragraph, pixelSize, weight).Width <= maxWidth)
                 _wrapScratch.Add(paragraph);
             else
-                _breaker.Break(paragraph, maxWidth, (start, end) => ShapeUncached(paragraph[start..end], pixelSize).Width, _wrapScratch);
+                _breaker.Break(paragraph, maxWidth, (start, end) => ShapeUncached(paragraph[start..end], pixelSize, weight).Width, _wrapScratch);
         }
         return _wrapScratch.ToArray();
     }

@@ -37,6 +37,9 @@ public interface IUIPainter
     /// <summary>Draws one line of text with the top-left of its line box at <paramref name="topLeft"/>, measured as the world's text engine measures it.</summary>
     void DrawText(string text, Vector2 topLeft, float pixelSize, Color color);
 
+    /// <summary>Like <see cref="DrawText(string, Vector2, float, Color)"/>, in <paramref name="weight"/>; a painter with one weight draws them all alike.</summary>
+    void DrawText(string text, Vector2 topLeft, float pixelSize, Text.FontWeight weight, Color color) => DrawText(text, topLeft, pixelSize, color);
+
     /// <summary>Limits drawing to <paramref name="rect"/> (within any limit already pushed) until the matching <see cref="PopClip"/>.</summary>
     void PushClip(Rect rect);
 

@@ -17,4 +17,5 @@ public readonly record struct PaintCommand(
     Vector2 C = default,
     Texture? Texture = null,
     Rect Source = default,
-    string? Text = null);
+    string? Text = null,
+    Text.FontWeight Weight = Text.FontWeight.Regular);

@@ -89,7 +89,11 @@ public sealed class RecordingPainter : IUIPainter
 
     /// <inheritdoc/>
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) =>
-        _commands.Add(new PaintCommand(PaintCommandKind.DrawText, new Rect(topLeft.X, topLeft.Y, 0, pixelSize), color, pixelSize, A: topLeft, Text: text));
+        DrawText(text, topLeft, pixelSize, Text.FontWeight.Regular, color);
+
+    /// <inheritdoc/>
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, Text.FontWeight weight, Color color) =>
+        _commands.Add(new PaintCommand(PaintCommandKind.DrawText, new Rect(topLeft.X, topLeft.Y, 0, pixelSize), color, pixelSize, A: topLeft, Text: text, Weight: weight));
 
     /// <inheritdoc/>
     public void PushClip(Rect rect)

@@ -18,6 +18,7 @@ public sealed class Text : UIGraphic
     private ITextEngine? _laidEngine;
     private string? _laidLanguage;
     private float _laidTargetSize, _laidBaseSize, _laidWidth, _laidHeight, _laidMin, _laidSpacing;
+    private FontWeight _laidWeight;
     private bool _laidWrap, _laidShrink, _laidOneLine, _breaks;
     private float _pixelSize;
     private float _fitPixelSize;
@@ -75,6 +76,12 @@ public sealed class Text : UIGraphic
         }
     }
 
+    /// <summary>
+    /// The weight the role sets: titles and figures in bold, so a heading and a score stand out
+    /// from the words around them; buttons and body text regular.
+    /// </summary>
+    public FontWeight Weight => _role is TextRole.Title or TextRole.Number ? FontWeight.Bold : FontWeight.Regular;
+
     /// <summary>The part of its wanted size this text's neighbours of its role agreed on at the last layout (1 when none had to shrink).</summary>
     public float SharedScale { get; internal set; } = 1;
 
@@ -95,10 +102,10 @@ public sealed class Text : UIGraphic
     {
         _lines.Clear();
         _laidContent = null;
-        engine.WrapLines(_content, Size, float.PositiveInfinity, _lines);
+        engine.WrapLines(_content, Size, float.PositiveInfinity, Weight, _lines);
         float w = 0;
         for (int i = 0; i < _lines.Count; i++)
-            w = MathF.Max(w, engine.Measure(_lines[i], Size).X);
+            w = MathF.Max(w, engine.Measure(_lines[i], Size, Weight).X);
         return new Vector2(w, _lines.Count * engine.LineHeight(Size) * LineSpacing);
     }
 
@@ -135,6 +142,7 @@ public sealed class Text : UIGraphic
         _laidOneLine = PrefersOneLine;
         _laidMin = MinSize;
         _laidSpacing = LineSpacing;
+        _laidWeight = Weight;
         float min = ShrinkToFit ? MathF.Min(authored, MinSize * rect.Scale) : authored;
         bool mayShrink = ShrinkToFit || target > authored;
         _breaks = Wrap && !PrefersOneLine;
@@ -186,14 +194,14 @@ public sealed class Text : UIGraphic
                 HorizontalAlign.Center => box.X + (box.Width - _widths[i]) * 0.5f,
                 _ => box.X,
             };
-            context.Painter.DrawText(_lines[i], new Vector2(x, y), _pixelSize, color);
+            context.Painter.DrawText(_lines[i], new Vector2(x, y), _pixelSize, _laidWeight, color);
         }
     }
 
     private bool IsLaidOut(ITextEngine engine, float target, float authored, Rect box) =>
         string.Equals(_laidContent, _content, StringComparison.Ordinal) && ReferenceEquals(_laidEngine, engine) && _laidLanguage == engine.Language
         && _laidTargetSize == target && _laidBaseSize == authored && _laidWidth == box.Width && _laidHeight == box.Height
-        && _laidWrap == Wrap && _laidShrink == ShrinkToFit && _laidOneLine == PrefersOneLine && _laidMin == MinSize && _laidSpacing == LineSpacing;
+        && _laidWrap == Wrap && _laidShrink == ShrinkToFit && _laidOneLine == PrefersOneLine && _laidMin == MinSize && _laidSpacing == LineSpacing && _laidWeight == Weight;
 
     private void BreakLines(ITextEngine engine, float size, float width)
     {
@@ -201,9 +209,9 @@ public sealed class Text : UIGraphic
         _lineHeight = engine.LineHeight(size) * LineSpacing;
         _lines.Clear();
         _widths.Clear();
-        engine.WrapLines(_content, size, _breaks ? MathF.Max(1f, width) : float.PositiveInfinity, _lines);
+        engine.WrapLines(_content, size, _breaks ? MathF.Max(1f, width) : float.PositiveInfinity, _laidWeight, _lines);
         for (int i = 0; i < _lines.Count; i++)
-            _widths.Add(engine.Measure(_lines[i], size).X);
+            _widths.Add(engine.Measure(_lines[i], size, _laidWeight).X);
     }
 
     private bool Fits(Rect box)
