@@ -78,7 +78,8 @@ public sealed class Text : UIGraphic
 
     /// <summary>
     /// The weight the role sets: titles and figures in bold, so a heading and a score stand out
-    /// from the words around them; buttons and body text regular.
+    /// from the words around them. Buttons and body text stay regular: with no semibold face, bold
+    /// buttons would weigh as much as the headings they sit under.
     /// </summary>
     public FontWeight Weight => _role is TextRole.Title or TextRole.Number ? FontWeight.Bold : FontWeight.Regular;
 
