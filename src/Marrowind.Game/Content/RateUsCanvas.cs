@@ -22,6 +22,7 @@ public sealed class RateUsCanvas : Component
         prompt.Title = texts.Get((int)WordIDs.DoyouenjoythisgameID);
         prompt.Comment = texts.Get((int)WordIDs.SendusyourcommentID);
         prompt.ButtonText = texts.Get((int)WordIDs.RateUsID);
+        prompt.RightToLeft = UI.RightToLeftMirror.IsRightToLeft(texts.LanguageCode);
         prompt.Show();
     }
 

@@ -131,7 +131,19 @@ public sealed class MagazineReadout : Component, IFrameStep
             chamber.Color = state == MagazineState.BoltReady ? UIStyle.Amber : Color.Clear;
         float progress = gun.RearmProgress;
         if (progressFill != null)
-            progressFill.AnchorMax = new Vector2(progress, 1f);
+        {
+            // Read from the right, the bar fills from the right.
+            if (GetComponent<RightToLeftMirror>()?.IsMirrored == true)
+            {
+                progressFill.AnchorMin = new Vector2(1f - progress, 0f);
+                progressFill.AnchorMax = Vector2.One;
+            }
+            else
+            {
+                progressFill.AnchorMin = Vector2.Zero;
+                progressFill.AnchorMax = new Vector2(progress, 1f);
+            }
+        }
         if (progressTrack != null && progressTrack.ActiveSelf != progress > 0)
             progressTrack.SetActive(progress > 0);
         FitCard();

@@ -3,13 +3,16 @@ using Marrowind.Platform.Localization;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.UI;
 using Marrowind.Platform.UI.Controls;
+using Marrowind.Platform.UI.Layout;
 
 namespace Marrowind.Game.UI;
 
 /// <summary>
 /// Mirrors a panel left to right while the interface speaks a language written from the right
 /// (Arabic): every box below it swaps sides and every left-aligned text becomes right-aligned, so
-/// the reading starts where the eye starts. It mirrors back when the language changes again.
+/// the reading starts where the eye starts. Rows and grids laid out below it run from the right,
+/// and arrows turn round. It mirrors back when the language changes again. A mirror further down
+/// (on a slot cloned in later, say) mirrors its own part, so no part is turned twice.
 /// </summary>
 public sealed class RightToLeftMirror : Component
 {
@@ -49,12 +52,20 @@ public sealed class RightToLeftMirror : Component
         if (want == _mirrored)
             return;
         _mirrored = want;
+        SetLayout(Object, want);
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
-            Mirror(t.GetChild(i).Object);
+            Mirror(t.GetChild(i).Object, want);
     }
 
-    private static void Mirror(SceneObject o)
+    private static void SetLayout(SceneObject o, bool rightToLeft)
+    {
+        var layout = o.GetComponent<LayoutGroup>();
+        if (layout != null)
+            layout.RightToLeft = rightToLeft;
+    }
+
+    private static void Mirror(SceneObject o, bool rightToLeft)
     {
         var rect = o.GetComponent<UIRect>();
         if (rect != null)
@@ -76,8 +87,32 @@ public sealed class RightToLeftMirror : Component
                 _ => text.HorizontalAlign,
             };
         }
+        var icon = o.GetComponent<Icon>();
+        if (icon != null)
+        {
+            icon.Shape = icon.Shape switch
+            {
+                IconShape.ChevronLeft => IconShape.ChevronRight,
+                IconShape.ChevronRight => IconShape.ChevronLeft,
+                _ => icon.Shape,
+            };
+        }
+        var slider = o.GetComponent<Slider>();
+        if (slider != null)
+        {
+            slider.Direction = slider.Direction switch
+            {
+                SliderDirection.LeftToRight => SliderDirection.RightToLeft,
+                SliderDirection.RightToLeft => SliderDirection.LeftToRight,
+                _ => slider.Direction,
+            };
+        }
+        // A part with its own mirror turns its inside itself.
+        if (o.GetComponent<RightToLeftMirror>() != null)
+            return;
+        SetLayout(o, rightToLeft);
         var t = o.Transform;
         for (int i = 0; i < t.ChildCount; i++)
-            Mirror(t.GetChild(i).Object);
+            Mirror(t.GetChild(i).Object, rightToLeft);
     }
 }

@@ -13,10 +13,15 @@ public readonly struct RatingDialogLayout
     public const int StarCount = 5;
 
     private readonly float _starSize, _starGap, _starsLeft, _starsTop;
+    private readonly bool _rightToLeft;
 
-    /// <summary>Lays the dialog out in a window of <paramref name="screen"/> pixels.</summary>
-    public RatingDialogLayout(Vector2 screen)
+    /// <summary>
+    /// Lays the dialog out in a window of <paramref name="screen"/> pixels; read from the right
+    /// (<paramref name="rightToLeft"/>), the first star is the rightmost and the close cross sits top left.
+    /// </summary>
+    public RatingDialogLayout(Vector2 screen, bool rightToLeft = false)
     {
+        _rightToLeft = rightToLeft;
         float w = screen.X, h = screen.Y;
         float unit = MathF.Min(w, h);
         float panelW = MathF.Min(w * 0.9f, unit * 1.1f), panelH = MathF.Min(h * 0.9f, unit * 0.72f);
@@ -34,7 +39,8 @@ public readonly struct RatingDialogLayout
         float buttonW = MathF.Min(panelW * 0.5f, MathF.Max(200f, unit * 0.35f)), buttonH = MathF.Max(44f, panelH * 0.15f);
         Button = new RectangleF(Panel.X + (panelW - buttonW) / 2, Panel.Bottom - buttonH - panelH * 0.07f, buttonW, buttonH);
         float close = MathF.Max(40f, unit * 0.06f);
-        Close = new RectangleF(Panel.Right - close - unit * 0.015f, Panel.Y + unit * 0.015f, close, close);
+        float closeX = rightToLeft ? Panel.X + unit * 0.015f : Panel.Right - close - unit * 0.015f;
+        Close = new RectangleF(closeX, Panel.Y + unit * 0.015f, close, close);
     }
 
     /// <summary>The whole window, dimmed behind the dialog.</summary>
@@ -46,7 +52,7 @@ public readonly struct RatingDialogLayout
     /// <summary>The "Rate Us" button.</summary>
     public RectangleF Button { get; }
 
-    /// <summary>The close cross, top right of the panel.</summary>
+    /// <summary>The close cross, top right of the panel (top left when read from the right).</summary>
     public RectangleF Close { get; }
 
     /// <summary>The top of the title line (centred across the panel).</summary>
@@ -61,8 +67,12 @@ public readonly struct RatingDialogLayout
     /// <summary>The pixel size of the comment and the button text.</summary>
     public float BodySize { get; }
 
-    /// <summary>The square of star <paramref name="index"/> (0 … 4, left to right).</summary>
-    public RectangleF Star(int index) => new(_starsLeft + index * (_starSize + _starGap), _starsTop, _starSize, _starSize);
+    /// <summary>The square of star <paramref name="index"/> (0 … 4, in reading order).</summary>
+    public RectangleF Star(int index)
+    {
+        int place = _rightToLeft ? StarCount - 1 - index : index;
+        return new(_starsLeft + place * (_starSize + _starGap), _starsTop, _starSize, _starSize);
+    }
 
     /// <summary>The star (1 … 5) under <paramref name="point"/>, or 0.</summary>
     public int StarAt(Vector2 point)

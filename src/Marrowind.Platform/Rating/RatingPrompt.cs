@@ -48,7 +48,10 @@ public sealed class RatingPrompt
     public event Action<int>? Rated;
 
     /// <summary>The dialog's layout in the current window.</summary>
-    public RatingDialogLayout Layout => new(_world.Device.ScreenSize);
+    public RatingDialogLayout Layout => new(_world.Device.ScreenSize, RightToLeft);
+
+    /// <summary>True while the dialog is read from the right (the game's language is written so).</summary>
+    public bool RightToLeft { get; set; }
 
     /// <summary>Called by the rate-us button: opens the dialog, with the stars of the last answer picked.</summary>
     public void Show()

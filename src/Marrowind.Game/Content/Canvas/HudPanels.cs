@@ -103,6 +103,8 @@ public static class HudPanels
     {
         var card = HudKit.Card(parent, name, new Vector2(520, CardHeight(rows)));
         card.Rect.Place(UIAnchor.TopLeft, UIAnchor.TopLeft, new Vector2(Margin, Margin), card.Rect.SizeDelta);
+        // The cards keep their places by the hands that use them; only what they say reads from the right.
+        card.Object.AddComponent<RightToLeftMirror>();
         return card.Object;
     }
 
@@ -158,6 +160,7 @@ public static class HudPanels
         var left = HudKit.Line(o, ElementNames.TxtEnemiesLeft, "0", 44);
         left.Role = TextRole.Number;
         left.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(448, 0), new Vector2(128, 64));
+        o.AddComponent<RightToLeftMirror>();
         return (wave, left);
     }
 
@@ -278,6 +281,7 @@ public static class HudPanels
         fill.Rect.AnchorMin = UIAnchor.TopLeft;
         fill.Rect.AnchorMax = new Vector2(0, 1);
         fill.Rect.SetOffsets(Vector2.Zero, Vector2.Zero);
+        o.AddComponent<RightToLeftMirror>();
         return o.AddComponent(new MagazineReadout
         {
             label = caption.GetComponent<Marrowind.Platform.Localization.LocalizedText>(),

@@ -44,6 +44,7 @@ public static class LevelSelectionPanel
         Header(panel, manager);
         var pages = Pages(panel);
         PageControls(panel, pages, manager);
+        panel.AddComponent<RightToLeftMirror>();
         panel.SetActive(false);
     }
 

@@ -123,6 +123,7 @@ public static class ResultPanels
         card.Rect.Place(UIAnchor.Center, new Vector2(0, -60), new Vector2(width, height));
         // A thin line in the badge's colour just inside the top edge says at a glance how it went.
         HudKit.Bar(card.Object, "accent", new Vector2(0, -height / 2 + 14), new Vector2(width - 120, 5), accent.WithAlpha(0.85f));
+        panel.AddComponent<RightToLeftMirror>();
         panel.SetActive(false);
         return (panel, card.Object);
     }

@@ -44,6 +44,7 @@ public static class ShopInterface
         Showcase(safe.Object, shop);
         GunInfo(canvas, shop);
         ShopPopups.Build(canvas, shop);
+        canvas.AddComponent<RightToLeftMirror>();
         return canvas;
     }
 

@@ -46,6 +46,8 @@ public static class ShopSlotTemplates
         shown.RaycastTarget = false;
         shown.Object.SetActive(false);
         slot.AddComponent<GunSlotHighlight>();
+        // The slots are cloned in after the shop's canvas has turned, so each turns its own face.
+        slot.AddComponent<RightToLeftMirror>();
         return slot;
     }
 
@@ -70,6 +72,7 @@ public static class ShopSlotTemplates
         preview.RaycastTarget = false;
         preview.Object.SetActive(false);
         slot.AddComponent<SkinPreviewMarker>();
+        slot.AddComponent<RightToLeftMirror>();
         return slot;
     }
 

@@ -39,7 +39,7 @@ public sealed class GridLayout : LayoutGroup
         {
             int col = i % cols, row = i / cols;
             var cell = new Rect(x0 + col * (CellSize.X + CellSpacing.X), y0 + row * (CellSize.Y + CellSpacing.Y), CellSize.X, CellSize.Y);
-            items[i].Drive(cell, stamp);
+            Put(items[i], cell, stamp);
         }
     }
 

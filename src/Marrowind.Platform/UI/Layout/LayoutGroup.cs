@@ -22,6 +22,12 @@ public abstract class LayoutGroup : Component
     /// <summary>Where the block of children sits up and down the box when it does not fill it.</summary>
     public VerticalAlign ChildVerticalAlign { get; set; } = VerticalAlign.Top;
 
+    /// <summary>
+    /// When true the children run from the right: each box is placed as it would be from the left,
+    /// then turned about the middle of the group's box (padding and alignment turn with it).
+    /// </summary>
+    public bool RightToLeft { get; set; }
+
     /// <summary>The size, in reference pixels, the children need inside a box of <paramref name="available"/> size, padding included.</summary>
     public Vector2 PreferredSize(Vector2 available)
     {
@@ -32,8 +38,19 @@ public abstract class LayoutGroup : Component
     internal void Arrange(Rect box, int stamp)
     {
         Gather();
+        _mirrorAxis = RightToLeft ? 2 * box.X + box.Width : float.NaN;
         if (_items.Count > 0)
             Arrange(_items, Padding.Apply(box), stamp);
+    }
+
+    private float _mirrorAxis = float.NaN;
+
+    /// <summary>Gives <paramref name="item"/> its box, turned round when the group runs from the right.</summary>
+    private protected void Put(UIRect item, Rect box, int stamp)
+    {
+        if (!float.IsNaN(_mirrorAxis))
+            box = new Rect(_mirrorAxis - box.X - box.Width, box.Y, box.Width, box.Height);
+        item.Drive(box, stamp);
     }
 
     /// <summary>The size the gathered children need (padding included).</summary>

@@ -46,7 +46,7 @@ public abstract class LinearLayout : LayoutGroup
         for (int i = 0; i < n; i++)
         {
             float main = ExpandChildren ? share : MainSize(items[i]);
-            items[i].Drive(_vertical ? Column(items[i], inner, at, main) : Row(items[i], inner, at, main), stamp);
+            Put(items[i], _vertical ? Column(items[i], inner, at, main) : Row(items[i], inner, at, main), stamp);
             at += main + Spacing;
         }
     }
