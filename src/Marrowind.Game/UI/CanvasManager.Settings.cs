@@ -12,6 +12,9 @@ public partial class CanvasManager
     /// <summary>The sound button's label: "Mute" while sound is on, "Unmute" while muted.</summary>
     public Text? soundText;
 
+    /// <summary>The sound button's picture: the speaker with its waves while sound is on, struck through while muted.</summary>
+    public MenuGlyph? soundGlyph;
+
     /// <summary>The sound setting as last read.</summary>
     public bool hasSound = true;
 
@@ -98,6 +101,8 @@ public partial class CanvasManager
     {
         if (soundText != null)
             soundText.Content = World.Catalogue.Get((int)(flag ? WordIDs.MuteID : WordIDs.UnmuteId));
+        if (soundGlyph != null)
+            soundGlyph.Shape = flag ? MenuGlyphShape.Speaker : MenuGlyphShape.SpeakerMuted;
     }
 
     // Set-up step 5: the controls show what is stored, without telling their listeners.

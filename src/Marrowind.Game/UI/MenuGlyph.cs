@@ -43,6 +43,7 @@ public sealed class MenuGlyph : Platform.UI.Controls.UIGraphic
             case MenuGlyphShape.Bag: Bag(pen); break;
             case MenuGlyphShape.Coin: Coin(pen); break;
             case MenuGlyphShape.Speaker: Speaker(pen); break;
+            case MenuGlyphShape.SpeakerMuted: SpeakerMuted(pen); break;
             case MenuGlyphShape.Play: pen.Triangle(0.3f, 0.18f, 0.3f, 0.82f, 0.82f, 0.5f); break;
             case MenuGlyphShape.House: House(pen); break;
             case MenuGlyphShape.Grave: Grave(pen); break;
@@ -148,6 +149,15 @@ public sealed class MenuGlyph : Platform.UI.Controls.UIGraphic
         p.Ring(0.46f, 0.5f, 0.18f, 50, 130);
         p.Ring(0.46f, 0.5f, 0.32f, 45, 135);
         p.Ring(0.46f, 0.5f, 0.46f, 40, 140);
+    }
+
+    // The cone without its waves, and a cross where they were: what the button turns back on.
+    private static void SpeakerMuted(Pen p)
+    {
+        p.Box(0.08f, 0.38f, 0.16f, 0.24f, 0.03f);
+        p.Triangle(0.2f, 0.5f, 0.5f, 0.16f, 0.5f, 0.84f);
+        p.Line(0.62f, 0.34f, 0.94f, 0.66f);
+        p.Line(0.62f, 0.66f, 0.94f, 0.34f);
     }
 
     private static void House(Pen p)

@@ -30,8 +30,11 @@ public enum MenuGlyphShape
     /// <summary>A coin (the coin balance).</summary>
     Coin,
 
-    /// <summary>A loudspeaker with sound waves (the sound button).</summary>
+    /// <summary>A loudspeaker with sound waves (the sound button while the sound is on).</summary>
     Speaker,
+
+    /// <summary>A loudspeaker struck through by a cross (the sound button while muted).</summary>
+    SpeakerMuted,
 
     /// <summary>A play triangle (Resume).</summary>
     Play,

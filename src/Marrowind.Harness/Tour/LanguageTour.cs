@@ -31,6 +31,9 @@ public static class LanguageTour
         public const string LongestKillCaption = "txtLongestDistanceKillLabel";
     }
 
+    /// <summary>The language written from the right whose shop the tour opens too.</summary>
+    public const string RightToLeftLanguage = "ar";
+
     /// <summary>The language the tour ends in.</summary>
     public const string EndLanguage = "en";
 
@@ -79,6 +82,8 @@ public static class LanguageTour
             steps.Add(new TourStep(prefix + "-main-menu", c => Restart(c, c.DataDirectory, code), c => MainMenu(c, language)));
             steps.Add(new TourStep(prefix + "-settings", OpenSettings, c => SettingsPanel(c, language)));
             steps.Add(new TourStep(prefix + "-hud", IntoPlay, c => Hud(c, language)));
+            if (code == RightToLeftLanguage)
+                steps.Add(new TourStep(prefix + "-shop", c => { Restart(c, c.DataDirectory, code); ShopTour.OpenShop(c); }, ShopFromTheRight));
         }
         steps.Add(new TourStep("language-back-to-english", c => Restart(c, c.DataDirectory, EndLanguage), c => MainMenu(c, SupportedLanguages.English)));
         return steps;
@@ -122,6 +127,19 @@ public static class LanguageTour
         Reads(c, language, HudLabels, TourCheck.Is(State.GamePlay, c.State, "state")
             .AndIs((int)GameManager.Map.Classic, c.World.ActiveSceneIndex, "scene")
             .And(c.Shown(MenuTour.Names.ClassicHud), "the Classic HUD shown"));
+
+    // Read from the right, the gun list stands on the right, the showcase with its wallet on the
+    // left, and the description is set against the right edge.
+    private static TourCheck ShopFromTheRight(TourContext c)
+    {
+        float middle = c.World.Device.ScreenSize.X / 2;
+        var slots = c.Driver.BoxOf(ElementNames.PanelGunSlots);
+        var showcase = c.Driver.BoxOf(ElementNames.PanelShowcase);
+        return TourCheck.Is(RightToLeftLanguage, c.World.Catalogue.LanguageCode, "language")
+            .And(slots.X > middle, $"the gun list on the right (from x {slots.X:0})")
+            .And(showcase.Right < middle, $"the showcase on the left (to x {showcase.Right:0})")
+            .AndIs(HorizontalAlign.Right, TextIn(c, ElementNames.TxtDescription).HorizontalAlign, "the description aligned");
+    }
 
     /// <summary>Adds to <paramref name="check"/> the language in use and, for each label, its text against the catalogue's, its fit and its characters.</summary>
     private static TourCheck Reads(TourContext c, SupportedLanguages language, (string Element, WordIDs Key)[] labels, TourCheck check)

@@ -100,7 +100,7 @@ public static class ShopTour
         c.Driver.Frames(PopupFadeFrames);
     }
 
-    private static void OpenShop(TourContext c)
+    internal static void OpenShop(TourContext c)
     {
         Press(c, Names.Inventory);
         if (!c.Driver.WaitUntil(() => c.World.ActiveSceneIndex == ShopScene && UIGUNContainer.Instance != null

@@ -44,12 +44,14 @@ public sealed class SettingsScreenTests
         game.Click(ElementNames.ButtonSound);
         Assert.Equal(0, game.World.Settings.GetInt(StoredKeys.HasSound, -1));
         Assert.Equal(game.TextOf(WordIDs.UnmuteId), game.Driver.TextOf(ElementNames.SoundText));
+        Assert.Equal(MenuGlyphShape.SpeakerMuted, game.Canvas.soundGlyph!.Shape);
         Assert.Equal(0f, game.World.Audio.Volume);
         Assert.False(game.Canvas.hasSound);
 
         game.Click(ElementNames.ButtonSound);
         Assert.Equal(1, game.World.Settings.GetInt(StoredKeys.HasSound, -1));
         Assert.Equal(game.TextOf(WordIDs.MuteID), game.Driver.TextOf(ElementNames.SoundText));
+        Assert.Equal(MenuGlyphShape.Speaker, game.Canvas.soundGlyph!.Shape);
         Assert.Equal(1f, game.World.Audio.Volume);
         Assert.True(game.Canvas.hasSound);
     }
@@ -63,6 +65,7 @@ public sealed class SettingsScreenTests
 
         Assert.Equal(0f, game.World.Audio.Volume);
         Assert.Equal(game.TextOf(WordIDs.UnmuteId), game.Driver.TextOf(ElementNames.SoundText));
+        Assert.Equal(MenuGlyphShape.SpeakerMuted, game.Canvas.soundGlyph!.Shape);
     }
 
     [Theory]

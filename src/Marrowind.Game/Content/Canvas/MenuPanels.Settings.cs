@@ -73,7 +73,8 @@ public static partial class MenuPanels
         soundLabel.Object.Name = ElementNames.SoundText;
         soundLabel.Rect.Stretch(100, 4, 28, 4);
         soundLabel.HorizontalAlign = HorizontalAlign.Left;
-        Glyph(sound.Object, MenuGlyphShape.Speaker, UIStyle.Amber, 48).Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(28, 0), new Vector2(48, 48));
+        m.soundGlyph = Glyph(sound.Object, MenuGlyphShape.Speaker, UIStyle.Amber, 48);
+        m.soundGlyph.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(28, 0), new Vector2(48, 48));
         sound.Clicked.AddListener(m.OnClickedSound);
         m.soundText = soundLabel;
 
