@@ -224,4 +224,27 @@ public enum WordIDs
     RoundOverID = 508,
     /// <summary>Why a Classic round ended, under its headline.</summary>
     RunnerGotThroughID = 509,
+
+    // A block of its own, clear of the one above, so texts added beside it keep their numbers.
+
+    /// <summary>The Survival house advert's headline.</summary>
+    AdvertSurvivalHeadlineID = 600,
+    /// <summary>The line under the Survival house advert's headline.</summary>
+    AdvertSurvivalTaglineID = 601,
+    /// <summary>The Classic house advert's headline.</summary>
+    AdvertClassicHeadlineID = 602,
+    /// <summary>The line under the Classic house advert's headline.</summary>
+    AdvertClassicTaglineID = 603,
+    /// <summary>The shop's house advert's headline.</summary>
+    AdvertShopHeadlineID = 604,
+    /// <summary>The line under the shop's house advert's headline.</summary>
+    AdvertShopTaglineID = 605,
+    /// <summary>The privacy panel's caption over the notice file's path.</summary>
+    PrivacyFileID = 606,
+    /// <summary>The privacy panel's button that hands the notice file to the browser.</summary>
+    OpenInBrowserID = 607,
+    /// <summary>Said on screen, over the file's path, when no program could open a link.</summary>
+    LinkNotOpenedID = 608,
+    /// <summary>The Classic round's start marker over where the runners come from.</summary>
+    RunnersComeFromID = 609,
 }

@@ -211,6 +211,9 @@ public partial class CanvasManager : Component, IFrameStep
     {
         for (int i = 0; i < panelList.Count; i++)
             panelList[i].SetActive(false);
+        // The notices open over the menu and close with whatever replaces it.
+        panelPrivacy?.SetActive(false);
+        panelLinkFailed?.SetActive(false);
         panel?.SetActive(true);
     }
 
@@ -334,15 +337,15 @@ public partial class CanvasManager : Component, IFrameStep
             _ => null,
         };
         if (link != null)
-            World.Device.OpenLink(link);
+            OpenLinkOrSay(link);
         PlayTapSound();
     }
 
-    /// <summary>The Privacy Policy button: tap first, then the privacy notice opens.</summary>
+    /// <summary>The Privacy Policy button: tap first, then the privacy notice opens in its panel over the menu.</summary>
     public void OnClickedPrivacyPolicy()
     {
         PlayTapSound();
-        World.Device.OpenLink(privacyPolicylink);
+        ShowPrivacyNotice();
     }
 
     /// <summary>The main menu's Quit button: asks for confirmation.</summary>
@@ -502,6 +505,12 @@ public partial class CanvasManager : Component, IFrameStep
                 return true;
             case State.LevelSelection:
                 OnClickedHome();
+                return true;
+            case State.MainMenu when panelLinkFailed?.ActiveInHierarchy == true:
+                OnClickedLinkFailedOK();
+                return true;
+            case State.MainMenu when panelPrivacy?.ActiveInHierarchy == true:
+                OnClickedPrivacyBack();
                 return true;
             case State.MainMenu when panelMyStats?.ActiveInHierarchy == true:
                 OnClickedStatsBack();

@@ -39,6 +39,16 @@ public static class ElementNames
     public const string ButtonPersonalizedAds = "buttonPersonalizedAds";
     public const string ButtonPlay = "buttonPlay";
     public const string ButtonPrivacyPolicy = "buttonPrivacyPolicy";
+    public const string PanelPrivacy = "panelPrivacy";
+    public const string PrivacyScroll = "privacyScroll";
+    public const string PrivacyText = "privacyText";
+    public const string TxtPrivacyPath = "txtPrivacyPath";
+    public const string ButtonPrivacyOpen = "buttonPrivacyOpen";
+    public const string ButtonPrivacyBack = "buttonPrivacyBack";
+    public const string PanelLinkFailed = "panelLinkFailed";
+    public const string TxtLinkFailed = "txtLinkFailed";
+    public const string TxtLinkFailedPath = "txtLinkFailedPath";
+    public const string ButtonLinkFailedOK = "buttonLinkFailedOK";
     public const string ButtonQuit = "buttonQuit";
     public const string ButtonQuitNo = "buttonQuitNo";
     public const string ButtonQuitYes = "buttonQuitYes";

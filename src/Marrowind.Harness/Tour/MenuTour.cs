@@ -4,6 +4,8 @@ using Marrowind.Game.Core;
 using Marrowind.Game.UI;
 using Marrowind.Platform.Ads;
 using Marrowind.Platform.Audio;
+using Marrowind.Platform.Device;
+using Marrowind.Platform.UI;
 using Marrowind.Platform.UI.Controls;
 using State = Marrowind.Game.Core.GameManager.GameState;
 using static Marrowind.Harness.Tour.TourActions;
@@ -105,6 +107,11 @@ public static class MenuTour
         new TourStep("quit-no", c => Press(c, Names.QuitNo), QuitNo),
         new TourStep("rate-us", c => Press(c, Names.RateUs), RateUsShown),
         new TourStep("rate-us-closed", CloseRating, c => TourCheck.That(!c.World.Rating.IsShowing, "the rate-us dialog closed").And(c.Shown(Names.MainMenu), "the main menu shown")),
+        new TourStep("privacy-notice", c => { Press(c, ElementNames.ButtonPrivacyPolicy); c.Driver.Frames(12); }, PrivacyShown),
+        new TourStep("privacy-notice-scrolled", c => { var s = Singleton.canvasManagerInstance!.privacyScroll!; s.ScrollPosition = s.MaxScroll; c.Driver.Frames(2); }, PrivacyScrolled),
+        new TourStep("privacy-link-failed", OpenPrivacyFile, LinkOpenedOrSaid),
+        new TourStep("privacy-closed", c => { c.Driver.PressBack(); c.Driver.PressBack(); c.Driver.Frames(2); }, c => TourCheck.That(!c.Shown(ElementNames.PanelPrivacy), "the privacy notice closed")
+            .And(!c.Shown(ElementNames.PanelLinkFailed), "no message left").And(c.Shown(Names.MainMenu), "the main menu shown")),
         new TourStep("mode-selection", c => Press(c, Names.Play), c => TourCheck.That(c.Shown(Names.ModeSelection), "the mode selection shown").And(c.State == State.MainMenu, "the state stays MainMenu")),
         new TourStep("classic-instructions", c => Load(c, Names.Classic, State.Instructions), c => MapLoaded(c, GameManager.Map.Classic, Names.Instructions)),
         new TourStep("classic-play", c => Enter(c, Names.CloseInstructions, State.GamePlay), c => Playing(c, Names.ClassicHud)),
@@ -217,6 +224,47 @@ public static class MenuTour
     private static TourCheck RateUsShown(TourContext c) =>
         TourCheck.That(c.World.Rating.IsShowing, "the rate-us dialog shown")
             .AndIs(c.Text(WordIDs.DoyouenjoythisgameID), c.World.Rating.Title, "its title");
+
+    private static TourCheck PrivacyShown(TourContext c)
+    {
+        string path = c.Driver.TextOf(ElementNames.TxtPrivacyPath);
+        int blocks = Singleton.canvasManagerInstance!.privacyText!.Transform.ChildCount;
+        return TourCheck.That(c.Shown(ElementNames.PanelPrivacy), "the privacy notice shown")
+            .And(c.Shown(Names.MainMenu), "over the main menu")
+            .And(blocks > 10, $"{blocks} blocks of the notice")
+            .And(File.Exists(path), $"its file beside it at {path}");
+    }
+
+    private static TourCheck PrivacyScrolled(TourContext c)
+    {
+        var canvas = Singleton.canvasManagerInstance!;
+        var scroll = canvas.privacyScroll!;
+        var view = c.Driver.BoxOf(ElementNames.PrivacyScroll);
+        var last = canvas.privacyText!.Transform.GetChild(canvas.privacyText.Transform.ChildCount - 1).Object.GetComponent<UIRect>()!.ScreenRect;
+        return TourCheck.That(scroll.MaxScroll > 0, $"the notice runs {scroll.MaxScroll:0} px past its view")
+            .And(last.Bottom <= view.Bottom + 1 && last.Y >= view.Y, "its last line in view at the end");
+    }
+
+    // The tour's machines may have no program for links; either way the player is told something.
+    private static void OpenPrivacyFile(TourContext c)
+    {
+        if (c.World.Device.Launcher is RecordingLinkLauncher headless)
+            headless.FailWith = new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        Press(c, ElementNames.ButtonPrivacyOpen);
+        c.Driver.Frames(12);
+        if (c.World.Device.Launcher is RecordingLinkLauncher recording)
+            recording.FailWith = null;
+    }
+
+    private static TourCheck LinkOpenedOrSaid(TourContext c)
+    {
+        if (!c.Shown(ElementNames.PanelLinkFailed))
+            return TourCheck.That(c.World.Log.Recent.Any(line => line.Message.StartsWith("Opened link file://", StringComparison.Ordinal)), "the notice's file handed to the browser");
+        string path = c.Driver.TextOf(ElementNames.TxtLinkFailedPath);
+        return TourCheck.That(true, "the link could not be opened")
+            .AndIs(c.Text(WordIDs.LinkNotOpenedID), c.Driver.TextOf(ElementNames.TxtLinkFailed), "the message")
+            .And(File.Exists(path), $"the file's path shown: {path}");
+    }
 
     private static TourCheck MapLoaded(TourContext c, GameManager.Map map, string panel) =>
         TourCheck.Is((int)map, c.World.ActiveSceneIndex, "scene")

@@ -1,4 +1,6 @@
 using Marrowind.Game.Content;
+using Marrowind.Game.Shop;
+using Marrowind.Game.UI;
 using Marrowind.Platform.Localization;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.Text;
@@ -23,27 +25,47 @@ public sealed class LineBreakTests
     {
         var engine = MenuLookTests.Fonts.Value;
         Assert.NotNull(engine);
-        var game = MenuWorld.Start(beforeStart: w => w.Catalogue.SetLanguage(language), width: 1280, height: 720, text: engine);
+        var game = MenuWorld.Start(beforeStart: w =>
+        {
+            w.Catalogue.SetLanguage(language);
+            Marrowind.Game.Content.Shop.ShopScene.Register(w);
+        }, width: 1280, height: 720, text: engine);
         GameContent.LoadWords(game.World, engine!.Words);
         var problems = new List<string>();
         int checkedTexts = 0, broken = 0;
-        var root = game.Canvas.Object;
-        for (int i = 0; i < root.Transform.ChildCount; i++)
+        void Check(SceneObject root, Func<SceneObject, IEnumerable<Text>> texts)
         {
-            var panel = root.Transform.GetChild(i).Object;
-            bool was = panel.ActiveSelf;
-            panel.SetActive(true);
-            game.Driver.Frames(1);
-            foreach (var text in LocalizedTexts(panel))
+            for (int i = 0; i < root.Transform.ChildCount; i++)
             {
-                checkedTexts++;
-                text.UpdateLayout(engine, text.Rect);
-                if (text.Lines.Count > 1)
-                    broken++;
-                CheckFits(engine, text, problems);
-                CheckBreaks(engine.Words, text, problems);
+                var panel = root.Transform.GetChild(i).Object;
+                bool was = panel.ActiveSelf;
+                panel.SetActive(true);
+                game.Driver.Frames(1);
+                foreach (var text in texts(panel))
+                {
+                    checkedTexts++;
+                    text.UpdateLayout(engine, text.Rect);
+                    if (text.Lines.Count > 1)
+                        broken++;
+                    CheckFits(engine, text, problems);
+                    CheckBreaks(engine.Words, text, problems);
+                }
+                panel.SetActive(was);
             }
-            panel.SetActive(was);
+        }
+
+        Check(game.Canvas.Object, LocalizedTexts);
+        // The shop writes its texts from the catalogue as each gun is shown: every gun's, in every box.
+        game.Click(ElementNames.ButtonInventory);
+        Assert.True(game.Driver.WaitUntil(() => UIGUNContainer.Instance != null && game.World.ActiveSceneIndex == 3, 10f), "the shop did not open");
+        var shop = UIGUNContainer.Instance!;
+        var shopCanvas = game.World.FindByName("ShopCanvas")!;
+        foreach (var gun in shop.UI_Gun_Items)
+        {
+            shop.SetGunInShowCase(gun.gunId);
+            game.Driver.Frames(1);
+            Check(shopCanvas, ShownTexts);
+            Check(shopCanvas.Transform.Find("ShopSafeArea")!.Object, ShownTexts);
         }
 
         Assert.True(checkedTexts > 60, $"only {checkedTexts} catalogue texts found on the canvas");
@@ -63,6 +85,18 @@ public sealed class LineBreakTests
         CheckJunction(words, "x", "ซุ่ม", "ยิง", problems);
         CheckJunction(words, "x", "を", "購入", problems);
         Assert.Empty(problems);
+    }
+
+    private static IEnumerable<Text> ShownTexts(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+            yield break;
+        var text = o.GetComponent<Text>();
+        if (text != null && text.IsActiveAndEnabled && text.Content.Length > 0)
+            yield return text;
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+            foreach (var t in ShownTexts(o.Transform.GetChild(i).Object))
+                yield return t;
     }
 
     private static IEnumerable<Text> LocalizedTexts(SceneObject o)

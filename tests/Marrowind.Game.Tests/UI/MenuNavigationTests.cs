@@ -2,6 +2,7 @@ using MapMode = Marrowind.Game.Core.GameManager.Map;
 using Marrowind.Game.Core;
 using Marrowind.Game.UI;
 using Marrowind.Platform.Input;
+using Marrowind.Platform.UI.Controls;
 using State = Marrowind.Game.Core.GameManager.GameState;
 
 namespace Marrowind.Game.Tests.UI;
@@ -97,6 +98,22 @@ public sealed class MenuNavigationTests
         Assert.True(game.Driver.IsShown(ElementNames.PanelInstructionsSurvivalMap));
         Assert.Same(game.Canvas.panelInstructionsSurvivalMap, game.Canvas.GetCurrentIntructionPanel(2));
         Assert.Same(game.Canvas.panelInstructions, game.Canvas.GetCurrentIntructionPanel(1));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void The_mode_choice_close_button_lies_clear_of_the_menu_buttons_behind_it(int width, int height)
+    {
+        var game = MenuWorld.Start(width: width, height: height);
+        game.Click(ElementNames.ButtonPlay);
+        var close = game.Driver.ScreenRectOf(ElementNames.ButtonCloseMapSelection);
+        foreach (var behind in new[] { ElementNames.ButtonInventory, "CoinBalance", ElementNames.ButtonPrivacyPolicy })
+        {
+            var r = game.Driver.ScreenRectOf(behind);
+            Assert.True(r.Intersect(close).Width <= 0, $"the close button {close} lies over {behind} {r}");
+        }
     }
 
     [Fact]
@@ -319,15 +336,62 @@ public sealed class MenuNavigationTests
     }
 
     [Fact]
-    public void Privacy_policy_opens_the_shipped_notice()
+    public void Privacy_policy_shows_the_shipped_notice_over_the_menu_and_opens_its_file_on_request()
     {
         var game = MenuWorld.Start();
         game.Click(ElementNames.ButtonPrivacyPolicy);
+        game.Driver.Frames(2);
 
+        Assert.Empty(game.Links.Launched);
+        Assert.True(game.Driver.IsShown(ElementNames.PanelPrivacy));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
+        var paragraphs = new List<Text>();
+        game.Canvas.privacyText!.GetComponentsInChildren(paragraphs, includeInactive: false);
+        Assert.Equal("Privacy", paragraphs[0].Content);
+        Assert.True(paragraphs.Count > 10, $"{paragraphs.Count} blocks read");
+        Assert.Contains(paragraphs, p => p.Content.StartsWith("Marrowind keeps everything it remembers in one folder", StringComparison.Ordinal));
+        string path = game.Driver.TextOf(ElementNames.TxtPrivacyPath);
+        Assert.True(File.Exists(path), path);
+        Assert.EndsWith("privacy-notice.html", path);
+        // Stacked without overlaps, and longer than the view, so it scrolls.
+        for (int i = 1; i < paragraphs.Count; i++)
+            Assert.True(paragraphs[i].Rect.CanvasRect.Y >= paragraphs[i - 1].Rect.CanvasRect.Bottom, $"block {i} overlaps the one before");
+        Assert.True(game.Canvas.privacyScroll!.MaxScroll > 0);
+
+        game.Click(ElementNames.ButtonPrivacyOpen);
         var opened = Assert.Single(game.Links.Launched).ArgumentList.Single();
-        Assert.StartsWith("file://", opened);
-        Assert.EndsWith("privacy-notice.html", opened);
-        Assert.Equal(1, game.Taps);
+        Assert.Equal(new Uri(path).AbsoluteUri, opened);
+        Assert.False(game.Driver.IsShown(ElementNames.PanelLinkFailed));
+
+        game.Driver.PressKey(Key.Escape);
+        Assert.False(game.Driver.IsShown(ElementNames.PanelPrivacy));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
+    }
+
+    [Theory]
+    [InlineData(ElementNames.ButtonPrivacyOpen, "privacy-notice.html")]
+    [InlineData(ElementNames.ButtonMoreGames, "google-play.html")]
+    public void A_link_no_program_can_open_says_so_with_the_files_path(string button, string file)
+    {
+        var game = MenuWorld.Start();
+        game.Game.targetReleaseStore = GameManager.ReleaseStore.GooglePlay;
+        game.Links.FailWith = new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        if (button == ElementNames.ButtonPrivacyOpen)
+            game.Click(ElementNames.ButtonPrivacyPolicy);
+
+        game.Click(button);
+
+        Assert.True(game.Driver.IsShown(ElementNames.PanelLinkFailed));
+        Assert.Equal(game.TextOf(WordIDs.LinkNotOpenedID), game.Driver.TextOf(ElementNames.TxtLinkFailed));
+        string path = game.Driver.TextOf(ElementNames.TxtLinkFailedPath);
+        Assert.True(Path.IsPathRooted(path) && path.EndsWith(file, StringComparison.Ordinal), path);
+        Assert.True(File.Exists(path), path);
+
+        // The message goes first, then what it lay over.
+        game.Driver.PressKey(Key.Escape);
+        Assert.False(game.Driver.IsShown(ElementNames.PanelLinkFailed));
+        Assert.Equal(button == ElementNames.ButtonPrivacyOpen, game.Driver.IsShown(ElementNames.PanelPrivacy));
+        Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Marrowind.Game.Content.Art;
+using Marrowind.Game.Core;
 using Marrowind.Platform;
 using Marrowind.Platform.Ads;
+using Marrowind.Platform.Localization;
 using Marrowind.Platform.Rendering;
 
 namespace Marrowind.Game.Content.Ads;
@@ -19,6 +21,15 @@ public static class HouseAdverts
     /// <summary>Height of a picture in pixels.</summary>
     public const int PictureHeight = PictureWidth / 2;
 
+    // Each advert's texts are the catalogue's, in the player's language; the English ones stand in
+    // where no catalogue is loaded (the content's own tests).
+    private static readonly (WordIDs Headline, WordIDs Tagline)[] Keys =
+    {
+        (WordIDs.AdvertSurvivalHeadlineID, WordIDs.AdvertSurvivalTaglineID),
+        (WordIDs.AdvertClassicHeadlineID, WordIDs.AdvertClassicTaglineID),
+        (WordIDs.AdvertShopHeadlineID, WordIDs.AdvertShopTaglineID),
+    };
+
     private static readonly Lazy<IReadOnlyList<HouseAdvert>> Adverts = new(() => new[]
     {
         new HouseAdvert("Marrowind Survival — 205 levels", "Hold the graveyard wall, wave after wave.", Color.FromHex("#5FC9A8"), Picture("advert-survival", Graveyard)),
@@ -26,11 +37,27 @@ public static class HouseAdverts
         new HouseAdvert("Marrowind Shop — new rifles and skins", "Spend your gc on the AWM, the VSS and more.", Color.FromHex("#E8D27A"), Picture("advert-shop", Rifle)),
     });
 
-    /// <summary>The adverts in the order they take turns.</summary>
+    /// <summary>The adverts in the order they take turns, in English.</summary>
     public static IReadOnlyList<HouseAdvert> All => Adverts.Value;
 
-    /// <summary>Called by the content's registration: hands the adverts to the world's advertising service.</summary>
-    public static void Register(World world) => world.Ads.HouseAdverts = All;
+    /// <summary>The adverts with the texts <paramref name="texts"/> gives them in its current language.</summary>
+    public static IReadOnlyList<HouseAdvert> In(TextCatalogue texts)
+    {
+        var adverts = new HouseAdvert[All.Count];
+        for (int i = 0; i < adverts.Length; i++)
+            adverts[i] = All[i] with { Headline = texts.Get((int)Keys[i].Headline), Tagline = texts.Get((int)Keys[i].Tagline) };
+        return adverts;
+    }
+
+    /// <summary>
+    /// Called by the content's registration: hands the adverts to the world's advertising service
+    /// and hands them again, reworded, whenever the language changes.
+    /// </summary>
+    public static void Register(World world)
+    {
+        world.Ads.HouseAdverts = world.Catalogue.Languages.Count > 0 ? In(world.Catalogue) : All;
+        world.Catalogue.LanguageChanged += _ => world.Ads.HouseAdverts = In(world.Catalogue);
+    }
 
     private static Texture Picture(string name, Func<Vector2, Color> paint)
         => PaintKit.PaintOnFirstUse(PictureWidth, PictureHeight, name, (x, y) => paint(new Vector2((x + 0.5f) / PictureHeight, (y + 0.5f) / PictureHeight)));

@@ -28,6 +28,7 @@ public static partial class CanvasTemplate
         manager.SamsungMoreGamesLink = BuildSettings.SamsungMoreGamesLink;
         manager.MIMoreGamesLink = BuildSettings.MIMoreGamesLink;
         manager.privacyPolicylink = BuildSettings.privacyPolicylink;
+        manager.noticeBlock = MenuPanels.NoticeBlock;
         // The keyboard, mouse and pad shortcuts press the manager's buttons, so they sit beside it.
         root.AddComponent<DesktopControls>();
         root.AddComponent<HitFeedback>();

@@ -127,7 +127,8 @@ public static partial class MenuPanels
         var dialog = Dialog(SafeArea(panel), new Vector2(1344, 680));
         Heading(dialog.Object, WordIDs.SelectGameModeID, 1000);
         var close = UIFactory.Button(dialog.Object, ElementNames.ButtonCloseMapSelection, "", size: new Vector2(88, 88));
-        close.Rect.Place(UIAnchor.TopRight, new Vector2(-32, 32), new Vector2(88, 88));
+        // Low enough in the corner to stay clear of the shop button the menu shows behind the dialog.
+        close.Rect.Place(UIAnchor.TopRight, new Vector2(-32, 64), new Vector2(88, 88));
         UIFactory.Icon(close.Object, "Icon", IconShape.Cross, UIStyle.TextColor, new Vector2(44, 44));
         close.Clicked.AddListener(m.OnClickedCloseMapSelection);
         ModeCard(dialog.Object, ElementNames.ButtonClassic, WordIDs.ClassicID, WordIDs.LongDistantSoloSniping, MenuGlyphShape.Crosshair, -320, m.OnClickedClassic);

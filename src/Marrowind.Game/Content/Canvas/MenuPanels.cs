@@ -44,6 +44,8 @@ public static partial class MenuPanels
         BuildInstructions(root, manager, classic: false);
         BuildPause(root, manager);
         BuildQuit(root, manager);
+        BuildPrivacy(root, manager);
+        BuildLinkFailed(root, manager);
         BuildLoading(root, manager);
         BuildConsent(root, manager);
     }

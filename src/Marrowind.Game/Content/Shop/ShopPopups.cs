@@ -84,9 +84,11 @@ internal static class ShopPopups
         row.Color = UIStyle.SlateLight.WithAlpha(0.6f);
         row.RaycastTarget = false;
         var caption = ShopWidgets.Value(row.Object, captionName, UIStyle.BodySize);
-        caption.Rect.Place(UIAnchor.Left, new Vector2(28, 0), new Vector2(500, 104));
-        var button = ShopWidgets.Button(row.Object, buttonName, label, primary, ButtonSize);
-        button.Rect.Place(UIAnchor.Right, new Vector2(-14, 0), ButtonSize);
+        caption.Rect.Place(UIAnchor.Left, new Vector2(28, 0), new Vector2(440, 104));
+        // Wide enough that "Buy Gun & Skin" stays on one line in the languages that run long.
+        var size = new Vector2(440, UIStyle.ButtonHeight);
+        var button = ShopWidgets.Button(row.Object, buttonName, label, primary, size);
+        button.Rect.Place(UIAnchor.Right, new Vector2(-14, 0), size);
         button.Clicked.AddListener(buy);
         return caption;
     }

@@ -36,7 +36,8 @@ public static class ShopSlotTemplates
         slot.AddComponent<UIGunSlot>();
         ShopWidgets.OwnedBadge(slot, 40);
         var name = ShopWidgets.Value(slot, ElementNames.TxtGunName, UIStyle.SmallSize);
-        name.Rect.Place(UIAnchor.TopLeft, new Vector2(16, 8), new Vector2(260, 34));
+        // Tall enough for the line height of the tallest script, Arabic, around a Latin name.
+        name.Rect.Place(UIAnchor.TopLeft, new Vector2(16, 6), new Vector2(260, 38));
         name.Object.AddComponent<GunSlotCaption>();
         var shown = UIFactory.Panel(slot, "showcasedMarker", Color.Clear);
         shown.Rect.Stretch();

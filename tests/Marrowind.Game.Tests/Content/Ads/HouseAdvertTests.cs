@@ -1,3 +1,4 @@
+using Marrowind.Game.Core;
 using Marrowind.Game.Content.Ads;
 
 namespace Marrowind.Game.Tests.Content.Ads;
@@ -16,6 +17,28 @@ public sealed class HouseAdvertTests
             h => Assert.Contains("Classic", h),
             h => Assert.Contains("Shop", h));
         Assert.All(HouseAdverts.All, a => Assert.False(string.IsNullOrWhiteSpace(a.Tagline)));
+    }
+
+    [Theory]
+    [InlineData("de")]
+    [InlineData("ar")]
+    [InlineData("ja")]
+    public void The_adverts_speak_the_players_language_and_keep_their_pictures(string language)
+    {
+        var world = ContentWorld.Start();
+        world.Catalogue.SetLanguage(language);
+        var shown = world.Ads.HouseAdverts;
+        Assert.Equal(HouseAdverts.All.Count, shown.Count);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            Assert.NotEqual(HouseAdverts.All[i].Headline, shown[i].Headline);
+            Assert.NotEqual(HouseAdverts.All[i].Tagline, shown[i].Tagline);
+            Assert.Same(HouseAdverts.All[i].Picture, shown[i].Picture);
+        }
+        Assert.Equal(world.Catalogue.Get((int)WordIDs.AdvertShopHeadlineID), shown[2].Headline);
+
+        world.Catalogue.SetLanguage("en");
+        Assert.Equal(HouseAdverts.All, world.Ads.HouseAdverts);
     }
 
     [Fact]
