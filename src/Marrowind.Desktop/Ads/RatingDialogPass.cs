@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using Marrowind.Platform;
 using Marrowind.Platform.Rating;
+using Marrowind.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using PColor = Marrowind.Platform.Rendering.Color;
@@ -10,14 +11,20 @@ namespace Marrowind.Desktop.Ads;
 
 /// <summary>
 /// Draws the rate-us dialog over everything and hands left clicks to the prompt, which owns the
-/// geometry (the stars, the button and the cross are hit where they are drawn).
+/// geometry (the stars, the button and the cross are hit where they are drawn). It wears the
+/// game's dialog look: the same shade over the screen, slate card, hairline border, corner
+/// radius and amber button as every dialog of the interface.
 /// </summary>
 public sealed class RatingDialogPass : IOverlayPass
 {
-    private static readonly PColor Slate = PColor.FromHex("#10161C");
-    private static readonly PColor Amber = PColor.FromHex("#F2A33A");
-    private static readonly PColor Ink = PColor.FromHex("#E9EEF2");
+    private static readonly PColor Slate = UIStyle.Slate;
+    private static readonly PColor Amber = UIStyle.Amber;
+    private static readonly PColor Ink = UIStyle.TextColor;
     private static readonly PColor Dim = PColor.FromHex("#5A6670");
+    private static readonly PColor Shade = new(0.02f, 0.03f, 0.04f, 0.62f);
+
+    // The interface is laid out on a 1080-pixel-high reference; the dialog's radii follow it.
+    private static float Unit(RatingDialogLayout layout) => layout.Screen.Height / 1080f;
 
     private readonly OverlayText _text;
 
@@ -37,10 +44,11 @@ public sealed class RatingDialogPass : IOverlayPass
         // Presses reach the dialog through the interface's pointer dispatch; this pass only draws.
         var mouse = world.Input.MouseGuiPosition;
         var layout = rating.Layout;
-        OverlayShapes.Fill(layout.Screen, PColor.FromHex("#000000").WithAlpha(0.6f));
-        float radius = layout.Panel.Height * 0.05f;
-        OverlayShapes.FillRounded(layout.Panel, radius, Slate.WithAlpha(0.96f));
-        OverlayShapes.OutlineRounded(layout.Panel, radius, MathF.Max(2f, layout.Panel.Height * 0.005f), Ink.WithAlpha(0.35f));
+        OverlayShapes.Fill(layout.Screen, Shade);
+        float unit = Unit(layout);
+        float radius = 24 * unit;
+        OverlayShapes.FillRounded(layout.Panel, radius, Slate);
+        OverlayShapes.OutlineRounded(layout.Panel, radius, MathF.Max(1f, 2 * unit), UIStyle.Border);
 
         float cx = layout.Panel.X + layout.Panel.Width / 2, maxW = layout.Panel.Width * 0.86f;
         _text.DrawCentred(world, rating.Title, cx, layout.TitleTop, layout.TitleSize, maxW, Ink);
@@ -70,10 +78,10 @@ public sealed class RatingDialogPass : IOverlayPass
         var b = layout.Button;
         bool enabled = rating.SelectedStars > 0;
         bool hover = enabled && b.Contains(mouse.X, mouse.Y);
-        var fill = !enabled ? Dim : hover ? PColor.FromHex("#FFB957") : Amber;
-        OverlayShapes.FillRounded(b, b.Height * 0.3f, fill);
+        var fill = !enabled ? UIStyle.SlateLight : hover ? PColor.FromHex("#FFB957") : Amber;
+        OverlayShapes.FillRounded(b, UIStyle.CornerRadius * Unit(layout), fill);
         float size = layout.BodySize * 1.1f;
-        _text.DrawCentred(world, rating.ButtonText, b.X + b.Width / 2, b.Y + (b.Height - size * 1.1f) / 2, size, b.Width * 0.9f, enabled ? Slate : Ink.WithAlpha(0.7f));
+        _text.DrawCentred(world, rating.ButtonText, b.X + b.Width / 2, b.Y + (b.Height - size * 1.1f) / 2, size, b.Width * 0.9f, enabled ? UIStyle.TextOnAccent : Ink.WithAlpha(0.6f));
     }
 
     private static void DrawClose(RatingDialogLayout layout, Vector2 mouse)

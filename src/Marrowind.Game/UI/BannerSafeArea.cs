@@ -7,8 +7,9 @@ namespace Marrowind.Game.UI;
 
 /// <summary>
 /// Keeps a panel's content clear of the advert banner: its element fills the parent, less a margin
-/// on every side, and on the banner's side less the banner and a further 80 reference pixels. It
-/// follows the banner as it comes, goes and changes side.
+/// on every side, and on the banner's side less the banner's strip and a further 80 reference
+/// pixels. The strip stays kept while the banner is away between two upkeeps, so the content
+/// never moves under the pointer; it follows the banner only when it changes side.
 /// </summary>
 public sealed class BannerSafeArea : Component, IFrameStep
 {
@@ -37,7 +38,7 @@ public sealed class BannerSafeArea : Component, IFrameStep
             return;
         float scale = _rect.Scale > 0 ? _rect.Scale : 1f;
         var ads = World.Ads;
-        float banner = ads.BannerHeightPixels / scale;
+        float banner = ads.BannerSpacePixels / scale;
         float top = Margin, bottom = Margin;
         if (banner > 0 && ads.BannerPosition == BannerPosition.Top)
             top = MathF.Max(Margin, banner + BannerClearance);

@@ -182,5 +182,8 @@ public static class ElementNames
     public const string SoundText = "soundText";
     public const string StatsClassic = "statsClassic";
     public const string TimerText = "timerText";
+
+    /// <summary>The Classic countdown's pill over a signal flare; the flare's index follows the name.</summary>
+    public const string RunnerSourceMarker = "runnerSourceMarker";
     public const string TouchPanelClassicMap = "touchPanelClassicMap";
 }

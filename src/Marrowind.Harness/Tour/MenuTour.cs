@@ -115,6 +115,7 @@ public static class MenuTour
         new TourStep("mode-selection", c => Press(c, Names.Play), c => TourCheck.That(c.Shown(Names.ModeSelection), "the mode selection shown").And(c.State == State.MainMenu, "the state stays MainMenu")),
         new TourStep("classic-instructions", c => Load(c, Names.Classic, State.Instructions), c => MapLoaded(c, GameManager.Map.Classic, Names.Instructions)),
         new TourStep("classic-play", c => Enter(c, Names.CloseInstructions, State.GamePlay), c => Playing(c, Names.ClassicHud)),
+        new TourStep("classic-runner-markers", c => c.Driver.Frames(2), RunnerMarkers),
         new TourStep("classic-pause", Pause, Paused),
         new TourStep("classic-pause-home", c => { Press(c, Names.PausedHome); }, c => TourCheck.That(c.Shown(Names.QuitPanel), "the quit question shown").AndIs(State.Pause, c.State, "state")),
         new TourStep("classic-home", c => Home(c, Names.QuitYes), BackHome),
@@ -224,6 +225,16 @@ public static class MenuTour
     private static TourCheck RateUsShown(TourContext c) =>
         TourCheck.That(c.World.Rating.IsShowing, "the rate-us dialog shown")
             .AndIs(c.Text(WordIDs.DoyouenjoythisgameID), c.World.Rating.Title, "its title");
+
+    // The countdown's pills stand over both signal flares, each with its leader line.
+    private static TourCheck RunnerMarkers(TourContext c)
+    {
+        var markers = new List<RunnerSourceMarker>();
+        c.World.FindAll(markers);
+        return TourCheck.That(markers.Count == 2, $"{markers.Count} runner markers")
+            .And(markers.All(m => m.IsShown && m.FlareInView), "each over its flare in view")
+            .AndIs(c.Text(WordIDs.RunnersComeFromID), c.Driver.TextOf("runnersComeFromText"), "their words");
+    }
 
     private static TourCheck PrivacyShown(TourContext c)
     {

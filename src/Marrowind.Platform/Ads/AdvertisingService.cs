@@ -170,6 +170,15 @@ public sealed class AdvertisingService
     /// <summary>How many pixels of the window's edge the banner takes, so the interface can keep clear of it (0 when none is up).</summary>
     public float BannerHeightPixels => BannerRect.Height;
 
+    /// <summary>
+    /// How many pixels of the window's edge the interface keeps for the banner: its strip on its
+    /// side from the moment the adverts start, whether a banner is up this moment or between two
+    /// upkeeps, so nothing moves under the pointer when one comes or goes (0 before the start).
+    /// </summary>
+    public float BannerSpacePixels => IsStarted
+        ? AdvertLayout.Banner(_world.Device.ScreenSize, BannerPosition, BannerType).Height
+        : 0f;
+
     /// <summary>The advert on the banner now, or null when the game set none; they take turns.</summary>
     public HouseAdvert? CurrentBannerAdvert
     {

@@ -136,6 +136,32 @@ public sealed class MenuLookTests
     }
 
     [Fact]
+    public void Nothing_moves_under_the_pointer_when_the_banner_comes_and_goes()
+    {
+        var game = MenuWorld.Start(width: 1280, height: 720);
+        game.World.Ads.Start();
+        var problems = new List<string>();
+        foreach (var name in MenuPanelNames)
+        {
+            var panel = game.World.FindByName(name, includeInactive: true)!;
+            panel.SetActive(true);
+            game.World.Ads.ShowBanner(BannerPosition.Bottom);
+            game.Driver.Frames(2);
+            var controls = new List<Selectable>();
+            panel.GetComponentsInChildren(controls);
+            var withBanner = controls.Select(c => c.Rect.ScreenRect).ToList();
+            // A scene change takes the banner down until the next upkeep puts it back.
+            game.World.Ads.HideBanner();
+            game.Driver.Frames(2);
+            for (int i = 0; i < controls.Count; i++)
+                if (controls[i].Rect.ScreenRect != withBanner[i])
+                    problems.Add($"{name}/{controls[i].Object.Name} moved from {withBanner[i]} to {controls[i].Rect.ScreenRect}");
+            panel.SetActive(false);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void Arabic_lays_the_menus_out_from_the_right_and_English_from_the_left()
     {
         var game = MenuWorld.Start(beforeStart: w => w.Catalogue.SetLanguage("ar"));

@@ -1,5 +1,7 @@
 using Marrowind.Game.Core;
 using Marrowind.Game.UI;
+using Marrowind.Platform.UI;
+using Marrowind.Platform.UI.Controls;
 using State = Marrowind.Game.Core.GameManager.GameState;
 
 namespace Marrowind.Game.Tests.UI;
@@ -40,6 +42,45 @@ public sealed class StatisticsScreenTests
 
         game.Click(ElementNames.ButtonStatsBack);
         Assert.True(game.Driver.IsShown(ElementNames.PanelMainMenu));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ar")]
+    public void Each_line_shows_as_a_table_row_its_caption_at_the_reading_edge_and_its_figure_at_the_other(string language)
+    {
+        var game = MenuWorld.Start(StoresWithRecords(), w => w.Catalogue.SetLanguage(language));
+        game.Click(ElementNames.ButtonMyStats);
+        game.Driver.Frames(2);
+        bool fromRight = language == "ar";
+        var rows = new (string Line, WordIDs Caption, string Figure)[]
+        {
+            ("stats_NumberOfRoundsPlayed", WordIDs.RoundsPlayedID, "4"),
+            ("stats_LongestDistanceKilled", WordIDs.LongestKillID, "123 meters"),
+            (ElementNames.TxtTotalKillsSurvival, WordIDs.TotalKillsID, "250"),
+        };
+        float? figureEdge = null;
+        foreach (var (name, key, figureText) in rows)
+        {
+            var line = game.World.FindByName(name)!;
+            var caption = line.Transform.Find("Caption")!.Object.GetComponent<Text>()!;
+            var figure = line.Transform.Find("Figure")!.Object.GetComponent<Text>()!;
+            Assert.Equal(game.TextOf(key), caption.Content);
+            Assert.Equal(figureText, figure.Content);
+            // The whole sentence stays on the line, which is not drawn over its two columns.
+            Assert.Equal(0f, line.GetComponent<Text>()!.Color.A);
+            var c = caption.Rect.ScreenRect;
+            var f = figure.Rect.ScreenRect;
+            Assert.True(fromRight ? f.Right <= c.X + 0.5f : c.Right <= f.X + 0.5f, $"{name}: caption {c}, figure {f}");
+            Assert.Equal(fromRight ? HorizontalAlign.Left : HorizontalAlign.Right, figure.HorizontalAlign);
+            // One column of figures down each card.
+            float edge = fromRight ? f.X : f.Right;
+            if (name == "stats_NumberOfRoundsPlayed")
+                figureEdge = edge;
+            else if (name == "stats_LongestDistanceKilled")
+                Assert.Equal(figureEdge!.Value, edge, 1);
+        }
     }
 
     [Fact]

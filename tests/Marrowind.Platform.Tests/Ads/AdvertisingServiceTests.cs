@@ -193,6 +193,19 @@ public sealed class AdvertisingServiceTests : IDisposable
         Assert.False(world.Ads.IsBannerOnScreen);
         Assert.Equal(0f, world.Ads.BannerHeightPixels);
         Assert.False(world.Ads.CoversPoint(inside));
+        // Between two upkeeps the strip stays kept, so the interface beside it does not move.
+        Assert.Equal(81f, world.Ads.BannerSpacePixels);
+    }
+
+    [Fact]
+    public void The_banner_strip_is_kept_from_the_start_and_not_before()
+    {
+        var world = NewWorld();
+        world.Device.ScreenSize = new Vector2(1920, 1080);
+        Assert.Equal(0f, world.Ads.BannerSpacePixels);
+        Started(world);
+        Assert.Equal(81f, world.Ads.BannerSpacePixels);
+        Assert.Equal(0f, world.Ads.BannerHeightPixels);
     }
 
     [Fact]

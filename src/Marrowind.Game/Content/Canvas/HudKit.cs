@@ -148,13 +148,8 @@ public static class HudKit
         body.Rect.Place(UIAnchor.Center, new Vector2(0, size * 0.28f), new Vector2(size * 0.8f, size * 0.4f));
     }
 
-    /// <summary>A coin: an amber disc with a darker inner ring.</summary>
-    public static void CoinGlyph(SceneObject parent, float size)
-    {
-        var glyph = Glyph(parent, "Coin", size);
-        Disc(glyph, "Face", size, UIStyle.Amber, Vector2.Zero);
-        Ring(glyph, "Rim", size * 0.64f, MathF.Max(3, size * 0.08f), UIStyle.TextOnAccent.WithAlpha(0.55f));
-    }
+    /// <summary>The game's coin (<see cref="CoinMark"/>).</summary>
+    public static void CoinGlyph(SceneObject parent, float size) => CoinMark.Add(parent, "Coin", size);
 
     /// <summary>A round badge with a tick (success) or a cross (failure) for the top of a result card.</summary>
     public static void ResultBadge(SceneObject parent, bool success, float size)

@@ -51,6 +51,8 @@ public static class HudPanels
         var caption = card.Transform.Find("txtHeadShotKillsClassicHudLabel")!.Object;
         card.AddComponent(new CardFollowsLine { line = manager.txtHeadShotKillsClassicHud, caption = caption, shortHeight = CardHeight(2), tallHeight = CardHeight(3) });
         manager.timerText = Backdropped(stats, "timerTextBackdrop", "timerText", new Vector2(0, Margin), 40, Color.White);
+        for (int i = 0; i < 2; i++)
+            RunnerSourceMarker(stats, i);
         manager.panelScopeAdjust = ClassicScopePanel(hud);
         (manager.buttonZoomReload, manager.reloadButton) = ZoomReloadButton(hud, "buttonZoomReload", "reloadButton");
         manager.buttonShoot = FireButton(hud, "buttonShoot");
@@ -296,6 +298,32 @@ public static class HudPanels
             besideButtons = besideButtons,
             inCorner = new Vector2(Margin, -BottomClearance),
         });
+    }
+
+    // A pill over a signal flare while the countdown runs, its pointer down at the flare.
+    private static void RunnerSourceMarker(SceneObject layer, int flare)
+    {
+        // Narrow enough that the two flares' pills stand apart; a long line takes two.
+        var size = new Vector2(400, 104);
+        var pill = UIFactory.Panel(layer, ElementNames.RunnerSourceMarker + flare, UIStyle.Slate.WithAlpha(HudKit.CardOpacity), size);
+        pill.Rect.Place(UIAnchor.TopLeft, new Vector2(0.5f, 1f), Vector2.Zero, size);
+        pill.CornerRadius = 28;
+        pill.BorderWidth = 3;
+        pill.BorderColor = UIStyle.Amber;
+        pill.RaycastTarget = false;
+        var group = pill.Object.AddComponent<UIGroup>();
+        group.BlocksPointers = false;
+        var words = HudKit.Label(pill.Object, "runnersComeFromText", WordIDs.RunnersComeFromID, 34, HorizontalAlign.Center);
+        words.Color = UIStyle.Amber;
+        words.Wrap = true;
+        words.Rect.Stretch(20, 6, 20, 6);
+        // A leader line from the pill down to the flare.
+        var pointer = UIFactory.Panel(pill.Object, "pointer", UIStyle.Amber, new Vector2(6, 56));
+        pointer.RaycastTarget = false;
+        pointer.CornerRadius = 3;
+        pointer.BorderWidth = 0;
+        pointer.Rect.Place(UIAnchor.Bottom, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(6, 56));
+        pill.Object.AddComponent(new RunnerSourceMarker { flareIndex = flare, pointer = pointer.Object });
     }
 
     private static SceneObject HeadshotBanner(SceneObject hud, string name)

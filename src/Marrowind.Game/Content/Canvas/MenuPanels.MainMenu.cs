@@ -106,7 +106,7 @@ public static partial class MenuPanels
         wallet.Rect.Place(UIAnchor.TopRight, new Vector2(-48, 0), new Vector2(576, UIStyle.ButtonHeight));
         wallet.CornerRadius = UIStyle.ButtonHeight * 0.5f;
         wallet.RaycastTarget = false;
-        var coin = Glyph(wallet.Object, MenuGlyphShape.Coin, UIStyle.Amber, 56);
+        var coin = CoinMark.Add(wallet.Object, "Icon", 56);
         coin.Rect.Place(UIAnchor.Left, UIAnchor.Left, new Vector2(20, 0), new Vector2(56, 56));
         var balance = Field(wallet.Object, ElementNames.TxtUserGC, UIStyle.HudSize + 4);
         balance.Rect.Stretch(96, 4, 32, 4);

@@ -228,14 +228,14 @@ public static partial class MenuPanels
         var dialog = Dialog(SafeArea(panel), new Vector2(1600, 700)).Object;
         Heading(dialog, WordIDs.ScoreID, 1200);
         var classic = StatsCard(dialog, "ClassicStats", WordIDs.ClassicID, MenuGlyphShape.Crosshair, UIAnchor.TopLeft, 64);
-        m.stats_NumberOfRoundsPlayed = StatsLine(classic, "stats_NumberOfRoundsPlayed");
-        m.stats_Highestkills = StatsLine(classic, "stats_Highestkills");
-        m.stats_LongestDistanceKilled = StatsLine(classic, "stats_LongestDistanceKilled");
-        m.stats_HeadShotsKills = StatsLine(classic, "stats_HeadShotsKills");
+        m.stats_NumberOfRoundsPlayed = StatsLine(classic, "stats_NumberOfRoundsPlayed", WordIDs.RoundsPlayedID);
+        m.stats_Highestkills = StatsLine(classic, "stats_Highestkills", WordIDs.highestkillsID);
+        m.stats_LongestDistanceKilled = StatsLine(classic, "stats_LongestDistanceKilled", WordIDs.LongestKillID);
+        m.stats_HeadShotsKills = StatsLine(classic, "stats_HeadShotsKills", WordIDs.HeadshotKillsID);
         var survival = StatsCard(dialog, "SurvivalStats", WordIDs.SurvivalID, MenuGlyphShape.Grave, UIAnchor.TopRight, -64);
-        m.txtTotalLevelClearedSurvival = StatsLine(survival, ElementNames.TxtTotalLevelClearedSurvival);
-        m.txtTotalKillsSurvival = StatsLine(survival, ElementNames.TxtTotalKillsSurvival);
-        m.txtTotalHeadshoKillsSurvival = StatsLine(survival, ElementNames.TxtTotalHeadshoKillsSurvival);
+        m.txtTotalLevelClearedSurvival = StatsLine(survival, ElementNames.TxtTotalLevelClearedSurvival, WordIDs.LevelUnlockedID);
+        m.txtTotalKillsSurvival = StatsLine(survival, ElementNames.TxtTotalKillsSurvival, WordIDs.TotalKillsID);
+        m.txtTotalHeadshoKillsSurvival = StatsLine(survival, ElementNames.TxtTotalHeadshoKillsSurvival, WordIDs.HeadshotKillsID);
         var back = MenuButton(dialog, ElementNames.ButtonStatsBack, WordIDs.Back, m.OnClickedStatsBack, size: new Vector2(420, UIStyle.ButtonHeight));
         back.Rect.Place(UIAnchor.Bottom, new Vector2(0, -40), new Vector2(420, UIStyle.ButtonHeight));
     }
@@ -256,10 +256,25 @@ public static partial class MenuPanels
         return lines.Object;
     }
 
-    private static Text StatsLine(SceneObject lines, string name)
+    // A row of the two-column table: the line holds the screen's whole sentence, undrawn, and the
+    // row shows it as caption and figure, with a hairline under it.
+    private static Text StatsLine(SceneObject lines, string name, WordIDs caption)
     {
         var line = Field(lines, name, UIStyle.BodySize + 4);
         line.Rect.Size = new Vector2(StatsCardWidth - 64, 58);
+        line.Color = line.Color.WithAlpha(0);
+        var label = Field(line.Object, "Caption", UIStyle.BodySize + 4);
+        label.Color = DimText;
+        label.Rect.Stretch(0, 0, 268, 0);
+        var figure = Field(line.Object, "Figure", UIStyle.BodySize + 4, HorizontalAlign.Right);
+        figure.Color = UIStyle.Amber;
+        figure.Rect.Place(UIAnchor.Right, Vector2.Zero, new Vector2(260, 58));
+        var rule = UIFactory.Panel(line.Object, "Rule", UIStyle.Border, new Vector2(StatsCardWidth - 64, 2));
+        rule.RaycastTarget = false;
+        rule.CornerRadius = 0;
+        rule.BorderWidth = 0;
+        rule.Rect.Place(UIAnchor.Bottom, new Vector2(0, 4), new Vector2(StatsCardWidth - 64, 2));
+        line.Object.AddComponent(new StatsTableRow { line = line, caption = label, figure = figure, captionKey = (int)caption });
         return line;
     }
 }

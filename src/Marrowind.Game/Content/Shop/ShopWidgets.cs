@@ -70,23 +70,8 @@ internal static class ShopWidgets
         return (ground.Object, card.Object);
     }
 
-    /// <summary>A round amber coin with a struck rim.</summary>
-    public static Panel Coin(SceneObject parent, string name, float diameter)
-    {
-        var rim = Color.FromHex("#B06A1C");
-        var coin = UIFactory.Panel(parent, name, UIStyle.Amber, new Vector2(diameter, diameter));
-        coin.CornerRadius = diameter / 2;
-        coin.BorderWidth = MathF.Max(2, diameter * 0.06f);
-        coin.BorderColor = rim;
-        coin.RaycastTarget = false;
-        float inner = diameter * 0.62f;
-        var face = UIFactory.Panel(coin.Object, "Face", Color.FromHex("#F7B955"), new Vector2(inner, inner));
-        face.CornerRadius = inner / 2;
-        face.BorderWidth = MathF.Max(1.5f, diameter * 0.04f);
-        face.BorderColor = rim.WithAlpha(0.8f);
-        face.RaycastTarget = false;
-        return coin;
-    }
+    /// <summary>The game's coin (<see cref="CoinMark"/>).</summary>
+    public static MenuGlyph Coin(SceneObject parent, string name, float diameter) => CoinMark.Add(parent, name, diameter);
 
     /// <summary>A small amber badge with a dark tick: the owned marker of the slots.</summary>
     public static SceneObject OwnedBadge(SceneObject parent, float size)
