@@ -70,8 +70,9 @@ public sealed class MagazineReadout : Component, IFrameStep
         _besideButtons = beside;
         var anchor = beside ? UIAnchor.BottomRight : UIAnchor.BottomLeft;
         var at = beside ? besideButtons : inCorner;
-        // A panel laid out right to left swaps its boxes' sides; the card keeps to that.
-        if (Object.GetComponentInParent<RightToLeftMirror>() is { IsMirrored: true })
+        // A panel laid out right to left swaps its boxes' sides; the card keeps to that. The card's
+        // own mirror turns only what is inside it, so the search starts above it.
+        if (Object.Parent?.GetComponentInParent<RightToLeftMirror>() is { IsMirrored: true })
         {
             anchor = new Vector2(1 - anchor.X, anchor.Y);
             at = new Vector2(-at.X, at.Y);
