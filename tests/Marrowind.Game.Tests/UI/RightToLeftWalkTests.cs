@@ -87,7 +87,7 @@ public sealed class RightToLeftWalkTests
     {
         var driver = new AutomationTourDriver(_ =>
         {
-            var w = HeadlessGame.Start();
+            var w = ReliabilityGame.Start();
             if (language != null)
                 w.Catalogue.SetLanguage(language);
             return w;

@@ -36,7 +36,7 @@ public sealed class RunnerSourceMarkerTests
     [Fact]
     public void The_countdown_points_at_each_flare_and_the_pills_go_with_it()
     {
-        var driver = new AutomationTourDriver(_ => HeadlessGame.Start(), "memory", null, () => false, () => false);
+        var driver = new AutomationTourDriver(_ => ReliabilityGame.Start(), "memory", null, () => false, () => false);
         var c = new TourContext(driver, Path.GetTempPath(), "memory", "memory");
         TourActions.Press(c, MenuTour.Names.RandomAds);
         TourActions.Press(c, MenuTour.Names.Play);
