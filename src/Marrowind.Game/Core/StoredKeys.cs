@@ -99,6 +99,12 @@ public static class StoredKeys
     /// <summary>int, default 100: the scoped turn per count in percent of the unscoped one (after the zoom's own scaling when that is on), 10 … 200.</summary>
     public const string DesktopScopedSensitivity = DesktopPrefix + "scopedSensitivity";
 
+    /// <summary>int, default 150: how fast a full push of the pad's right stick turns the view in mouse look, degrees per second, 30 … 400.</summary>
+    public const string DesktopPadLookSpeed = DesktopPrefix + "padLookSpeed";
+
+    /// <summary>int, default 100: the pad's scoped turn in percent of its unscoped one (after the zoom's own scaling when that is on), 10 … 200.</summary>
+    public const string DesktopPadScopedSensitivity = DesktopPrefix + "padScopedSensitivity";
+
     /// <summary>int, default 1: 1 scales the scoped sensitivity with the zoom so the reticle moves the same on screen at every zoom.</summary>
     public const string DesktopScopeZoomScaled = DesktopPrefix + "scopeZoomScaled";
 

@@ -200,6 +200,15 @@ public enum WordIDs
     GoHomeQuestionID = 2632,
     /// <summary>How to aim in mouse look (the instructions).</summary>
     AimMouseLookID = 2633,
+    /// <summary>The pad's look speed in mouse look.</summary>
+    PadLookSpeedID = 2634,
+    PadScopedSensitivityID = 2635,
+    /// <summary>The Survival scope's hint in mouse look, before the scope's inputs.</summary>
+    LeaveScopeID = 2636,
+    /// <summary>The instructions' footer: the full-screen shortcut.</summary>
+    FullScreenID = 2637,
+    /// <summary>The instructions' footer: the menus' inputs.</summary>
+    MenusID = 2638,
 
     // What the HUD and the result screens add to the phone game's texts. They count from 500, clear
     // of the other additions.

@@ -25,9 +25,6 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
     /// <summary>The aim input value of the on-screen stick.</summary>
     public const int StickInput = 2;
 
-    /// <summary>How fast a full push of the pad's right stick turns the view in mouse look, degrees per second unscoped.</summary>
-    public const float PadTurnDegreesPerSecond = 150f;
-
     /// <summary>The pad's look response in mouse look: the stick's travel past the dead zone to this power.</summary>
     public const float PadResponseExponent = 2f;
 
@@ -156,26 +153,30 @@ public sealed class PlayerInputController : Component, IFrameStep, IGuiStep
     public float TouchFieldFactor(float sensiValue) => Normalised(sensiValue) * 2f + 1.5f;
 
     /// <summary>The factor on mouse look's turn now: 1 unscoped, the scoped sensitivity while the gun in hand is scoped.</summary>
-    public float MouseLookFactor()
+    public float MouseLookFactor() => ScopedFactor(_options?.ScopedShare ?? 1f);
+
+    /// <summary>The factor on the pad's turn in mouse look now: 1 unscoped, the pad's own scoped sensitivity while scoped.</summary>
+    public float PadLookFactor() => ScopedFactor(_options?.PadScopedShare ?? 1f);
+
+    private float ScopedFactor(float share)
     {
         var gun = Singleton.gunHandle?.CurrentGun;
         if (_options == null || gun == null || !gun.IsScoped)
             return 1f;
         float scope = gun.zoomCamera?.FieldOfView ?? 0f;
-        return MouseLookSensitivity.ScopedFactor(_options.ViewFieldOfView, scope, _options.IsScopeZoomScaled, _options.ScopedShare);
+        return MouseLookSensitivity.ScopedFactor(_options.ViewFieldOfView, scope, _options.IsScopeZoomScaled, share);
     }
 
     private void AimByMouseLook()
     {
         // The physics step adds nothing of its own in mouse look: the turn is applied here, once a frame.
         FPSmotor!.Aim(Vector2.Zero);
-        float factor = MouseLookFactor();
-        var turn = World.Input.MouseMotion * (_options!.DegreesPerCount * factor);
+        var turn = World.Input.MouseMotion * (_options!.DegreesPerCount * MouseLookFactor());
         if (World.Input.GamepadConnected)
         {
             var stick = new Vector2(World.Input.GetGamepadAxis(GamepadAxis.RightX), World.Input.GetGamepadAxis(GamepadAxis.RightY));
             var response = MouseLookSensitivity.StickResponse(stick, World.Input.Gyroscope.StickDeadZone, PadResponseExponent);
-            turn += response * (PadTurnDegreesPerSecond * factor * World.Clock.DeltaTime);
+            turn += response * (_options.PadDegreesPerSecond * PadLookFactor() * World.Clock.DeltaTime);
         }
         FPSmotor.Turn(turn);
     }

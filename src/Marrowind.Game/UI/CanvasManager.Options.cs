@@ -44,6 +44,18 @@ public partial class CanvasManager
     /// <summary>The scoped sensitivity slider, percent.</summary>
     public Slider? sliderScopedSensitivity;
 
+    /// <summary>The pad's look speed slider, degrees per second at a full push.</summary>
+    public Slider? sliderPadLookSpeed;
+
+    /// <summary>The pad's scoped sensitivity slider, percent.</summary>
+    public Slider? sliderPadScopedSensitivity;
+
+    /// <summary>The pad's look speed figure.</summary>
+    public Text? txtPadLookSpeedValue;
+
+    /// <summary>The pad's scoped sensitivity figure.</summary>
+    public Text? txtPadScopedSensitivityValue;
+
     /// <summary>The mouse sensitivity's figure, in degrees per count.</summary>
     public Text? txtMouseSensitivityValue;
 
@@ -140,6 +152,8 @@ public partial class CanvasManager
         toggleMouseLook?.SetIsOnWithoutNotify(options.IsMouseLook);
         sliderMouseSensitivity?.SetValueWithoutNotify(options.Get(GameOptions.MouseSensitivity));
         sliderScopedSensitivity?.SetValueWithoutNotify(options.Get(GameOptions.ScopedSensitivity));
+        sliderPadLookSpeed?.SetValueWithoutNotify(options.Get(GameOptions.PadLookSpeed));
+        sliderPadScopedSensitivity?.SetValueWithoutNotify(options.Get(GameOptions.PadScopedSensitivity));
         foreach (var (toggle, option) in optionToggles)
             toggle.SetIsOnWithoutNotify(options.IsOn(option));
         ShowDesktopFigures();
@@ -155,6 +169,8 @@ public partial class CanvasManager
         toggleMouseLook?.ValueChanged.AddListener(on => SwitchOption(GameOptions.MouseLook, on));
         sliderMouseSensitivity?.ValueChanged.AddListener(v => Options.Set(GameOptions.MouseSensitivity, Rounded(v)));
         sliderScopedSensitivity?.ValueChanged.AddListener(v => Options.Set(GameOptions.ScopedSensitivity, Rounded(v)));
+        sliderPadLookSpeed?.ValueChanged.AddListener(v => Options.Set(GameOptions.PadLookSpeed, Rounded(v)));
+        sliderPadScopedSensitivity?.ValueChanged.AddListener(v => Options.Set(GameOptions.PadScopedSensitivity, Rounded(v)));
         foreach (var (toggle, option) in optionToggles)
             toggle.ValueChanged.AddListener(on => SwitchOption(option, on));
     }
@@ -193,6 +209,8 @@ public partial class CanvasManager
         ShowFigure(txtFieldOfViewValue, options.Get(GameOptions.FieldOfView).ToString(CultureInfo.InvariantCulture) + "°");
         ShowFigure(txtMouseSensitivityValue, options.DegreesPerCount.ToString("0.000", CultureInfo.InvariantCulture) + "°");
         ShowFigure(txtScopedSensitivityValue, Percent(options.Get(GameOptions.ScopedSensitivity)));
+        ShowFigure(txtPadLookSpeedValue, options.Get(GameOptions.PadLookSpeed).ToString(CultureInfo.InvariantCulture) + "°/s");
+        ShowFigure(txtPadScopedSensitivityValue, Percent(options.Get(GameOptions.PadScopedSensitivity)));
     }
 
     private static void ShowFigure(Text? figure, string value)

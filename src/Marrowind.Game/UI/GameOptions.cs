@@ -7,7 +7,7 @@ namespace Marrowind.Game.UI;
 /// <summary>
 /// The options a desktop player looks for beside the game's own settings: music and effects
 /// volume, inverted vertical look, the unscoped view's field of view, a larger text size, mouse
-/// look with its sensitivities and scope button, and the hit and damage markers. They
+/// look with its sensitivities and scope button, the pad's own look speed and scoped sensitivity, and the hit and damage markers. They
 /// are read from the settings store at start (a damaged or out-of-range value is logged and put
 /// back to its default), changed live by the settings screen, and written back when the screen
 /// closes or a switch flips, so a drag of a slider costs no disk writes.
@@ -38,7 +38,13 @@ public sealed class GameOptions
     /// <summary>The scoped turn per count, percent of the unscoped one after the zoom scaling.</summary>
     public static readonly GameOption ScopedSensitivity = GameOption.Range(StoredKeys.DesktopScopedSensitivity, 100, 10, 200);
 
-    /// <summary>The scoped sensitivity scaled with the zoom, 0 or 1.</summary>
+    /// <summary>The pad's unscoped look speed at a full push in mouse look, degrees per second.</summary>
+    public static readonly GameOption PadLookSpeed = GameOption.Range(StoredKeys.DesktopPadLookSpeed, 150, 30, 400);
+
+    /// <summary>The pad's scoped turn, percent of its unscoped one after the zoom scaling.</summary>
+    public static readonly GameOption PadScopedSensitivity = GameOption.Range(StoredKeys.DesktopPadScopedSensitivity, 100, 10, 200);
+
+    /// <summary>The scoped sensitivity scaled with the zoom (the mouse's and the pad's), 0 or 1.</summary>
     public static readonly GameOption ScopeZoomScaled = GameOption.Range(StoredKeys.DesktopScopeZoomScaled, 1, 0, 1);
 
     /// <summary>The scope held rather than toggled, 0 or 1.</summary>
@@ -58,6 +64,7 @@ public sealed class GameOptions
     {
         Music, Effects, InvertLook, FieldOfView, TextSize,
         MouseLook, MouseSensitivity, ScopedSensitivity, ScopeZoomScaled, ScopeHold, HitMarker, DamageDirection, CrosshairDot,
+        PadLookSpeed, PadScopedSensitivity,
     };
 
     /// <summary>The unscoped view's field of view of a fresh install, degrees.</summary>
@@ -110,6 +117,12 @@ public sealed class GameOptions
 
     /// <summary>The scoped turn per count as a share of the unscoped one, before the zoom's scaling.</summary>
     public float ScopedShare => Get(ScopedSensitivity) / 100f;
+
+    /// <summary>The pad's unscoped turn at a full push of the right stick, degrees per second.</summary>
+    public float PadDegreesPerSecond => Get(PadLookSpeed);
+
+    /// <summary>The pad's scoped turn as a share of its unscoped one, before the zoom's scaling.</summary>
+    public float PadScopedShare => Get(PadScopedSensitivity) / 100f;
 
     /// <summary>True when the scoped turn follows the zoom.</summary>
     public bool IsScopeZoomScaled => Get(ScopeZoomScaled) == 1;

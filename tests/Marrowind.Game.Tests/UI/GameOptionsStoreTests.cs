@@ -53,6 +53,10 @@ public sealed class GameOptionsStoreTests
         { StoredKeys.DesktopFieldOfView, 75.5f, 60 },
         { StoredKeys.DesktopTextSize, 120, 100 },
         { StoredKeys.DesktopTextSize, int.MinValue, 100 },
+        { StoredKeys.DesktopPadLookSpeed, 29, 150 },
+        { StoredKeys.DesktopPadLookSpeed, "fast", 150 },
+        { StoredKeys.DesktopPadScopedSensitivity, 201, 100 },
+        { StoredKeys.DesktopPadScopedSensitivity, 12.5f, 100 },
     };
 
     [Theory]

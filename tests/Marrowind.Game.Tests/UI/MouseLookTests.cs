@@ -137,6 +137,36 @@ public sealed class MouseLookTests
         Assert.InRange(scopedShare / unscopedShare, 0.98f, 1.02f);
     }
 
+    [Fact]
+    public void The_pad_turns_at_its_own_look_speed_and_scoped_by_its_own_share_not_the_mouse_s()
+    {
+        var w = MouseLookWorld.Start(stored: s =>
+        {
+            s.SetInt(StoredKeys.DesktopPadLookSpeed, 200);
+            s.SetInt(StoredKeys.DesktopScopedSensitivity, 50);
+            s.SetInt(StoredKeys.DesktopScopeZoomScaled, 0);
+        }).Play();
+        float Turn(int frames)
+        {
+            float yaw = w.Look.RightLeftRotation;
+            w.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+            w.Frames(frames);
+            w.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+            w.Frames(1);
+            return w.Look.RightLeftRotation - yaw;
+        }
+
+        float unscoped = Turn(30);
+        Assert.Equal(200f * 30 * w.World.Clock.DeltaTime, unscoped, 200f * 30 * w.World.Clock.DeltaTime * 0.05f);
+
+        w.Click(MouseButton.Right);
+        Assert.True(w.Gun.IsScoped);
+        // The mouse's scoped share (50 %) leaves the pad alone: its own is 100 % by default.
+        Assert.Equal(unscoped, Turn(30), unscoped * 0.05f);
+        w.Canvas.Options.Set(GameOptions.PadScopedSensitivity, 25);
+        Assert.Equal(unscoped * 0.25f, Turn(30), unscoped * 0.05f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

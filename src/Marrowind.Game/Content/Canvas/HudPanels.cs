@@ -210,8 +210,9 @@ public static class HudPanels
         float centreY = -(BottomClearance + FireDiameter + 24 + ZoomDiameter / 2);
         float right = FireRight + (FireDiameter - ZoomDiameter) / 2 + ZoomDiameter + 24;
         pill.Rect.Place(UIAnchor.BottomRight, UIAnchor.Right, new Vector2(-right, centreY), pill.Rect.SizeDelta);
-        var hint = HudKit.Label(pill.Object, "scopeHintText", WordIDs.TaptozoomreloadID, UIStyle.BodySize + 2, HorizontalAlign.Center);
+        var hint = HudKit.Line(pill.Object, "scopeHintText", "", UIStyle.BodySize + 2, HorizontalAlign.Center);
         hint.Rect.Stretch(24, 0, 24, 0);
+        panel.AddComponent(new ScopeHint { text = hint });
         panel.SetActive(false);
         return panel;
     }

@@ -123,8 +123,9 @@ public static partial class MenuPanels
             aimKeys = Hint(hints.Object, "hintDrag", MenuGlyphShape.Drag, WordIDs.DragtorotateforgunmoveID),
             scopeKeys = Hint(hints.Object, "hintZoom", MenuGlyphShape.Crosshair, WordIDs.TaptozoomreloadID),
             fireKeys = Hint(hints.Object, "hintShoot", MenuGlyphShape.Tap, WordIDs.taptoshootID),
+            shortcuts = ShortcutFooter(dialog),
+            classic = classic,
         });
-        ShortcutFooter(dialog, classic);
 
         var ok = MenuButton(dialog, classic ? ElementNames.ButtonCloseInstruction : ElementNames.ButtonCloseInstructionSurvival, WordIDs.OKID,
             m.OnClickedCloseInstruction, primary: true, size: new Vector2(480, UIStyle.ButtonHeight));
@@ -150,14 +151,16 @@ public static partial class MenuPanels
         return shortcut;
     }
 
-    // The shortcuts that have no touch twin: pause, full screen and the pad's menus, and in Classic
-    // first the scope zoom slider's wheel.
-    private static void ShortcutFooter(SceneObject dialog, bool classic)
+    // The shortcuts that have no touch twin (pause, full screen, the menus, and in Classic first the
+    // scope's zoom), which the panel's instruction keys write from the bindings in force.
+    private static Text ShortcutFooter(SceneObject dialog)
     {
-        var footer = Label(dialog, ElementNames.TxtShortcuts, classic ? WordIDs.ControlsClassicKeysID : WordIDs.ControlsPauseKeysID, UIStyle.BodySize - 4, HorizontalAlign.Center);
+        var footer = Field(dialog, ElementNames.TxtShortcuts, UIStyle.BodySize - 4, HorizontalAlign.Center);
+        footer.Wrap = true;
         footer.MinSize = 26;
         footer.Color = UIStyle.TextColor.WithAlpha(0.8f);
         footer.Rect.Place(UIAnchor.Top, new Vector2(0, 672), new Vector2(1392, 80));
+        return footer;
     }
 
     private static void BuildConsent(SceneObject root, CanvasManager m)

@@ -190,8 +190,11 @@ public static partial class MenuPanels
         var column = UIFactory.Element(page, "FeedbackOptions");
         column.Place(UIAnchor.TopRight, new Vector2(-64, 148), new Vector2(ColumnWidth, 560));
         OptionToggle(column.Object, m, "toggleHitMarker", WordIDs.HitMarkerID, GameOptions.HitMarker, 0);
-        OptionToggle(column.Object, m, "toggleDamageDirection", WordIDs.DamageDirectionID, GameOptions.DamageDirection, 112);
-        OptionToggle(column.Object, m, "toggleCrosshairDot", WordIDs.CrosshairDotID, GameOptions.CrosshairDot, 224);
+        OptionToggle(column.Object, m, "toggleDamageDirection", WordIDs.DamageDirectionID, GameOptions.DamageDirection, 100);
+        OptionToggle(column.Object, m, "toggleCrosshairDot", WordIDs.CrosshairDotID, GameOptions.CrosshairDot, 200);
+        // The pad's sliders sit a little tighter than the mouse's so the column clears the page button.
+        m.sliderPadLookSpeed = OptionSlider(column.Object, "PadLookSpeed", WordIDs.PadLookSpeedID, GameOptions.PadLookSpeed, 312, out m.txtPadLookSpeedValue, 68);
+        m.sliderPadScopedSensitivity = OptionSlider(column.Object, "PadScopedSensitivity", WordIDs.PadScopedSensitivityID, GameOptions.PadScopedSensitivity, 456, out m.txtPadScopedSensitivityValue, 68);
     }
 
     private static void OptionToggle(SceneObject column, CanvasManager m, string name, WordIDs key, GameOption option, float top)
@@ -203,14 +206,14 @@ public static partial class MenuPanels
     }
 
     // A label with its figure on the right, and a whole-number slider over the option's range under them.
-    private static Slider OptionSlider(SceneObject column, string name, WordIDs key, GameOption option, float top, out Text? figure)
+    private static Slider OptionSlider(SceneObject column, string name, WordIDs key, GameOption option, float top, out Text? figure, float sliderDrop = 76)
     {
         OptionLabel(column, "txt" + name, key, top, ColumnWidth - FigureWidth);
         var value = Field(column, "txt" + name + "Value", UIStyle.HudSize, HorizontalAlign.Right);
         value.Rect.Place(UIAnchor.TopRight, new Vector2(0, top), new Vector2(FigureWidth, 64));
         figure = value;
         var slider = UIFactory.Slider(column, "slider" + name, option.Min, option.Max, option.Default, wholeNumbers: true, size: new Vector2(ColumnWidth, 64));
-        slider.Rect.Place(UIAnchor.TopLeft, new Vector2(0, top + 76), new Vector2(ColumnWidth, 64));
+        slider.Rect.Place(UIAnchor.TopLeft, new Vector2(0, top + sliderDrop), new Vector2(ColumnWidth, 64));
         return slider;
     }
 
