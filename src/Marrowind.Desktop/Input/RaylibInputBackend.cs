@@ -111,7 +111,7 @@ public sealed class RaylibInputBackend : IInputBackend, IDisposable
         _clicks.Drain(_clicked);
         // The listener hears the whole display: a click is the game's only while its window has the
         // keyboard and the pointer is captured by it or over it.
-        if (!state.Focused || !(_captured || IsCursorOnScreen()))
+        if (!state.Focused || !(_captured || PointerOverWindow(_clicks)))
             return;
         for (int i = 0; i < _clicked.Length; i++)
         {
@@ -119,6 +119,17 @@ public sealed class RaylibInputBackend : IInputBackend, IDisposable
             if (_clicked[i] && !state.IsMouseButtonDown(button))
                 state.SetMouseButtonClicked(button);
         }
+    }
+
+    // Asked of the display rather than the window, which hears of the pointer coming in only when
+    // it crosses the window's edge, never when the window opened under it.
+    private static bool PointerOverWindow(X11ClickListener clicks)
+    {
+        if (clicks.PointerOnScreen() is not { } pointer)
+            return false;
+        var (x, y) = pointer;
+        var at = GetWindowPosition();
+        return x >= at.X && y >= at.Y && x < at.X + GetScreenWidth() && y < at.Y + GetScreenHeight();
     }
 
     private static void ReadKeyQueue(RawInputState state)

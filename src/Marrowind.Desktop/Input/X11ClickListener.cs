@@ -128,6 +128,19 @@ public sealed partial class X11ClickListener : IDisposable
         }
     }
 
+    /// <summary>Where the pointer is on the screen now, in pixels from the screen's top-left, or null when it is on another screen.</summary>
+    public unsafe (int X, int Y)? PointerOnScreen()
+    {
+        if (_disposed)
+            return null;
+        nuint rootReturn, child;
+        int rootX, rootY, x, y;
+        uint mask;
+        if (XQueryPointer(_display, XDefaultRootWindow(_display), &rootReturn, &child, &rootX, &rootY, &x, &y, &mask) == 0)
+            return null;
+        return (rootX, rootY);
+    }
+
     private void Note(int slot, bool press)
     {
         if (slot <= 0 || slot >= ButtonSlots)
@@ -239,6 +252,9 @@ public sealed partial class X11ClickListener : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static unsafe partial void XFreeEventData(IntPtr display, GenericEventCookie* cookie);
+
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial int XQueryPointer(IntPtr display, nuint window, nuint* root, nuint* child, int* rootX, int* rootY, int* x, int* y, uint* mask);
 
     [LibraryImport("libX11.so.6")]
     private static unsafe partial int XGetPointerMapping(IntPtr display, byte* map, int count);

@@ -209,6 +209,8 @@ public enum WordIDs
     FullScreenID = 2637,
     /// <summary>The instructions' footer: the menus' inputs.</summary>
     MenusID = 2638,
+    /// <summary>The instructions' aim card in mouse look.</summary>
+    AimID = 2639,
 
     // What the HUD and the result screens add to the phone game's texts. They count from 500, clear
     // of the other additions.

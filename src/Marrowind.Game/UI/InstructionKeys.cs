@@ -18,6 +18,15 @@ public sealed class InstructionKeys : Component
     /// <summary>The aim hint's inputs line, set on the template.</summary>
     public Text? aimKeys;
 
+    /// <summary>The aim hint's title: the touch gesture, or in mouse look the action's name.</summary>
+    public LocalizedText? aimTitle;
+
+    /// <summary>The zoom hint's title.</summary>
+    public LocalizedText? scopeTitle;
+
+    /// <summary>The shoot hint's title.</summary>
+    public LocalizedText? fireTitle;
+
     /// <summary>The zoom hint's inputs line.</summary>
     public Text? scopeKeys;
 
@@ -57,6 +66,10 @@ public sealed class InstructionKeys : Component
         var bindings = canvas.Bindings;
         // The instructions come before the game starts, so the option says which aim is coming.
         bool mouseLook = canvas.Options.IsMouseLook;
+        // In mouse look nothing is dragged or tapped, so the cards are titled by what is done.
+        SetKey(aimTitle, mouseLook ? WordIDs.AimID : WordIDs.DragtorotateforgunmoveID);
+        SetKey(scopeTitle, mouseLook ? WordIDs.ActionScopeID : WordIDs.TaptozoomreloadID);
+        SetKey(fireTitle, mouseLook ? WordIDs.ActionFireID : WordIDs.taptoshootID);
         Set(aimKeys, texts.Get((int)(mouseLook ? WordIDs.AimMouseLookID : WordIDs.ControlsAimKeysID)));
         Set(scopeKeys, ControlNames.All(bindings.Get(ControlAction.Scope), texts) + " · "
             + texts.Get((int)WordIDs.ActionReloadID) + ": " + ControlNames.All(bindings.Get(ControlAction.Reload), texts));
@@ -121,6 +134,12 @@ public sealed class InstructionKeys : Component
     private static readonly GamepadButton[] DPad = { GamepadButton.DPadUp, GamepadButton.DPadDown, GamepadButton.DPadLeft, GamepadButton.DPadRight };
 
     private static string Pair(TextCatalogue texts, WordIDs label, string inputs) => texts.Get((int)label) + ": " + inputs;
+
+    private static void SetKey(LocalizedText? title, WordIDs key)
+    {
+        if (title != null && title.Key != (int)key)
+            title.Key = (int)key;
+    }
 
     private static void Set(Text? text, string content)
     {

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Marrowind.Game.Core;
 using Marrowind.Game.Player;
 using Marrowind.Platform.Localization;
 using Marrowind.Platform.Scenes;
+using Marrowind.Platform.UI;
 using Marrowind.Platform.UI.Controls;
 
 namespace Marrowind.Game.UI;
@@ -17,6 +19,16 @@ public sealed class ScopeHint : Component
     /// <summary>The hint's line, set on the template.</summary>
     public Text? text;
 
+    /// <summary>The pill behind the line: beside the zoom button in the touch aims, under the scope in mouse look.</summary>
+    public UIRect? pill;
+
+    /// <summary>The pill's size in mouse look, wide enough for the inputs' names.</summary>
+    public static readonly Vector2 MouseLookPillSize = new(1100, 72);
+
+    /// <summary>How far above the bottom edge the pill's bottom sits in mouse look: above the HUD's clearance for the advert banner.</summary>
+    public const float MouseLookPillLift = 192;
+
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)? _touchPlace;
     private Action<DeviceLanguage>? _onLanguage;
 
     /// <inheritdoc/>
@@ -41,11 +53,33 @@ public sealed class ScopeHint : Component
             return;
         var texts = World.Catalogue;
         var canvas = Singleton.canvasManagerInstance;
-        string content = canvas != null && PlayerInputController.Instance is { IsMouseLook: true }
-            ? texts.Get((int)WordIDs.LeaveScopeID) + ": " + ControlNames.All(canvas.Bindings.Get(ControlAction.Scope), texts)
+        bool mouseLook = canvas != null && PlayerInputController.Instance is { IsMouseLook: true };
+        string content = mouseLook
+            ? texts.Get((int)WordIDs.LeaveScopeID) + ": " + ControlNames.All(canvas!.Bindings.Get(ControlAction.Scope), texts)
               + " · " + texts.Get((int)WordIDs.ActionReloadID) + ": " + ControlNames.All(canvas.Bindings.Get(ControlAction.Reload), texts)
             : texts.Get((int)WordIDs.TaptozoomreloadID);
         if (text.Content != content)
             text.Content = content;
+        Place(mouseLook);
+    }
+
+    // The zoom button the pill sits beside is hidden in mouse look, so there it moves to the bottom
+    // centre, under the scope, and back when the touch aim returns.
+    private void Place(bool mouseLook)
+    {
+        if (pill == null)
+            return;
+        _touchPlace ??= (pill.AnchorMin, pill.AnchorMax, pill.Pivot, pill.Position, pill.SizeDelta);
+        if (mouseLook)
+        {
+            pill.Place(UIAnchor.Bottom, new Vector2(0, -MouseLookPillLift), MouseLookPillSize);
+            return;
+        }
+        var (anchorMin, anchorMax, pivot, position, size) = _touchPlace.Value;
+        pill.AnchorMin = anchorMin;
+        pill.AnchorMax = anchorMax;
+        pill.Pivot = pivot;
+        pill.Position = position;
+        pill.SizeDelta = size;
     }
 }

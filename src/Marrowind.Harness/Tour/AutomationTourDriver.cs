@@ -105,6 +105,9 @@ public sealed class AutomationTourDriver : ITourDriver
     public void SetMouseButton(MouseButton button, bool down) => _driver.Input.SetMouseButton(button, down);
 
     /// <inheritdoc/>
+    public void ClickMouseButton(MouseButton button) => _driver.Input.ClickMouseButton(button);
+
+    /// <inheritdoc/>
     public void Scroll(float notches) => _driver.Input.ScrollWheel(notches);
 
     /// <inheritdoc/>

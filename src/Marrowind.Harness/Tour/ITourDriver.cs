@@ -64,6 +64,9 @@ public interface ITourDriver
     /// <summary>Holds or lets go of a mouse button from the next frame on.</summary>
     void SetMouseButton(MouseButton button, bool down);
 
+    /// <summary>Presses and releases a mouse button between two frames, as a touchpad's tap does.</summary>
+    void ClickMouseButton(MouseButton button);
+
     /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the player) at the next frame.</summary>
     void Scroll(float notches);
 

@@ -45,6 +45,13 @@ public static class MouseLookTour
         public const string PausedHome = "buttonPausedHome";
         public const string QuitYes = "buttonQuitYes";
         public const string ScopeZoom = "scopeZoomSlider";
+        public const string MouseOptions = "buttonMouseOptions";
+        public const string PadLookSpeed = "sliderPadLookSpeed";
+        public const string PadLookSpeedFigure = "txtPadLookSpeedValue";
+        public const string PadScopedFigure = "txtPadScopedSensitivityValue";
+        public const string Shortcuts = "txtShortcuts";
+        public const string AimHint = "hintDrag";
+        public const string ScopeHint = "scopeHintText";
     }
 
     /// <summary>The key fire is rebound to.</summary>
@@ -72,7 +79,10 @@ public static class MouseLookTour
         new TourStep("mouse-look-on", MouseLookOn, c => TourCheck.That(Options(c).IsMouseLook, "mouse look in force")
             .AndIs(1, c.World.Settings.GetInt(StoredKeys.DesktopMouseLook, -1), "stored mouse look")),
         new TourStep("controls-rebind-fire", RebindFire, FireRebound),
+        new TourStep("mouse-options-pad", OpenMouseOptions, PadOptionsShown),
+        new TourStep("mouse-look-survival-instructions", ToSurvivalInstructions, InstructionsNameTheBindings),
         new TourStep("mouse-look-survival-play", c => EnterSurvival(c), InMouseLook),
+        new TourStep("mouse-look-survival-scope-hint", ScopeByTap, ScopeHintNamesTheButton),
         new TourStep("mouse-look-survival-cleared", ClearByMouse, Cleared),
         new TourStep("mouse-look-survival-home", HomeFromCleared, OnMainMenu),
         new TourStep("mouse-look-classic-play", EnterClassic, InMouseLook),
@@ -123,6 +133,54 @@ public static class MouseLookTour
             .And(!Bindings().Conflicts(ControlAction.Fire, 0), "no clash shown");
     }
 
+    private static void OpenMouseOptions(TourContext c)
+    {
+        Press(c, Names.ControlsBack);
+        Press(c, Names.MouseOptions);
+    }
+
+    private static TourCheck PadOptionsShown(TourContext c) =>
+        TourCheck.That(c.Driver.IsShown(Names.PadLookSpeed), "the pad's look speed slider shown")
+            .AndIs("150°/s", c.Driver.TextOf(Names.PadLookSpeedFigure), "the pad's look speed")
+            .AndIs("100%", c.Driver.TextOf(Names.PadScopedFigure), "the pad's scoped sensitivity");
+
+    private static void ToSurvivalInstructions(TourContext c)
+    {
+        Press(c, Names.SettingsBack);
+        Press(c, Names.Play);
+        Load(c, Names.Survival, State.LevelSelection);
+        Load(c, Names.LevelOne, State.Instructions);
+    }
+
+    private static TourCheck InstructionsNameTheBindings(TourContext c)
+    {
+        string fire = c.World.FindFirst<InstructionKeys>()?.fireKeys?.Content ?? "";
+        string footer = c.Driver.TextOf(Names.Shortcuts);
+        return TourCheck.Is(State.Instructions, c.State, "state")
+            .AndIs("Aim", c.Driver.TextOf(Names.AimHint), "the aim card's title")
+            .And(fire.StartsWith(ReboundFire + " / ", StringComparison.Ordinal), $"the fire hint reads \"{fire}\"")
+            .And(footer.StartsWith("Pause: Esc / Start", StringComparison.Ordinal), $"the footer reads \"{footer}\"");
+    }
+
+    private static void ScopeByTap(TourContext c)
+    {
+        // A touchpad's tap: the right button down and up between two frames.
+        c.Driver.ClickMouseButton(MouseButton.Right);
+        c.Driver.Frames(3);
+    }
+
+    private static TourCheck ScopeHintNamesTheButton(TourContext c)
+    {
+        bool scoped = Gun().IsScoped;
+        string hint = scoped ? c.Driver.TextOf(Names.ScopeHint) : "";
+        // Back out of the scope, so the level is played as before.
+        if (scoped)
+            Click(c, MouseButton.Right);
+        return TourCheck.That(scoped, "a tap of the right button brought the scope up")
+            .AndIs("Leave the Scope: Right Button / LT · Reload: R / X", hint, "the scope's hint")
+            .And(!Gun().IsScoped, "the scope down again");
+    }
+
     private static void PutBack(TourContext c)
     {
         Press(c, Names.Settings);
@@ -149,10 +207,6 @@ public static class MouseLookTour
 
     private static void EnterSurvival(TourContext c)
     {
-        Press(c, Names.SettingsBack);
-        Press(c, Names.Play);
-        Load(c, Names.Survival, State.LevelSelection);
-        Load(c, Names.LevelOne, State.Instructions);
         Enter(c, Names.SurvivalOk, State.GamePlay);
         // The touch Survival steps before these shield the player while they aim; this level is
         // played without that help.

@@ -26,7 +26,8 @@ public static class ShortTour
         "survival-next-level", "survival-level-pause", "survival-level-pause-home", "survival-level-home",
         "classic-shot-guns-bought", "classic-shot-m24-chosen", "classic-shot-range", "classic-aim-touch-field",
         "classic-body-shot-kill", "classic-shot-m24-home", "classic-shot-loadout-restored",
-        "mouse-look-on", "controls-rebind-fire", "mouse-look-survival-play", "mouse-look-survival-cleared",
+        "mouse-look-on", "controls-rebind-fire", "mouse-options-pad", "mouse-look-survival-instructions",
+        "mouse-look-survival-play", "mouse-look-survival-scope-hint", "mouse-look-survival-cleared",
         "mouse-look-survival-home", "restart-keeps-progress", "controls-kept-after-restart", "controls-put-back",
     };
 }

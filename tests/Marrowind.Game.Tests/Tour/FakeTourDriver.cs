@@ -63,6 +63,8 @@ internal sealed class FakeTourDriver : ITourDriver
 
     public void SetMouseButton(MouseButton button, bool down) => Clicks.Add($"mouse {button} {(down ? "down" : "up")}");
 
+    public void ClickMouseButton(MouseButton button) => Clicks.Add($"mouse {button} clicked");
+
     public void Scroll(float notches) => Clicks.Add($"wheel {notches}");
 
     public bool PointerCaptured => false;

@@ -38,6 +38,19 @@ public sealed class ControlHintsTests
         Assert.Equal(expected, w.Driver.TextOf(ElementNames.TxtShortcuts));
     }
 
+    [Theory]
+    [InlineData(1, "Aim", "Scope", "Fire")]
+    [InlineData(0, "Drag to rotate", "Tap to zoom / reload", "Tap to shoot")]
+    public void The_instruction_cards_are_titled_by_the_action_in_mouse_look_and_by_the_gesture_in_the_touch_aim(int mouseLook, string aim, string scope, string fire)
+    {
+        var w = MouseLookWorld.Start(stored: s => s.SetInt(StoredKeys.DesktopMouseLook, mouseLook));
+        w.Press("buttonPlay");
+        w.Press("buttonClassic");
+        w.Until(() => w.State == State.Instructions, "the instructions");
+
+        Assert.Equal(new[] { aim, scope, fire }, new[] { "hintDrag", "hintZoom", "hintShoot" }.Select(w.Driver.TextOf));
+    }
+
     [Fact]
     public void A_rebound_menu_direction_is_named_by_its_own_pad_button()
     {
@@ -64,5 +77,11 @@ public sealed class ControlHintsTests
 
         Assert.True(w.Gun.IsScoped);
         Assert.Equal(expected, w.Driver.TextOf("scopeHintText"));
+        // Beside the zoom button in the touch aim; under the scope in mouse look, where that button is hidden.
+        float centre = w.Driver.ScreenRectOf("scopeHint").Center.X / w.World.Input.ScreenWidth;
+        if (mouseLook == 1)
+            Assert.Equal(0.5f, centre, 0.01f);
+        else
+            Assert.InRange(centre, 0.6f, 1f);
     }
 }

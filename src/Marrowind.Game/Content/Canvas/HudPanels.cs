@@ -212,7 +212,7 @@ public static class HudPanels
         pill.Rect.Place(UIAnchor.BottomRight, UIAnchor.Right, new Vector2(-right, centreY), pill.Rect.SizeDelta);
         var hint = HudKit.Line(pill.Object, "scopeHintText", "", UIStyle.BodySize + 2, HorizontalAlign.Center);
         hint.Rect.Stretch(24, 0, 24, 0);
-        panel.AddComponent(new ScopeHint { text = hint });
+        panel.AddComponent(new ScopeHint { text = hint, pill = pill.Rect });
         panel.SetActive(false);
         return panel;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marrowind.Game.Core;
 using Marrowind.Game.UI;
 using Marrowind.Platform.Rendering;
+using Marrowind.Platform.Localization;
 using Marrowind.Platform.Scenes;
 using Marrowind.Platform.UI;
 using Marrowind.Platform.UI.Controls;
@@ -120,9 +121,12 @@ public static partial class MenuPanels
         layout.ExpandChildren = true;
         dialog.AddComponent(new InstructionKeys
         {
-            aimKeys = Hint(hints.Object, "hintDrag", MenuGlyphShape.Drag, WordIDs.DragtorotateforgunmoveID),
-            scopeKeys = Hint(hints.Object, "hintZoom", MenuGlyphShape.Crosshair, WordIDs.TaptozoomreloadID),
-            fireKeys = Hint(hints.Object, "hintShoot", MenuGlyphShape.Tap, WordIDs.taptoshootID),
+            aimKeys = Hint(hints.Object, "hintDrag", MenuGlyphShape.Drag, WordIDs.DragtorotateforgunmoveID, out var aimTitle),
+            aimTitle = aimTitle,
+            scopeKeys = Hint(hints.Object, "hintZoom", MenuGlyphShape.Crosshair, WordIDs.TaptozoomreloadID, out var scopeTitle),
+            scopeTitle = scopeTitle,
+            fireKeys = Hint(hints.Object, "hintShoot", MenuGlyphShape.Tap, WordIDs.taptoshootID, out var fireTitle),
+            fireTitle = fireTitle,
             shortcuts = ShortcutFooter(dialog),
             classic = classic,
         });
@@ -134,7 +138,7 @@ public static partial class MenuPanels
 
     // A hint card: the glyph, what to do on a touch screen, and below it in amber the mouse,
     // keyboard and pad inputs that do the same, which the panel's instruction keys write.
-    private static Text Hint(SceneObject row, string name, MenuGlyphShape glyph, WordIDs key)
+    private static Text Hint(SceneObject row, string name, MenuGlyphShape glyph, WordIDs key, out LocalizedText? title)
     {
         var card = UIFactory.Panel(row, name, UIStyle.SlateLight.WithAlpha(0.6f), new Vector2(448, 272));
         card.RaycastTarget = false;
@@ -143,6 +147,7 @@ public static partial class MenuPanels
         var text = Label(card.Object, "Text", key, UIStyle.BodySize, HorizontalAlign.Center);
         text.MinSize = 26;
         text.Rect.Stretch(16, 88, 16, 100);
+        title = text.Object.GetComponent<LocalizedText>();
         var shortcut = Field(card.Object, "Keys", UIStyle.BodySize - 4, HorizontalAlign.Center);
         shortcut.Wrap = true;
         shortcut.MinSize = 26;
