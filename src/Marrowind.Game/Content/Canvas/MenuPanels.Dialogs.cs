@@ -88,6 +88,8 @@ public static partial class MenuPanels
         return bar;
     }
 
+    private const float HintHeight = 264;
+
     private static void BuildInstructions(SceneObject root, CanvasManager m, bool classic)
     {
         var panel = Screen(root, classic ? ElementNames.PanelInstructions : ElementNames.PanelInstructionsSurvivalMap);
@@ -115,7 +117,7 @@ public static partial class MenuPanels
         tip.Rect.Place(UIAnchor.TopLeft, new Vector2(64, 296), new Vector2(1392, 84));
 
         var hints = UIFactory.Element(dialog, "Hints");
-        hints.Place(UIAnchor.TopLeft, new Vector2(64, 392), new Vector2(1392, 272));
+        hints.Place(UIAnchor.TopLeft, new Vector2(64, 392), new Vector2(1392, HintHeight));
         var layout = hints.Object.AddComponent<HorizontalLayout>();
         layout.Spacing = 24;
         layout.ExpandChildren = true;
@@ -140,7 +142,7 @@ public static partial class MenuPanels
     // keyboard and pad inputs that do the same, which the panel's instruction keys write.
     private static Text Hint(SceneObject row, string name, MenuGlyphShape glyph, WordIDs key, out LocalizedText? title)
     {
-        var card = UIFactory.Panel(row, name, UIStyle.SlateLight.WithAlpha(0.6f), new Vector2(448, 272));
+        var card = UIFactory.Panel(row, name, UIStyle.SlateLight.WithAlpha(0.6f), new Vector2(448, HintHeight));
         card.RaycastTarget = false;
         var icon = Glyph(card.Object, glyph, UIStyle.Amber, 72);
         icon.Rect.Place(UIAnchor.Top, new Vector2(0, 14), new Vector2(68, 68));
@@ -164,7 +166,8 @@ public static partial class MenuPanels
         footer.Wrap = true;
         footer.MinSize = 26;
         footer.Color = UIStyle.TextColor.WithAlpha(0.8f);
-        footer.Rect.Place(UIAnchor.Top, new Vector2(0, 672), new Vector2(1392, 80));
+        // Tall enough for two lines: the longest (Classic, the zoom first, in Arabic) wraps.
+        footer.Rect.Place(UIAnchor.Top, new Vector2(0, 662), new Vector2(1392, 90));
         return footer;
     }
 
