@@ -82,6 +82,7 @@ public static class PlayerTemplate
             FieldOfView = NormalFieldOfView,
             CullingMask = ~((1 << GunTemplates.GunLayer) | (1 << ReticleLayer)),
         });
+        main.AddComponent<NearPlaneFollow>();
         var view = main.AddChild("GunView", Vector3.Zero);
         gunView = view.AddComponent(new Camera
         {

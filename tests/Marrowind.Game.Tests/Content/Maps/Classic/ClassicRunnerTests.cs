@@ -103,6 +103,23 @@ public sealed class ClassicRunnerTests
         var ragdoll = Assert.Single(ragdolls);
         Assert.Equal(RunnerTemplates.Ragdoll, ragdoll.Object.Name);
         Assert.InRange(Vector3.Distance(ragdoll.Transform.Position, spot), 0f, 1f);
+
+        // The throw of a 700 m/s round is 35 m/s on every limb; the body still falls where it
+        // stood, a little way on along the shot, and lies with every limb on the ground.
+        var hips = ragdoll.Transform.FindDeep(CharacterPartNames.Hips)!;
+        var shotLine = Vector3.Normalize(new Vector3(aim.X - w.Eye.X, 0, aim.Z - w.Eye.Z));
+        var fellFrom = hips.Position;
+        w.Seconds(4f);
+        var moved = hips.Position - fellFrom;
+        var along = Vector3.Dot(new Vector3(moved.X, 0, moved.Z), shotLine);
+        var aside = Vector3.Cross(shotLine, new Vector3(moved.X, 0, moved.Z)).Length();
+        Assert.InRange(along, 0.05f, 2.5f);
+        Assert.InRange(aside, 0f, 0.6f);
+        foreach (string limb in CharacterPartNames.All)
+        {
+            var p = ragdoll.Transform.FindDeep(limb)!.Position;
+            Assert.True(p.Y - ClassicWorld.GroundAt(p.X, p.Z) < 0.6f, $"{limb} stands {p.Y - ClassicWorld.GroundAt(p.X, p.Z):0.00} m above the ground");
+        }
     }
 
     [Fact]
