@@ -96,6 +96,9 @@ public sealed class Bullet : Component, IFrameStep, IFreshOnHandOut
     /// <summary>True once the bullet has resolved a hit (its shot ends then, unless a later crossing stopped the ray).</summary>
     public bool HasHit => hited;
 
+    /// <summary>Where this life's first resolved crossing was (the nearest thing struck); meaningful once <see cref="HasHit"/>.</summary>
+    public Vector3 FirstHitPoint { get; private set; }
+
     /// <summary>The victim last pointed out to the bullet camera, or null.</summary>
     public SceneObject? CameraTarget => objcameraLookat;
 
@@ -227,6 +230,8 @@ public sealed class Bullet : Component, IFrameStep, IFreshOnHandOut
             PlaceEffect(effect, hit, forward);
             HitTarget(hit.Collider);
             hit.Body?.AddForceAtPosition(hit.Normal * (Speed + 100f), hit.Point, ForceMode.Force);
+            if (!hited)
+                FirstHitPoint = hit.Point;
             hited = true;
             // Ground, walls and bales are cover: nothing behind them is hit.
             if (hit.Tag == "Earth")

@@ -39,7 +39,19 @@ public sealed class BulletTracer : Component, IFrameStep
     /// </summary>
     public bool materialIsOwn;
 
+    /// <summary>The drawn round at the streak's head: its width and length in metres, whatever the streak's stretch.</summary>
+    public const float RoundWidth = 0.03f, RoundLength = 0.12f;
+
+    /// <summary>The name of the child drawn as the round itself.</summary>
+    public const string RoundName = "Round";
+
     private MeshRenderer? _renderer;
+    private Transform? _roundMark;
+    private MeshRenderer? _roundRenderer;
+    private Platform.Physics.RigidBody? _body;
+    private float _speed;
+    private bool _gliding;
+    private Vector3 _glideTo;
     private Material? _material;
     private SceneObject? _bullet;
     private Bullet? _round;
@@ -68,6 +80,8 @@ public sealed class BulletTracer : Component, IFrameStep
     protected override void OnCreate()
     {
         _renderer = GetComponent<MeshRenderer>();
+        _roundMark = Transform.Find(RoundName);
+        _roundRenderer = _roundMark?.Object.GetComponent<MeshRenderer>();
         if (_renderer?.Material != null)
             _material = materialIsOwn ? _renderer.Material : _renderer.Material = _renderer.Material.Clone();
     }
@@ -82,6 +96,9 @@ public sealed class BulletTracer : Component, IFrameStep
         _bullet = bullet;
         _round = bullet.GetComponent<Bullet>();
         _roundLife = _round?.Life ?? 0;
+        _body = bullet.GetComponent<Platform.Physics.RigidBody>();
+        _speed = _body?.Velocity.Length() ?? 0f;
+        _gliding = false;
         _head = bullet.Transform.Position;
         _start = from ?? _head;
         _tint = tint;
@@ -97,18 +114,25 @@ public sealed class BulletTracer : Component, IFrameStep
         if (!_running)
             return;
         _age += World.Clock.DeltaTime;
-        if (!_fading)
+        if (!_fading && _gliding)
+            Glide();
+        else if (!_fading)
         {
             bool flying = BulletFlying();
             if (flying)
-                _head = _bullet!.Transform.Position;
-            if (!flying || _age >= followSeconds)
             {
-                _bullet = null;
-                _round = null;
-                _fading = true;
-                _fadeStart = _age;
+                _head = _bullet!.Transform.Position;
+                _speed = MathF.Max(_speed, _body?.Velocity.Length() ?? 0f);
             }
+            else if (_round != null && _round.Life == _roundLife && _round.HasHit && _age < followSeconds)
+            {
+                // The hit is settled a little ahead of the bullet; the round is still seen to fly the rest of the way in.
+                _glideTo = _round.FirstHitPoint;
+                _gliding = true;
+                Glide();
+            }
+            if (!_gliding && (!flying || _age >= followSeconds))
+                StartFading();
         }
         if (_fading && _age - _fadeStart >= lifeSeconds)
         {
@@ -116,6 +140,29 @@ public sealed class BulletTracer : Component, IFrameStep
             return;
         }
         Draw();
+    }
+
+    private void Glide()
+    {
+        var left = _glideTo - _head;
+        float step = _speed * World.Clock.DeltaTime;
+        if (step <= 0f || left.LengthSquared() <= step * step)
+        {
+            _head = _glideTo;
+            StartFading();
+        }
+        else
+            _head += left * (step / left.Length());
+    }
+
+    private void StartFading()
+    {
+        _bullet = null;
+        _round = null;
+        _body = null;
+        _gliding = false;
+        _fading = true;
+        _fadeStart = _age;
     }
 
     // A pooled bullet back in the air for another shot is no longer the one this streak rode.
@@ -127,6 +174,8 @@ public sealed class BulletTracer : Component, IFrameStep
     {
         _bullet = null;
         _round = null;
+        _body = null;
+        _gliding = false;
         _running = false;
     }
 
@@ -156,10 +205,18 @@ public sealed class BulletTracer : Component, IFrameStep
         bool visible = length >= MinLength;
         if (_renderer != null)
             _renderer.Enabled = visible;
+        if (_roundRenderer != null)
+            _roundRenderer.Enabled = visible && !_fading;
         if (!visible)
             return;
         Transform.SetPositionAndRotation(tail, Transform.LookRotation(along / length, MathF.Abs(along.Y) > 0.99f * length ? Vector3.UnitZ : Vector3.UnitY));
         Transform.LocalScale = new Vector3(thickness, thickness, length);
+        // The round keeps its own size at the head, whatever the streak is stretched to.
+        if (_roundMark != null)
+        {
+            _roundMark.LocalPosition = new Vector3(0, 0, 1f - RoundLength * 0.5f / length);
+            _roundMark.LocalScale = new Vector3(RoundWidth / thickness, RoundWidth / thickness, RoundLength / length);
+        }
         if (_material != null)
             _material.Color = _tint.WithAlpha(0.99f * Opacity);
     }

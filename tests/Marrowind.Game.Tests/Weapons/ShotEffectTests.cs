@@ -139,6 +139,32 @@ public sealed class ShotEffectTests
     }
 
     [Fact]
+    public void The_round_flies_on_to_what_its_hit_struck_and_the_streak_fades_only_once_it_is_there()
+    {
+        var world = HitWorld.Create();
+        var enemy = HitWorld.StandingEnemy(world, new Vector3(0, 0, 60));
+        var chest = enemy.Transform.FindDeep("Spine")!.Position + new Vector3(0, 0.25f, 0);
+        var bullet = HitWorld.FireFromPool(world, HitWorld.Eye, chest - HitWorld.Eye, speed: 400f);
+        var streak = world.Instantiate(EffectTemplates.BulletTracer, HitWorld.Eye, Quaternion.Identity).GetComponent<BulletTracer>()!;
+        streak.Follow(bullet.Object, Color.White);
+        var round = streak.Transform.Find(BulletTracer.RoundName)!.Object.GetComponent<MeshRenderer>()!;
+        Assert.True(HitWorld.StepUntil(world, () => bullet.HasHit, 60), "the round never hit");
+        var struck = bullet.FirstHitPoint;
+        Assert.True(Vector3.Distance(struck, chest) < 0.5f, $"the hit was at {struck}, not on the chest at {chest}");
+
+        // The hit was settled short of the chest; the round is still seen to close the distance.
+        float headShort = Vector3.Distance(streak.Head, struck);
+        Assert.InRange(headShort, 1f, Bullet.HitRayLength + 8f);
+        Assert.True(round.Enabled && streak.Opacity == 1f);
+        Assert.True(HitWorld.StepUntil(world, () => Vector3.Distance(streak.Head, struck) < 1e-3f, 30), $"the head stopped {Vector3.Distance(streak.Head, struck):0.00} m short");
+        // There it is gone into the body: the streak thins out behind it and the round is no longer drawn.
+        world.StepFrames(2, HitWorld.Frame);
+        Assert.True(streak.Opacity < 1f);
+        Assert.False(round.Enabled);
+        Assert.True(HitWorld.StepUntil(world, () => !streak.IsRunning, 60));
+    }
+
+    [Fact]
     public void A_streak_whose_bullet_went_stays_where_the_bullet_was_and_fades_all_the_same()
     {
         var w = Armed(GunID.awm);

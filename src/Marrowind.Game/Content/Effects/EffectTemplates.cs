@@ -100,11 +100,19 @@ public static class EffectTemplates
         return full;
     }
 
+    // Seen a few pixels long at most: a coarse ball stretched into a slug does.
+    private static readonly Mesh RoundMesh = Primitives.MakeSphere(0.5f, 4, 6);
+
+    private static readonly Material RoundMaterial = new(Color.FromHex("#FFE7B8"), null, "bullet round") { Unlit = true, Fogged = false };
+
     private static SceneObject BuildTracer()
     {
         var root = new SceneObject(BulletTracer);
         // Near white under the gun's tint; every copy gets a material of its own, so each streak fades alone.
         root.AddComponent(MeshRenderer.Of(TracerStreak.Mesh, new Material(new Color(1, 1, 1, 0.99f), null, "bullet streak") { Unlit = true, Fogged = false }));
+        // The round itself rides the streak's head: a small bright slug, so the bullet camera sees the bullet come in.
+        var round = root.AddChild(Weapons.BulletTracer.RoundName, new Vector3(0, 0, 1f));
+        round.AddComponent(MeshRenderer.Of(RoundMesh, RoundMaterial));
         root.AddComponent(new Weapons.BulletTracer { materialIsOwn = true });
         return root;
     }
@@ -122,13 +130,19 @@ public static class EffectTemplates
             minSpeed = speed.Min,
             maxSpeed = speed.Max,
             chipSeconds = 0.7f,
-            puffSeconds = 2.5f,
-            puffGrowth = 3.5f,
-            puffDrift = 0.35f,
+            // A quick pop of mist that thins as it spreads: a burst, not a hanging cloud.
+            puffSeconds = 1.1f,
+            puffGrowth = 5f,
+            puffDrift = 0.45f,
+            // A third of the drops burst back out of the entry, towards the shooter; the rest spray out of the far side.
+            backShare = 0.35f,
+            alongFlight = true,
         });
-        var drop = new Material(Color.FromHex("#7A0A0A"), null, "blood drop");
-        AddChips(root, drops, EffectSphere, drop, new Vector3(dropSize));
-        AddCloud(root, Color.FromHex("#9E1A14").WithAlpha(mist), 0.16f, Vector3.UnitY * 0.1f);
+        var drop = new Material(Color.FromHex("#8A0C0A"), null, "blood drop") { Emission = Color.FromHex("#260404") };
+        // Drops stretched along their flight, so the spray reads as streaks, not beads.
+        AddChips(root, drops, EffectSphere, drop, new Vector3(dropSize * 0.7f, dropSize * 0.7f, dropSize * 2.2f));
+        // The mist sits out in front of the entry, on the shooter's side, where it is not hidden by the body.
+        AddCloud(root, Color.FromHex("#B0201A").WithAlpha(mist), 0.18f, -Vector3.UnitY * 0.08f, rollSign: -1f);
         return Gathered(root);
     }
 

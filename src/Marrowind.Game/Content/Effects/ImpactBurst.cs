@@ -43,6 +43,15 @@ public sealed class ImpactBurst : Component, IFrameStep, IFreshOnHandOut
     /// <summary>How far each puff drifts from where it started by the time it is gone, in local units.</summary>
     public float puffDrift = 0.4f;
 
+    /// <summary>
+    /// The share of the chips thrown back against the spray, wider and slower (the burst out of
+    /// the entry, on the side the shot came from, where the shooter sees it).
+    /// </summary>
+    public float backShare;
+
+    /// <summary>True to turn each chip along its flight, so drops stretched along their own z read as streaks of a spray.</summary>
+    public bool alongFlight;
+
     private readonly List<Chip> chips = new();
     private readonly List<Puff> puffs = new();
     private float startTime;
@@ -74,7 +83,7 @@ public sealed class ImpactBurst : Component, IFrameStep, IFreshOnHandOut
         for (int i = 0; i < chips.Count; i++)
         {
             var chip = chips[i];
-            chip.Velocity = RandomVelocity();
+            chip.Velocity = RandomVelocity(back: i < (int)MathF.Round(chips.Count * backShare));
             chip.Gone = false;
             chip.Transform.LocalPosition = Vector3.Zero;
             chip.Transform.LocalScale = chip.StartScale;
@@ -129,17 +138,19 @@ public sealed class ImpactBurst : Component, IFrameStep, IFreshOnHandOut
         };
     }
 
-    private Vector3 RandomVelocity()
+    private Vector3 RandomVelocity(bool back)
     {
         var random = World.Random;
         var axis = sprayDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(sprayDirection) : Vector3.UnitY;
+        if (back)
+            axis = -axis;
         var side = Vector3.Cross(axis, MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
         side = Vector3.Normalize(side);
         var other = Vector3.Cross(axis, side);
-        float tilt = random.Range(0f, spreadDegrees) * MathF.PI / 180f;
+        float tilt = random.Range(0f, back ? MathF.Min(spreadDegrees * 1.8f, 85f) : spreadDegrees) * MathF.PI / 180f;
         float around = random.Range(0f, 2f * MathF.PI);
         var direction = axis * MathF.Cos(tilt) + (side * MathF.Cos(around) + other * MathF.Sin(around)) * MathF.Sin(tilt);
-        return direction * random.Range(minSpeed, maxSpeed);
+        return direction * random.Range(minSpeed, maxSpeed) * (back ? 0.6f : 1f);
     }
 
     /// <summary>Each frame: moves and shrinks the chips and swells and thins the puff.</summary>
@@ -168,6 +179,12 @@ public sealed class ImpactBurst : Component, IFrameStep, IFreshOnHandOut
             return;
         }
         chip.Transform.LocalPosition = chip.Velocity * t + 0.5f * t * t * pull;
+        if (alongFlight)
+        {
+            var heading = chip.Velocity + t * pull;
+            if (heading.LengthSquared() > 1e-6f)
+                chip.Transform.LocalRotation = Transform.LookRotation(Vector3.Normalize(heading), MathF.Abs(heading.Y) > 0.99f * heading.Length() ? Vector3.UnitX : Vector3.UnitY);
+        }
         chip.Transform.LocalScale = chip.StartScale * left;
     }
 
