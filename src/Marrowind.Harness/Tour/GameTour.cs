@@ -7,5 +7,5 @@ namespace Marrowind.Harness.Tour;
 public static class GameTour
 {
     /// <summary>Every step of the tour.</summary>
-    public static IReadOnlyList<TourStep> Steps { get; } = [.. MenuTour.Steps, .. GameOptionsTour.Steps, .. ShopTour.Steps, .. AdvertTour.Steps, .. SurvivalTour.Steps, .. ClassicShotTour.Steps, .. GunGalleryTour.Steps, .. ClassicTour.Steps, .. MouseLookTour.Steps, .. RestartTour.Steps, .. MouseLookTour.AfterRestart, .. LanguageTour.Steps, .. ScreensAtSizeTour.Steps, .. DataFolderTour.Steps];
+    public static IReadOnlyList<TourStep> Steps { get; } = [.. MenuTour.Steps, .. GameOptionsTour.Steps, .. ShopTour.Steps, .. AdvertTour.Steps, .. SurvivalTour.Steps, .. ClassicShotTour.Steps, .. GunGalleryTour.Steps, .. ClassicTour.Steps, .. MouseLookTour.Steps, .. RestartTour.Steps, .. MouseLookTour.AfterRestart, .. GalleryTour.Steps, .. LanguageTour.Steps, .. ScreensAtSizeTour.Steps, .. DataFolderTour.Steps];
 }
