@@ -22,8 +22,8 @@ public sealed class ScopeHint : Component
     /// <summary>The pill behind the line: beside the zoom button in the touch aims, under the scope in mouse look.</summary>
     public UIRect? pill;
 
-    /// <summary>The pill's size in mouse look, wide enough for the inputs' names.</summary>
-    public static readonly Vector2 MouseLookPillSize = new(1100, 72);
+    /// <summary>The pill's size in mouse look: wide enough for the inputs' names, narrow enough to clear the magazine card in the corner.</summary>
+    public static readonly Vector2 MouseLookPillSize = new(920, 72);
 
     /// <summary>How far above the bottom edge the pill's bottom sits in mouse look: above the HUD's clearance for the advert banner.</summary>
     public const float MouseLookPillLift = 192;
