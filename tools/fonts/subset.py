@@ -28,6 +28,7 @@ OUT = os.path.join(ROOT, "src", "Marrowind.Platform", "Text", "Fonts")
 
 NOTO = "/usr/share/fonts/truetype/noto"
 NOTO_CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc"
+NOTO_CJK_BOLD = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
 CJK_COPYRIGHT_SOURCE = "/usr/share/doc/fonts-noto-cjk/copyright"
 
 # Index of each face inside Debian's Noto Sans CJK collection.
@@ -47,8 +48,10 @@ THAI = span(0xE00, 0xE7F) | span(0x200B, 0x200D) | ASCII
 CJK_BASE = ASCII | span(0x3000, 0x303F) | span(0x3040, 0x30FF) | span(0x3130, 0x318F) | span(0xFF00, 0xFFEF) | {0x2026, 0x2014, 0x2015, 0x201C, 0x201D, 0x2018, 0x2019, 0x00B7}
 
 
-# The regular faces that have a bold twin in fonts-noto-core (it has no semibold of these).
-BOLD = ["NotoSans-Regular.ttf", "NotoSansArabic-Regular.ttf", "NotoSansThai-Regular.ttf"]
+# The regular faces that have a bold twin in fonts-noto-core and fonts-noto-cjk (the former has no
+# semibold of these); the CJK ones come from the bold collection by the same font number.
+BOLD = ["NotoSans-Regular.ttf", "NotoSansArabic-Regular.ttf", "NotoSansThai-Regular.ttf"] + [
+    f"NotoSansCJK{face}-Regular.otf" for face in CJK_FACES]
 
 
 def is_arabic(c):
@@ -126,6 +129,8 @@ def source_of(name):
     for face, index in CJK_FACES.items():
         if name == f"NotoSansCJK{face}-Regular.otf":
             return NOTO_CJK, index
+        if name == f"NotoSansCJK{face}-Bold.otf":
+            return NOTO_CJK_BOLD, index
     return os.path.join(NOTO, name), 0
 
 

@@ -18,12 +18,14 @@ public sealed class FontLibrary : IDisposable
         (FontRole.ChineseSimplified, "NotoSansCJKsc-Regular.otf"),
     };
 
-    // Only these scripts have a bold twin in the shipped set; the CJK scripts stay regular.
     private static readonly (FontRole Role, string File)[] BoldFiles =
     {
         (FontRole.Latin, "NotoSans-Bold.ttf"),
         (FontRole.Arabic, "NotoSansArabic-Bold.ttf"),
         (FontRole.Thai, "NotoSansThai-Bold.ttf"),
+        (FontRole.Japanese, "NotoSansCJKjp-Bold.otf"),
+        (FontRole.Korean, "NotoSansCJKkr-Bold.otf"),
+        (FontRole.ChineseSimplified, "NotoSansCJKsc-Bold.otf"),
     };
 
     private readonly List<FontFace> _faces = new();

@@ -6,6 +6,6 @@ public enum FontWeight
     /// <summary>The shipped regular faces.</summary>
     Regular,
 
-    /// <summary>The bold faces (Latin, Arabic, Thai); scripts without one keep their regular face.</summary>
+    /// <summary>The bold faces; a script whose bold file is missing keeps its regular face.</summary>
     Bold,
 }

@@ -155,8 +155,10 @@ public sealed class ShapingTextEngine : ITextEngine, IDisposable
             return _shaper;
         if (_boldShaper == null)
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             _boldFonts = _fonts.LoadBold(_log);
             _boldShaper = new LineShaper(_boldFonts, _language);
+            _log.Info($"Bold faces read on first use in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms.");
         }
         return _boldShaper;
     }

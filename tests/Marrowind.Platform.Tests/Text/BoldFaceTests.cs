@@ -9,8 +9,8 @@ using UIText = Marrowind.Platform.UI.Controls.Text;
 namespace Marrowind.Platform.Tests.Text;
 
 /// <summary>
-/// Titles and figures are set in the bold faces, read only when a bold text is first shaped; the
-/// scripts without a bold file keep their regular face, and a missing bold file costs only weight.
+/// Titles and figures are set in the bold faces, read only when a bold text is first shaped; a
+/// missing bold file costs only weight: its script keeps the regular face.
 /// </summary>
 public sealed class BoldFaceTests : IDisposable
 {
@@ -25,8 +25,10 @@ public sealed class BoldFaceTests : IDisposable
     [InlineData("en", "Longest Kill 1234 m", true)]
     [InlineData("ar", "أطول قتل ١٢٣٤", true)]
     [InlineData("th", "คะแนนสูงสุด", true)]
-    [InlineData("ja", "スコア", false)]
-    public void Bold_text_is_shaped_in_its_own_faces_read_on_first_use(string language, string words, bool hasBold)
+    // Ideographs and kana keep their full-width advance in bold: the same width, other glyphs.
+    [InlineData("ja", "最長キル 購入", false)]
+    [InlineData("zh-Hans", "最远击杀", false)]
+    public void Bold_text_is_shaped_in_its_own_faces_read_on_first_use(string language, string words, bool wider)
     {
         _engine.Language = language;
         var regular = _engine.Shape(words, 40);
@@ -36,22 +38,16 @@ public sealed class BoldFaceTests : IDisposable
 
         Assert.True(_engine.BoldLoaded);
         Assert.Empty(bold.MissingCharacters);
-        var regularFaces = Faces(regular);
-        var boldFaces = Faces(bold);
-        var shipped = _engine.Fonts.Faces.Select(f => f.Index).ToHashSet();
-        if (hasBold)
-        {
-            // Numbered apart from every regular face, so the atlas never serves a regular glyph for a bold one.
-            Assert.Equal(regularFaces[0].Role, boldFaces[0].Role);
-            Assert.DoesNotContain(boldFaces[0].Index, shipped);
-            Assert.Contains("Bold", boldFaces[0].Name);
+        var regularFace = Faces(regular)[0];
+        var boldFace = Faces(bold)[0];
+        Assert.Equal(regularFace.Role, boldFace.Role);
+        Assert.Contains("Bold", boldFace.Name);
+        // Numbered apart from every regular face, so the atlas never serves a regular glyph for a bold one.
+        Assert.DoesNotContain(boldFace.Index, _engine.Fonts.Faces.Select(f => f.Index));
+        if (wider)
             Assert.True(bold.Width > regular.Width + 1, $"bold {bold.Width} px, regular {regular.Width} px");
-        }
         else
-        {
-            Assert.Equal(regularFaces, boldFaces);
-            Assert.Equal(regular.Width, bold.Width, 2);
-        }
+            Assert.Equal(regular.Width, bold.Width, 0);
     }
 
     [Fact]
