@@ -27,7 +27,7 @@ public sealed class MenuRifleTests
     [MemberData(nameof(Loadouts))]
     public void The_railing_shows_the_equipped_gun_in_its_skin_after_the_menu_is_built_again(int? gun, int? skin, GunID shownGun, SkinId shownSkin)
     {
-        var world = ContentWorld.Start();
+        var world = HeadlessGame.Start().World;
         if (gun is { } g)
             world.Settings.SetInt(StoredKeys.CurrentSavedGun, g);
         if (skin is { } s && gun is { } owner && Enum.IsDefined(typeof(GunID), owner))

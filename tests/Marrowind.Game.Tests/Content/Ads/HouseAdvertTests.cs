@@ -25,7 +25,7 @@ public sealed class HouseAdvertTests
     [InlineData("ja")]
     public void The_adverts_speak_the_players_language_and_keep_their_pictures(string language)
     {
-        var world = ContentWorld.Start();
+        var world = HeadlessGame.Start().World;
         world.Catalogue.SetLanguage(language);
         var shown = world.Ads.HouseAdverts;
         Assert.Equal(HouseAdverts.All.Count, shown.Count);
