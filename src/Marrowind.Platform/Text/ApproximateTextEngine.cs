@@ -26,6 +26,13 @@ public sealed class ApproximateTextEngine : ITextEngine
     /// <inheritdoc/>
     public void WrapLines(string text, float pixelSize, float maxWidth, List<string> lines)
     {
+        // One line that fits is the text itself: a figure that changes every frame is laid out anew
+        // every frame, and makes nothing.
+        if (!text.Contains('\n') && (maxWidth <= 0 || Measure(text, pixelSize).X <= maxWidth))
+        {
+            lines.Add(text);
+            return;
+        }
         foreach (var paragraph in text.Split('\n'))
         {
             if (maxWidth <= 0)
